@@ -1,0 +1,117 @@
+using System.Text;
+
+namespace Shiftframe.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>One diagnostic line.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text, DateTime Utc);
+
+/// <summary>
+/// The game's diagnostic log: to stderr, to a file in the data directory once one is opened, and to a
+/// bounded in-memory list that tests and the frame overlay read. Safe to call from any thread.
+/// </summary>
+public static class Log
+{
+    private const int Keep = 4000;
+    private static readonly object gate = new();
+    private static readonly Queue<LogLine> recent = new();
+    private static StreamWriter? file;
+
+    /// <summary>Lines at or above this level go to stderr; every line goes to the file and memory.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Raised for every line, on the writing thread.</summary>
+    public static event Action<LogLine>? Written;
+
+    public static void Debug(string text) => Write(LogLevel.Debug, text);
+    public static void Info(string text) => Write(LogLevel.Info, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    public static void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text, DateTime.UtcNow);
+        lock (gate)
+        {
+            recent.Enqueue(line);
+            while (recent.Count > Keep) recent.Dequeue();
+            if (level >= ConsoleLevel) Console.Error.WriteLine(Format(line));
+            if (file is not null)
+            {
+                try { file.WriteLine(Format(line)); }
+                catch (IOException) { file = null; }
+            }
+        }
+        Written?.Invoke(line);
+    }
+
+    /// <summary>Appends the log to <paramref name="path"/> from now on (the previous run's file is replaced).</summary>
+    public static void OpenFile(string path)
+    {
+        lock (gate)
+        {
+            try
+            {
+                file?.Dispose();
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                file = null;
+                Console.Error.WriteLine($"[warn] Cannot open the log file {path}: {e.Message}; logging to stderr only.");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    /// <summary>A copy of the most recent lines, oldest first.</summary>
+    public static List<LogLine> Recent()
+    {
+        lock (gate) return new List<LogLine>(recent);
+    }
+
+    /// <summary>True when a recent line contains <paramref name="fragment"/>.</summary>
+    public static bool Contains(string fragment)
+    {
+        lock (gate)
+        {
+            foreach (var l in recent) if (l.Text.Contains(fragment, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>How many recent lines equal <paramref name="text"/> exactly.</summary>
+    public static int Count(string text)
+    {
+        int n = 0;
+        lock (gate)
+        {
+            foreach (var l in recent) if (l.Text == text) n++;
+        }
+        return n;
+    }
+
+    public static void ClearRecent()
+    {
+        lock (gate) recent.Clear();
+    }
+
+    private static string Format(LogLine l)
+        => $"{l.Utc:HH:mm:ss.fff} [{l.Level switch { LogLevel.Debug => "debug", LogLevel.Info => "info", LogLevel.Warning => "warn", _ => "error" }}] {l.Text}";
+}

@@ -1,0 +1,103 @@
+using Shiftframe.Engine.Diagnostics;
+
+namespace Shiftframe.Engine.Scenes;
+
+/// <summary>
+/// Loads scenes by name. A load replaces the running scene at the end of the frame: every object of
+/// the old scene is deactivated and discarded, then the new scene starts. Static state survives.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World world;
+    private readonly SceneRegistry registry;
+    private string? pendingName;
+    private SceneLoad? pendingAsync;
+
+    internal SceneManager(World world, SceneRegistry registry)
+    {
+        this.world = world;
+        this.registry = registry;
+    }
+
+    /// <summary>The running scene (an empty one before the first load).</summary>
+    public Scene Current { get; private set; } = new("Empty");
+
+    public SceneRegistry Registry => registry;
+
+    /// <summary>Raised after a scene has started.</summary>
+    public event Action<Scene>? Loaded;
+
+    /// <summary>How many scenes have been started so far.</summary>
+    public int LoadCount { get; private set; }
+
+    /// <summary>Replaces the running scene with <paramref name="name"/> at the end of this frame.</summary>
+    public void Load(string name)
+    {
+        registry.Get(name); // fail now, not at the end of the frame
+        pendingName = name;
+        pendingAsync = null;
+    }
+
+    /// <summary>Builds <paramref name="name"/> in the background and switches to it at the end of the frame it is ready in.</summary>
+    public SceneLoad LoadAsync(string name)
+    {
+        var builder = registry.Get(name);
+        var context = new SceneBuildContext(world.Seed);
+        var op = new SceneLoad(name, context);
+        op.Build = Task.Run(() =>
+        {
+            var scene = new Scene(name);
+            builder(scene, context);
+            context.Report(1f);
+            return scene;
+        });
+        pendingAsync = op;
+        pendingName = null;
+        return op;
+    }
+
+    internal void Start(Scene scene) => SwitchTo(scene);
+
+    /// <summary>Runs at the end of each frame: performs a requested switch.</summary>
+    internal void EndFrame()
+    {
+        if (pendingName is { } name)
+        {
+            pendingName = null;
+            var scene = new Scene(name);
+            var context = new SceneBuildContext(world.Seed);
+            registry.Get(name)(scene, context);
+            SwitchTo(scene);
+        }
+        else if (pendingAsync is { Build: { IsCompleted: true } task } op)
+        {
+            pendingAsync = null;
+            if (task.IsFaulted)
+            {
+                Log.Error($"Scene '{op.Name}' failed to build: {task.Exception?.GetBaseException()}");
+                return;
+            }
+            SwitchTo(task.Result);
+            op.IsDone = true;
+        }
+    }
+
+    /// <summary>Waits for a pending asynchronous build; used by hosts that must not race a background thread.</summary>
+    internal void WaitForPendingBuild()
+    {
+        pendingAsync?.Build?.Wait();
+    }
+
+    internal bool HasPendingLoad => pendingName is not null || pendingAsync is not null;
+
+    private void SwitchTo(Scene scene)
+    {
+        var old = Current;
+        old.Unload();
+        Current = scene;
+        LoadCount++;
+        Log.Info($"Scene '{scene.Name}' started.");
+        scene.Start(world);
+        Loaded?.Invoke(scene);
+    }
+}

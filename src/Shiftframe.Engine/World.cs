@@ -1,0 +1,223 @@
+using System.Numerics;
+using Shiftframe.Engine.Animation;
+using Shiftframe.Engine.Audio;
+using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Engine.Input;
+using Shiftframe.Engine.Physics;
+using Shiftframe.Engine.Randomness;
+using Shiftframe.Engine.Rendering;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.Sequences;
+using Shiftframe.Engine.Storage;
+using Shiftframe.Engine.Timing;
+using Shiftframe.Engine.UI;
+
+namespace Shiftframe.Engine;
+
+/// <summary>How a world is set up by its host.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Where preferences, logs and other per-user files live.</summary>
+    public required string DataDirectory { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public SceneRegistry Scenes { get; init; } = new();
+
+    /// <summary>The sound output; the silent headless backend when not set.</summary>
+    public IAudioBackend? Audio { get; init; }
+
+    /// <summary>Write the log to a file in the data directory.</summary>
+    public bool LogToFile { get; init; } = true;
+}
+
+/// <summary>
+/// The engine: one running scene and everything that advances it. <see cref="Step"/> runs one frame in
+/// a fixed order: input; zero or more physics steps (physics hooks, the physics world, trigger and
+/// collision callbacks, sequences waiting for the step); start hooks; frame hooks; timed sequences;
+/// animation and particles; late-frame hooks; audio; deferred removals; a pending scene switch;
+/// batched preference writes. The window draws after <see cref="Step"/> returns.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic] private static World? threadCurrent;
+    private static World? current;
+
+    private readonly List<(SceneObject Target, double Due)> removals = new();
+    private readonly List<SceneObject> removalBatch = new();
+
+    public World(WorldOptions options)
+    {
+        Options = options;
+        Seed = options.Seed;
+        Directory.CreateDirectory(options.DataDirectory);
+        if (options.LogToFile) Log.OpenFile(System.IO.Path.Combine(options.DataDirectory, "shiftframe.log"));
+        Clock = new Clock();
+        Lifecycle = new Lifecycle();
+        Sequences = new SequenceScheduler(Clock);
+        Input = new InputState();
+        Random = new RandomSource(options.Seed);
+        Preferences = new PreferenceFile(System.IO.Path.Combine(options.DataDirectory, "preferences.json"));
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(options.Audio ?? new HeadlessAudioBackend(), Clock);
+        Animation = new AnimationSystem();
+        Graphics = new RenderWorld();
+        Ui = new UiSystem(this);
+        Scenes = new SceneManager(this, options.Scenes);
+        MakeCurrent();
+    }
+
+    /// <summary>The world game code talks to (the last one made current).</summary>
+    public static World Current => threadCurrent ?? current ?? throw new InvalidOperationException("No world is running.");
+
+    public static bool HasCurrent => (threadCurrent ?? current) is not null;
+
+    public WorldOptions Options { get; }
+    public int Seed { get; }
+    public Clock Clock { get; }
+    internal Lifecycle Lifecycle { get; }
+    public SequenceScheduler Sequences { get; }
+    public InputState Input { get; }
+    public RandomSource Random { get; }
+    public PreferenceFile Preferences { get; }
+    public PhysicsWorld Physics { get; }
+    public AudioSystem Audio { get; }
+    public AnimationSystem Animation { get; }
+    public RenderWorld Graphics { get; }
+    public UiSystem Ui { get; }
+    public SceneManager Scenes { get; }
+
+    /// <summary>True once something asked the program to quit; the host ends its loop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Raised once at the end of the frame in which a quit was requested.</summary>
+    public event Action? Quitting;
+
+    public void MakeCurrent()
+    {
+        current = this;
+        threadCurrent = this;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds.</summary>
+    public void Step(double realDeltaSeconds)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
+        Ui.ProcessInput(Input);
+        Lifecycle.RunPendingStarts();
+
+        int steps = Clock.TakeDueSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Clock.InPhysicsStep = true;
+            try
+            {
+                Lifecycle.RunPhysicsStep();
+                Physics.Step(Clock.FixedStep);
+                Clock.CountPhysicsStep();
+                Sequences.ResumeAfterPhysicsStep();
+            }
+            finally { Clock.InPhysicsStep = false; }
+        }
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunFrame();
+        Sequences.ResumeFrame();
+        Animation.Evaluate(Clock.FrameDelta);
+        Graphics.Simulate(Clock.FrameDelta);
+        Lifecycle.RunLateFrame();
+        Audio.Update(Clock.FrameDelta, Clock.UnscaledDeltaTime);
+        RunRemovals();
+        Scenes.EndFrame();
+        Preferences.FlushIfDirty();
+        if (QuitRequested && !HasQuit) Quit();
+    }
+
+    /// <summary>Places a fresh copy of <paramref name="template"/> in the running scene.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var obj = template.Build();
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = rotation;
+        if (parent is not null)
+        {
+            obj.SetParent(parent, keepWorld: true);
+        }
+        else Scenes.Current.Add(obj);
+        return obj;
+    }
+
+    public SceneObject Instantiate(Template template) => Instantiate(template, template.DefaultPosition, template.DefaultRotation);
+
+    /// <summary>Removes <paramref name="target"/> at the end of this frame, or after <paramref name="delaySeconds"/> of game time.</summary>
+    public void Destroy(SceneObject target, float delaySeconds = 0f)
+    {
+        if (target.IsDiscarded) return;
+        removals.Add((target, Clock.Time + Math.Max(0f, delaySeconds)));
+    }
+
+    /// <summary>Asks the host to end the program in an orderly way after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Orderly quit: quit hooks of every live component, then preferences flushed.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        QuitRequested = true;
+        var scene = Scenes.Current;
+        for (int i = 0; i < scene.RootCount; i++) SendQuit(scene.GetRoot(i));
+        Quitting?.Invoke();
+        Preferences.Flush();
+        Log.Info("Quit.");
+    }
+
+    private void SendQuit(SceneObject o)
+    {
+        if (!o.IsLive) return;
+        var list = o.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsActivated) continue;
+            try { c.OnQuit(); }
+            catch (Exception e) { Lifecycle.Report(c, "quit", e); }
+        }
+        for (int i = 0; i < o.ChildCount; i++) SendQuit(o.GetChild(i));
+    }
+
+    private void RunRemovals()
+    {
+        if (removals.Count == 0) return;
+        double now = Clock.Time;
+        for (int i = removals.Count - 1; i >= 0; i--)
+        {
+            if (removals[i].Due <= now + 1e-9)
+            {
+                removalBatch.Add(removals[i].Target);
+                removals.RemoveAt(i);
+            }
+        }
+        for (int i = removalBatch.Count - 1; i >= 0; i--)
+        {
+            var target = removalBatch[i];
+            if (target.IsDiscarded) continue;
+            target.Discard(this);
+            target.DetachAfterDiscard();
+        }
+        removalBatch.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (!HasQuit) Preferences.Flush();
+        Audio.Dispose();
+        if (current == this) current = null;
+        if (threadCurrent == this) threadCurrent = null;
+        if (Options.LogToFile) Log.CloseFile();
+    }
+}
