@@ -8,7 +8,7 @@ namespace Shiftframe.Engine.Hosting;
 /// Tests build a scene, advance it, act as a player would, and check what a player would see.
 /// Asynchronous scene builds are awaited before each frame, so a run is the same every time.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed partial class HeadlessHost : IDisposable
 {
     /// <summary>Real seconds of one simulated frame.</summary>
     public const double FrameSeconds = 1.0 / 60.0;
