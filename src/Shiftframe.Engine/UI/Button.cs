@@ -166,8 +166,12 @@ public sealed class Button : Component, IPointerHandler
     private void Raise(Action? handler, string what)
     {
         if (handler is null) return;
-        try { handler(); }
-        catch (Exception e) { Lifecycle.Report(this, what, e); }
+        // One subscriber at a time, so a throwing one does not silence the rest.
+        foreach (var single in Delegate.EnumerateInvocationList(handler))
+        {
+            try { single(); }
+            catch (Exception e) { Lifecycle.Report(this, what, e); }
+        }
     }
 
     private void ApplyTint()

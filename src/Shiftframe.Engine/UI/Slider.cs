@@ -124,8 +124,11 @@ public sealed class Slider : Component, IPointerHandler
         ShowValue();
         if (notify && ValueChanged is { } handler)
         {
-            try { handler(newValue); }
-            catch (Exception ex) { Lifecycle.Report(this, "value changed", ex); }
+            foreach (var single in Delegate.EnumerateInvocationList(handler))
+            {
+                try { single(newValue); }
+                catch (Exception ex) { Lifecycle.Report(this, "value changed", ex); }
+            }
         }
     }
 

@@ -28,7 +28,7 @@ public sealed partial class UiSystem
     private long nextSequence;
 
     private Vector2 windowSize;
-    private Vector2 rejectedWindowSize;
+    private Vector2 rejectedWindowSize = new(-1, -1);
     private Vector2 canvasSize;
     private float scale;
     private int layoutEpoch;
