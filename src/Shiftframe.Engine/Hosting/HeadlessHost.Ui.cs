@@ -57,6 +57,7 @@ public sealed partial class HeadlessHost
             return false;
         }
         var control = Locate(path, out _);
+        World.Ui.ForgetLastReleased(pointer);
         World.Input.SetPointer(pointer, World.Input.GetPointer(pointer).Position, down: false);
         Frame();
         var released = World.Ui.LastReleased(pointer, out bool cancelled);
@@ -93,6 +94,7 @@ public sealed partial class HeadlessHost
             heldPointers[path] = pointer;
             return held;
         }
+        World.Ui.ForgetLastReleased(pointer);
         input.SetPointer(pointer, centre + screenDelta, down: false);
         Frame();
         var released = World.Ui.LastReleased(pointer, out bool cancelled);
@@ -106,6 +108,7 @@ public sealed partial class HeadlessHost
         input.SetPointer(pointer, screen, down: true);
         Frame();
         var took = World.Ui.CapturedBy(pointer);
+        World.Ui.ForgetLastReleased(pointer);
         input.SetPointer(pointer, screen, down: false);
         Frame();
         var released = World.Ui.LastReleased(pointer, out bool cancelled);

@@ -38,6 +38,13 @@ public sealed partial class UiSystem
         return lastReleased[pointer];
     }
 
+    /// <summary>Forgets the last up of <paramref name="pointer"/>, so a host can tell whether the next frame brings one.</summary>
+    internal void ForgetLastReleased(int pointer)
+    {
+        lastReleased[pointer] = null;
+        lastReleaseCancelled[pointer] = false;
+    }
+
     internal void ProcessInput(InputState input)
     {
         Refresh();
