@@ -56,7 +56,9 @@ public sealed partial class HeadlessHost
             Log.Warning($"Release('{path}'): nothing holds it.");
             return false;
         }
-        var control = Locate(path, out _);
+        // The object may be gone by now (a scene reload); the finger is lifted all the same.
+        var obj = Find(path);
+        var control = obj is null ? null : UiSystem.HandlerOf(obj, liveOnly: false);
         World.Ui.ForgetLastReleased(pointer);
         World.Input.SetPointer(pointer, World.Input.GetPointer(pointer).Position, down: false);
         Frame();

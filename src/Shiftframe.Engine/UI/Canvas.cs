@@ -35,7 +35,7 @@ public sealed class Canvas : Component
     {
         system = SceneObject.Scene?.World?.Ui;
         system?.Register(this);
-        GetComponent<RectTransform>()?.MarkHierarchyChanged();
+        Transform.MarkDirty(); // children now measure against this canvas
     }
 
     protected internal override void OnDeactivated()

@@ -167,10 +167,13 @@ public sealed class RectTransform : Component
 
     private static (Vector2, Vector2, Vector2) Point(float x, float y) => (new(x, y), new(x, y), new(x, y));
 
-    /// <summary>Forces the parent look-up and layout to run again on the next read.</summary>
+    /// <summary>
+    /// Forces the parent look-up and layout of this subtree to run again on the next read: a RectTransform
+    /// or Canvas that appears on an ancestor changes who the children measure against.
+    /// </summary>
     internal void MarkHierarchyChanged()
     {
-        seenTransformVersion = -1;
+        Transform.MarkDirty();
         localVersion++;
     }
 
