@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shiftframe.Engine.Scenes;
 
 namespace Shiftframe.Engine.Animation;
 
