@@ -13,8 +13,8 @@ public sealed class AudioSystem : IDisposable
     /// <summary>At most this many one-shots sound at once; a new one replaces the oldest.</summary>
     public const int MaxOneShotVoices = 64;
 
-    /// <summary>The history keeps at least this many of the latest play starts.</summary>
-    public const int HistoryCapacity = 16384;
+    /// <summary>The history keeps at least half this many of the latest play starts.</summary>
+    public const int HistoryCapacity = 4096;
 
     private readonly Clock clock;
     private readonly List<AudioVoice> active = new();
@@ -156,7 +156,9 @@ public sealed class AudioSystem : IDisposable
             if (oneShot) oneShotCount++;
         }
         Backend.StartVoice(voice.Id, Mix(volume), pitch, loop);
-        if (history.Count >= HistoryCapacity) history.RemoveRange(0, HistoryCapacity / 2);
+        // Sized once, so recording a play never allocates in a running game.
+        if (history.Capacity < HistoryCapacity) history.Capacity = HistoryCapacity;
+        else if (history.Count >= HistoryCapacity) history.RemoveRange(0, HistoryCapacity / 2);
         history.Add(new AudioPlayRecord(voice.Clip.Name, owner.PathForHistory(), clock.Time, volume, pitch, oneShot));
     }
 

@@ -173,11 +173,12 @@ public sealed partial class PreferenceFile
         }
     }
 
-    // Relaxed escaping keeps accents and quotes readable; the file is never embedded in a web page.
+    // One compact line: a store of thousands of keys still writes within a frame. Relaxed escaping keeps
+    // accents and quotes readable; the file is never embedded in a web page.
     private ReadOnlySpan<byte> Serialize()
     {
         buffer.ResetWrittenCount();
-        if (writer is null) writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        if (writer is null) writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         else writer.Reset(buffer);
         writer.WriteStartObject();
         writer.WriteNumber("format", FormatVersion);

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Shiftframe.Engine.Diagnostics;
 
@@ -94,8 +95,9 @@ public sealed partial class PreferenceFile
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.TryGetValue(key, out var old) && Same(old, entry)) return;
-        values[key] = entry;
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out bool existed);
+        if (existed && Same(slot, entry)) return;
+        slot = entry;
         dirty = true;
     }
 
