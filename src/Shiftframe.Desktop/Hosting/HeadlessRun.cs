@@ -15,6 +15,10 @@ namespace Shiftframe.Desktop.Hosting;
 public static class HeadlessRun
 {
     public static int Run(LaunchOptions options, SceneRegistry scenes, string sceneName, InputScript? script, string dataDirectory, StartupClock startup)
+        => Run(options, scenes, sceneName, script, dataDirectory, startup, atEnd: null);
+
+    /// <summary>As <see cref="Run(LaunchOptions, SceneRegistry, string, InputScript?, string, StartupClock)"/>; <paramref name="atEnd"/> sees the world after the last frame, before it quits (for tests).</summary>
+    internal static int Run(LaunchOptions options, SceneRegistry scenes, string sceneName, InputScript? script, string dataDirectory, StartupClock startup, Action<HeadlessHost>? atEnd)
     {
         using var host = new HeadlessHost(scenes, dataDirectory, options.Seed, logToFile: true);
         var feed = new DesktopInputFeed(host.World.Input);
@@ -26,13 +30,15 @@ public static class HeadlessRun
         while (true)
         {
             session.Stats.BeginFrame();
-            if (!session.BeforeFrame()) break;
+            // A quit step (or a failed one) ends the run before this frame, where the recording ended.
+            if (!session.BeforeFrame() || session.ShouldEnd) break;
             host.Frame();
             session.AfterFrame();
             session.Stats.EndFrame();
             startup.MarkFirstFrame();
             if (session.ShouldEnd) break;
         }
+        atEnd?.Invoke(host);
         session.End();
         Log.Info($"Headless run ended after {session.Time:0.###} s of simulated time ({session.Stats.FrameCount} frames in {wall.Elapsed.TotalSeconds:0.###} s).");
 

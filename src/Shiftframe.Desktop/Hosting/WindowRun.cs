@@ -76,7 +76,8 @@ public static class WindowRun
             if (!focus.IsPaused)
             {
                 if (!session.IsReplaying) input.Poll(feed);
-                if (session.BeforeFrame())
+                // A quit step (or a failed one) ends the run before this frame, where the recording ended.
+                if (session.BeforeFrame() && !session.ShouldEnd)
                 {
                     if (options.FixedClock)
                     {

@@ -75,8 +75,8 @@ public sealed class InputRecorder : IDisposable
     public void End(double unscaledTime)
     {
         if (ended) return;
-        ended = true;
         Write(ScriptStep.Quit(unscaledTime));
+        ended = true;
         writer.Flush();
     }
 
