@@ -41,13 +41,28 @@ public static class WindowRun
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var audio = RaylibAudioBackend.Open(options.Mute);
-        using var world = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = options.Seed, Scenes = scenes, Audio = audio, LogToFile = true });
+        var world = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = options.Seed, Scenes = scenes, Audio = audio, LogToFile = true });
         if (options.Mute) world.Audio.Muted = true;
         var feed = new DesktopInputFeed(world.Input);
-        using var session = new DesktopSession(world, feed, options, script);
+        var session = new DesktopSession(world, feed, options, script);
+        var renderer = new RaylibRenderer();
+        try
+        {
+            return Loop(options, sceneName, startup, world, feed, session, renderer, new FocusPause(feed, audio));
+        }
+        finally
+        {
+            // GPU resources go before the window that owns the context; the world closes the audio device.
+            session.Dispose();
+            renderer.Dispose();
+            world.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(LaunchOptions options, string sceneName, StartupClock startup, World world, DesktopInputFeed feed, DesktopSession session, RaylibRenderer renderer, FocusPause focus)
+    {
         var input = new RaylibInput();
-        var focus = new FocusPause(feed, audio);
-        using var renderer = new RaylibRenderer();
         Log.Info($"Window {options.Width}×{options.Height}, scene '{sceneName}', seed {options.Seed}{(options.FixedClock ? ", fixed 1/60 s frames" : "")}.");
 
         world.Scenes.Load(sceneName);
@@ -107,9 +122,6 @@ public static class WindowRun
                 Headless: false, Width: Raylib.GetScreenWidth(), Height: Raylib.GetScreenHeight(), Scene: sceneName,
                 StartupToFirstFrameMs: startup.FirstFrameMs ?? 0, PeakWorkingSetBytes: 0, Seconds: session.Time));
         }
-        renderer.Dispose();
-        world.Dispose();
-        Raylib.CloseWindow();
         return session.ExitCode;
     }
 }
