@@ -28,11 +28,14 @@ public sealed partial class PhysicsWorld
     private readonly List<(ulong, ulong)> scratchKeys = new();
 
     private readonly List<PhysicsEvent> events = new();
+    private static readonly Comparison<ShapePair> compareShapePairs = CompareShapePairs;
+    private static readonly Comparison<PendingContact> compareContacts = CompareContacts;
     private readonly List<IDynamicTreeProxy> scratchProxies = new();
 
     /// <summary>
     /// Layers decide first; a pair with a trigger is noted for the overlap test after the step and never
-    /// becomes a contact, so triggers do not push. Runs inside the Jitter step: it only records.
+    /// becomes a contact, so triggers do not push. Runs inside the Jitter step, on its worker threads
+    /// when it steps in parallel: it only reads and records.
     /// </summary>
     private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
     {
@@ -43,12 +46,14 @@ public sealed partial class PhysicsWorld
             var cb = b.Owner;
             if (!owner.LayersCollide(ca.SceneObject.Layer, cb.SceneObject.Layer)) return false;
             if (!ca.IsTrigger && !cb.IsTrigger) return true;
-            owner.triggerCandidates.Add(new ShapePair((RigidBodyShape)proxyA, (RigidBodyShape)proxyB));
+            var candidates = owner.triggerCandidates;
+            lock (candidates) candidates.Add(new ShapePair((RigidBodyShape)proxyA, (RigidBodyShape)proxyB));
             return false;
         }
     }
 
-    // Jitter raises begin and end on both bodies of a pair, inside its step; both handlers only record.
+    // Jitter raises begin and end on both bodies of a pair, inside its step on the calling thread; both
+    // handlers only record.
     private void OnBeginCollide(Arbiter arbiter)
     {
         ref var key = ref arbiter.Handle.Data.Key;
@@ -123,6 +128,8 @@ public sealed partial class PhysicsWorld
 
         var now = insideNow;
         now.Clear();
+        // Parallel steps report pairs in any order; sorting keeps the callbacks in the same order every run.
+        if (triggerCandidates.Count > 1) triggerCandidates.Sort(compareShapePairs);
         for (int i = 0; i < triggerCandidates.Count; i++)
         {
             var shapes = triggerCandidates[i];
@@ -155,6 +162,19 @@ public sealed partial class PhysicsWorld
         insideTriggers = now;
     }
 
+    private static int CompareShapePairs(ShapePair x, ShapePair y)
+    {
+        ulong x1 = Math.Min(x.A.ShapeId, x.B.ShapeId), y1 = Math.Min(y.A.ShapeId, y.B.ShapeId);
+        if (x1 != y1) return x1.CompareTo(y1);
+        return Math.Max(x.A.ShapeId, x.B.ShapeId).CompareTo(Math.Max(y.A.ShapeId, y.B.ShapeId));
+    }
+
+    private static int CompareContacts(PendingContact x, PendingContact y)
+    {
+        int byA = x.Pair.A.Id.CompareTo(y.Pair.A.Id);
+        return byA != 0 ? byA : x.Pair.B.Id.CompareTo(y.Pair.B.Id);
+    }
+
     private bool StillTriggerPair(in ColliderPair pair)
         => pair.A.Home is not null && pair.B.Home is not null
            && (pair.A.IsTrigger || pair.B.IsTrigger)
@@ -179,6 +199,7 @@ public sealed partial class PhysicsWorld
 
     private void CollectCollisionEvents()
     {
+        if (pendingContacts.Count > 1) pendingContacts.Sort(compareContacts);
         for (int i = 0; i < pendingContacts.Count; i++)
         {
             var contact = pendingContacts[i];

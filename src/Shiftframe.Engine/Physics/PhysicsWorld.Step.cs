@@ -5,6 +5,9 @@ namespace Shiftframe.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>From this many awake bodies on, Jitter steps on its worker threads.</summary>
+    internal int ParallelFromAwakeBodies = 256;
+
     /// <summary>
     /// One fixed step: structure changes, transforms moved by game code into bodies, queued pushes, the
     /// Jitter step, body poses back into transforms, then trigger and collision callbacks.
@@ -18,8 +21,11 @@ public sealed partial class PhysicsWorld
 
         triggerCandidates.Clear();
         pendingContacts.Clear();
+        var jw = Jitter;
+        // Threads pay off only for a crowd of awake bodies; the deterministic solver keeps runs repeatable either way.
+        bool parallel = jw.RigidBodies.ActiveCount >= ParallelFromAwakeBodies;
         stepping = true;
-        try { Jitter.Step(dt, multiThread: false); }
+        try { jw.Step(dt, parallel); }
         finally { stepping = false; }
 
         SyncOut();

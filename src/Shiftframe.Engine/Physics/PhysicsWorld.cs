@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
 
     private readonly uint[] collidingLayers = new uint[32];
     private Vector3 gravity = new(0f, -9.81f, 0f);
+    private bool allowSleep = true;
     private JWorld? jitter;
 
     private readonly List<PhysicsBody> live = new();
@@ -49,6 +50,17 @@ public sealed partial class PhysicsWorld
         {
             gravity = value;
             if (jitter is not null) jitter.Gravity = value;
+        }
+    }
+
+    /// <summary>Whether resting bodies may fall asleep (they cost nothing until something wakes them). Default true.</summary>
+    internal bool AllowSleep
+    {
+        get => allowSleep;
+        set
+        {
+            allowSleep = value;
+            if (jitter is not null) jitter.AllowDeactivation = value;
         }
     }
 
@@ -89,7 +101,7 @@ public sealed partial class PhysicsWorld
     private JWorld CreateJitterWorld()
     {
         // Made on first use, so the many worlds that never simulate (menus, UI tests) hold no native buffers.
-        var w = new JWorld { Gravity = gravity, BroadPhaseFilter = pairFilter };
+        var w = new JWorld { Gravity = gravity, BroadPhaseFilter = pairFilter, AllowDeactivation = allowSleep, SolveMode = Jitter2.SolveMode.Deterministic };
         return w;
     }
 

@@ -197,10 +197,12 @@ public class BodyTests
         AssertNear(new Vector3(-3f, 1f, 0f), ball.Transform.Position, 0.03f);
     }
 
-    [Fact]
-    public void SameScene_RunTwice_EndsInTheSameState()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // Jitter on its worker threads
+    public void SameScene_RunTwice_EndsInTheSameState(bool parallel)
     {
-        static string Run()
+        string Run()
         {
             var boxes = new List<SceneObject>();
             using var host = EngineFixture.Host(scene =>
@@ -216,6 +218,7 @@ public class BodyTests
                     boxes.Add(box);
                 }
             });
+            host.World.Physics.ParallelFromAwakeBodies = parallel ? 0 : int.MaxValue;
             host.AdvanceSeconds(4);
             var state = new System.Text.StringBuilder();
             foreach (var b in boxes) state.Append(b.Transform.Position.ToString("R", null)).Append(b.Transform.Rotation.ToString());
