@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Shiftframe.Engine.Rendering;
 
 namespace Shiftframe.Engine.Physics;
 
@@ -22,6 +23,9 @@ public sealed class BoxCollider : Collider
         get => size;
         set { size = value; ShapeChanged(); }
     }
+
+    private protected override BoundingBox BoundsFromTransform()
+        => BoundingBox.FromCenterExtents(center, ShapeMath.Abs(size) * 0.5f).Transform(Transform.LocalToWorld);
 
     internal override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> output)
     {

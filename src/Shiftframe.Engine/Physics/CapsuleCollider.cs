@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Diagnostics;
 
 namespace Shiftframe.Engine.Physics;
@@ -50,6 +51,19 @@ public sealed class CapsuleCollider : Collider
             direction = value;
             ShapeChanged();
         }
+    }
+
+    private protected override BoundingBox BoundsFromTransform()
+    {
+        var scale = ShapeMath.Abs(Transform.LossyScale);
+        var axis = direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
+        float axisScale = Vector3.Dot(scale, axis);
+        float radialScale = ShapeMath.MaxComponent(scale - scale * axis);
+        float r = MathF.Abs(radius) * radialScale;
+        float halfSegment = MathF.Max(0f, MathF.Abs(height) * axisScale * 0.5f - r);
+        var middle = Transform.TransformPoint(center);
+        var reach = Transform.TransformDirection(axis) * halfSegment;
+        return BoundingBox.FromCenterExtents(middle, ShapeMath.Abs(reach) + new Vector3(r));
     }
 
     internal override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> output)

@@ -1,4 +1,6 @@
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 
 namespace Shiftframe.Engine.Physics;
@@ -50,12 +52,39 @@ public abstract class Collider : Component
     /// <summary>The body this collider moves with (on its object or an ancestor), or null when static.</summary>
     public RigidBody? AttachedBody => StaticOnly ? null : Home is { } home ? home.Component : PhysicsWorld.NearestLiveBody(this);
 
+    /// <summary>
+    /// World-space box around the collider, in metres: from the simulated pose while it is in the physics
+    /// world, else from its transform.
+    /// </summary>
+    public BoundingBox Bounds
+    {
+        get
+        {
+            if (StaticOnly || Home is null || Shapes.Count == 0 || Shapes[0].RigidBody is not { } body) return BoundsFromTransform();
+            JQuaternion orientation = body.Orientation;
+            JVector position = body.Position;
+            var bounds = BoundingBox.Empty;
+            for (int i = 0; i < Shapes.Count; i++)
+            {
+                Shapes[i].CalculateBoundingBox(orientation, position, out var box);
+                bounds = bounds.Encapsulate(new BoundingBox(box.Min, box.Max));
+            }
+            return bounds;
+        }
+    }
+
+    /// <summary>World bounds worked out from the transform and the collider's own sizes.</summary>
+    private protected abstract BoundingBox BoundsFromTransform();
+
     /// <summary>True when this collider only ever becomes a static body, whatever bodies sit above it.</summary>
     internal virtual bool StaticOnly => false;
 
     protected internal sealed override void OnActivated() => SceneObject.Scene?.World?.Physics.AddCollider(this);
 
     protected internal sealed override void OnDeactivated() => Registry?.RemoveCollider(this);
+
+    /// <summary>True when the collider's source data changed behind its back (a mesh edited in place).</summary>
+    internal virtual bool SourceChanged => false;
 
     /// <summary>Call after any change to the shape's dimensions; it is rebuilt before the next step or query.</summary>
     private protected void ShapeChanged()

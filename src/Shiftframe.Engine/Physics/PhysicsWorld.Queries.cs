@@ -74,6 +74,7 @@ public sealed partial class PhysicsWorld
     {
         if (jitter is null && !structureDirty) return false;
         if (stepping) throw new InvalidOperationException("Physics queries cannot run inside the Jitter step.");
+        QueueChangedSources();
         Flush();
         float length = direction.Length();
         if (!(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance > 0f)) return false;

@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         if (jitter is null && !structureDirty && pendingExits.Count == 0) return;
+        QueueChangedSources();
         Flush();
         SyncIn(dt);
         Flush(); // shapes rebuilt because a scale or a child collider changed
@@ -213,6 +214,13 @@ public sealed partial class PhysicsWorld
             c.RecordedVersion = version;
             if (!FrameInBody(body, c).NearlyEquals(c.BuiltFrame)) QueueRebuild(c);
         }
+    }
+
+    /// <summary>Meshes edited in place (and marked changed) are rebuilt before the next step or query.</summary>
+    private void QueueChangedSources()
+    {
+        for (int i = 0; i < sourceWatch.Count; i++)
+            if (sourceWatch[i].SourceChanged) QueueRebuild(sourceWatch[i]);
     }
 
     private static void RecordChildVersions(PhysicsBody body)

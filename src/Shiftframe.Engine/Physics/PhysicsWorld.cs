@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> massDirty = new();
     private readonly Dictionary<ulong, RigidBodyShape> shapesById = new();
     private readonly List<Collider> scratchColliders = new();
+    private readonly List<Collider> sourceWatch = new();
     private bool structureDirty;
     private bool stepping;
 
@@ -277,6 +278,7 @@ public sealed partial class PhysicsWorld
 
         home.Colliders.Add(c);
         c.Home = home;
+        if (c is MeshCollider) sourceWatch.Add(c);
         c.RecordedVersion = c.Transform.Version;
         home.RefreshColliderFlags();
         if (home.Component is not null) MarkMassDirty(home);
@@ -302,6 +304,7 @@ public sealed partial class PhysicsWorld
         }
         home.Colliders.Remove(c);
         c.Home = null;
+        if (c is MeshCollider) sourceWatch.Remove(c);
         if (ownBody) Release(home);
         else
         {
@@ -389,9 +392,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Frees the native simulation buffers; the world is unusable afterwards.</summary>
     internal void Dispose()
     {
-        jitter?.Dispose();
-        jitter = null;
+        // Cut every link first: a component read after the world is gone must not touch freed native memory.
+        for (int i = 0; i < live.Count; i++)
+        {
+            var body = live[i];
+            if (body.Component is { } rb) rb.Link = null;
+            for (int c = 0; c < body.Colliders.Count; c++) body.Colliders[c].Home = null;
+        }
         live.Clear();
         pool.Clear();
+        sourceWatch.Clear();
+        jitter?.Dispose();
+        jitter = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Shiftframe.Engine.Rendering;
 
 namespace Shiftframe.Engine.Physics;
 
@@ -21,6 +22,12 @@ public sealed class SphereCollider : Collider
     {
         get => radius;
         set { radius = value; ShapeChanged(); }
+    }
+
+    private protected override BoundingBox BoundsFromTransform()
+    {
+        float r = MathF.Abs(radius) * ShapeMath.MaxComponent(ShapeMath.Abs(Transform.LossyScale));
+        return BoundingBox.FromCenterExtents(Transform.TransformPoint(center), new Vector3(r));
     }
 
     internal override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> output)

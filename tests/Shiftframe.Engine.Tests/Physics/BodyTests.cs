@@ -25,7 +25,7 @@ public class BodyTests
 
     [Theory]
     [InlineData(0f, 2f)]
-    [InlineData(1f, 1.2642f)] // 2 × (1 − e^−1): drag is a decay rate per second
+    [InlineData(1f, 1.2642f)] // 2 × (1 − e^−1): drag is a decay rate per second (within a step's rounding)
     public void BodyWithoutGravity_Floats_AndDragSlowsIt(float drag, float expectedX)
     {
         SceneObject? ball = null;
@@ -40,7 +40,7 @@ public class BodyTests
         host.AdvanceSeconds(1);
         var position = ball!.Transform.Position;
         Assert.Equal(5f, position.Y, 3);
-        Assert.Equal(expectedX, position.X, 1);
+        Assert.InRange(position.X, expectedX - 0.02f, expectedX + 0.02f);
     }
 
     [Theory]
@@ -225,6 +225,31 @@ public class BodyTests
             return state.ToString();
         }
         Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void ColliderBounds_FollowScaleRotationAndTheSimulatedPose()
+    {
+        SceneObject? crate = null, ball = null;
+        using var host = EngineFixture.Host(scene =>
+        {
+            crate = StaticBox(scene, "Crate", new Vector3(1f, 2f, 3f), new Vector3(1f, 2f, 1f));
+            crate.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+            crate.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // local X now along world Z
+            ball = Ball(scene, "Ball", new Vector3(5f, 5f, 0f), radius: 0.5f);
+            ball.GetComponent<RigidBody>()!.UseGravity = false;
+            ball.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 1f, 0f);
+        });
+        var box = crate!.GetComponent<BoxCollider>()!.Bounds; // before any step: from the transform
+        AssertNear(new Vector3(0.5f, 1f, 2f), box.Min, 1e-4f);
+        AssertNear(new Vector3(1.5f, 3f, 4f), box.Max, 1e-4f);
+
+        host.AdvanceSeconds(1);
+        var sphere = ball!.GetComponent<SphereCollider>()!.Bounds;
+        AssertNear(ball.Transform.Position, sphere.Center, 1e-3f);
+        AssertNear(new Vector3(0.5f), sphere.Extents, 1e-3f);
+        Assert.Equal(6f, sphere.Center.Y, 1);
+        AssertNear(box.Min, crate.GetComponent<BoxCollider>()!.Bounds.Min, 1e-3f); // and the same once simulated
     }
 
     /// <summary>Slides its object along +X by 0.05 m every physics step, as game code would.</summary>

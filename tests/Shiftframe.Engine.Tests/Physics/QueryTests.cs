@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shiftframe.Engine.Physics;
+using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using static Shiftframe.Engine.Tests.Physics.PhysicsFixture;
 
@@ -103,26 +104,41 @@ public class QueryTests
         Assert.Equal("Middle", hit.SceneObject.Name);
     }
 
-    [Fact]
-    public void MeshCollider_StopsBallsAndRays_OnItsFrontFaces()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // bare arrays instead of a Mesh
+    public void MeshCollider_StopsBallsAndRays_OnItsFrontFaces(bool fromMesh)
     {
         SceneObject? ball = null;
+        MeshCollider? collider = null;
+        var plane = MeshBuilder.Plane(new Vector2(5f, 5f));
         using var host = EngineFixture.Host(scene =>
         {
             var ground = scene.CreateRoot("Ground");
             ground.Transform.LocalScale = new Vector3(2f, 1f, 2f); // a 10 × 10 plane
-            var quad = new[] { new Vector3(-2.5f, 0f, -2.5f), new Vector3(-2.5f, 0f, 2.5f), new Vector3(2.5f, 0f, 2.5f), new Vector3(2.5f, 0f, -2.5f) };
-            ground.AddComponent<MeshCollider>().SetTriangles(quad, new[] { 0, 1, 2, 0, 2, 3 }); // counter-clockwise seen from above
-            ball = Ball(scene, "Ball", new Vector3(2f, 2f, -2f));
+            collider = ground.AddComponent<MeshCollider>();
+            if (fromMesh) collider.Mesh = plane;
+            else collider.SetTriangles(plane.Positions, plane.Indices);
+            ball = Ball(scene, "Ball", new Vector3(3f, 2f, -1f));
         });
         var physics = host.World.Physics;
         Assert.True(physics.Raycast(new Vector3(-4.5f, 3f, 0f), -Vector3.UnitY, out var hit));
         Assert.Equal("Ground", hit.SceneObject.Name);
         AssertNear(Vector3.UnitY, hit.Normal, 1e-3f);
+        Assert.Equal(3f, hit.Distance, 3);
         Assert.False(physics.Raycast(new Vector3(0f, -3f, 0f), Vector3.UnitY, out _)); // the back face lets rays through
         Assert.False(physics.Raycast(new Vector3(5.5f, 3f, 0f), -Vector3.UnitY, out _));
+        AssertNear(new Vector3(5f, 0f, 5f), collider!.Bounds.Max, 1e-3f);
 
         host.AdvanceSeconds(2);
-        AssertNear(new Vector3(2f, 0.5f, -2f), ball!.Transform.Position, 0.03f);
+        AssertNear(new Vector3(3f, 0.5f, -1f), ball!.Transform.Position, 0.03f);
+
+        // Raise the ground by a metre in place; the collider follows once told.
+        for (int i = 0; i < plane.Positions.Length; i++) plane.Positions[i].Y += 1f;
+        if (fromMesh) plane.MarkChanged();
+        else collider.MarkChanged();
+        host.Frame();
+        Assert.True(physics.Raycast(new Vector3(-4.5f, 3f, 0f), -Vector3.UnitY, out hit));
+        Assert.Equal(2f, hit.Distance, 3);
     }
 }
