@@ -8,8 +8,9 @@ using Shiftframe.Engine.Timing;
 namespace Shiftframe.Bench;
 
 /// <summary>
-/// A physics step with 1,000 dynamic boxes resting on 1,000 static boxes: once as the game runs (resting
-/// bodies fall asleep) and once with sleep switched off, so every body, contact and write-back is paid for.
+/// A physics step with 1,000 dynamic boxes resting on 1,000 static boxes: as the game runs (resting bodies
+/// fall asleep), with sleep switched off so every body, contact and write-back is paid for, and with each
+/// box also inside a trigger zone, so 1,000 trigger stays are tested and sent every step.
 /// </summary>
 public sealed class PhysicsBenchmarks : IBenchmark
 {
@@ -21,20 +22,21 @@ public sealed class PhysicsBenchmarks : IBenchmark
 
     public IEnumerable<BenchResult> Run()
     {
-        foreach (var sleep in new[] { true, false })
+        foreach (var (sleep, zones) in new[] { (true, false), (false, false), (true, true) })
         {
-            var (ms, bytes, awake) = Measure(sleep);
-            string label = sleep ? "resting, sleep on" : "resting, all awake";
+            var (ms, bytes, awake) = Measure(sleep, zones);
+            string label = zones ? "in trigger zones" : sleep ? "resting, sleep on" : "resting, all awake";
             string detail = $"{awake} of {Bodies} bodies awake";
             yield return new BenchResult($"physics step, {Bodies} bodies ({label})", ms, "ms", StepTargetMs, detail);
             yield return new BenchResult($"physics step allocation ({label})", bytes, "bytes", 0, "per step");
         }
     }
 
-    private static (double Ms, double Bytes, int Awake) Measure(bool allowSleep)
+    private static (double Ms, double Bytes, int Awake) Measure(bool allowSleep, bool zones)
     {
         var bodies = new List<RigidBody>(Bodies);
-        var scenes = new SceneRegistry().Register("Boxes", (scene, _) => Build(scene, bodies));
+        var stays = new StayCounter();
+        var scenes = new SceneRegistry().Register("Boxes", (scene, _) => Build(scene, bodies, zones ? stays : null));
         using var host = new HeadlessHost(scenes);
         host.World.Physics.AllowSleep = allowSleep;
         host.Start("Boxes");
@@ -57,12 +59,13 @@ public sealed class PhysicsBenchmarks : IBenchmark
             if (!body.IsSleeping) awake++;
             lowest = MathF.Min(lowest, body.Transform.Position.Y);
         }
-        // A benchmark of bodies that fell through the floor would flatter the figure.
+        // A benchmark of bodies that fell through the floor, or of zones that report nothing, would flatter the figure.
         if (lowest < 0.9f) throw new InvalidOperationException($"A body fell off its box (lowest y {lowest}).");
+        if (zones && stays.Count < (long)Bodies * MeasuredSteps) throw new InvalidOperationException($"Only {stays.Count} trigger stays were reported.");
         return (watch.Elapsed.TotalMilliseconds / MeasuredSteps, (double)allocated / MeasuredSteps, awake);
     }
 
-    private static void Build(Scene scene, List<RigidBody> bodies)
+    private static void Build(Scene scene, List<RigidBody> bodies, StayCounter? stays)
     {
         const int columns = 40;
         for (int i = 0; i < Bodies; i++)
@@ -76,6 +79,27 @@ public sealed class PhysicsBenchmarks : IBenchmark
             crate.Transform.LocalPosition = at + new Vector3(0f, 1.05f, 0f);
             crate.AddComponent<BoxCollider>();
             bodies.Add(crate.AddComponent<RigidBody>());
+
+            if (stays is null) continue;
+            var zone = scene.CreateRoot("Zone" + i);
+            zone.Transform.LocalPosition = at + new Vector3(0f, 1.5f, 0f);
+            var trigger = zone.AddComponent<BoxCollider>();
+            trigger.Size = new Vector3(2.5f, 2f, 2.5f);
+            trigger.IsTrigger = true;
+            zone.AddComponent(stays.NewListener());
+        }
+    }
+
+    /// <summary>Counts trigger stays across all zones, so the benchmark can tell the callbacks really ran.</summary>
+    private sealed class StayCounter
+    {
+        public long Count;
+
+        public Listener NewListener() => new(this);
+
+        public sealed class Listener(StayCounter counter) : Behaviour
+        {
+            protected internal override void OnTriggerStay(Collider other) => counter.Count++;
         }
     }
 }

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> sourceWatch = new();
     private bool structureDirty;
     private bool stepping;
+    private bool disposed;
 
     internal PhysicsWorld(World world)
     {
@@ -102,6 +103,7 @@ public sealed partial class PhysicsWorld
     private JWorld CreateJitterWorld()
     {
         // Made on first use, so the many worlds that never simulate (menus, UI tests) hold no native buffers.
+        ObjectDisposedException.ThrowIf(disposed, this);
         var w = new JWorld { Gravity = gravity, BroadPhaseFilter = pairFilter, AllowDeactivation = allowSleep, SolveMode = Jitter2.SolveMode.Deterministic };
         return w;
     }
@@ -392,6 +394,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Frees the native simulation buffers; the world is unusable afterwards.</summary>
     internal void Dispose()
     {
+        disposed = true;
         // Cut every link first: a component read after the world is gone must not touch freed native memory.
         for (int i = 0; i < live.Count; i++)
         {
