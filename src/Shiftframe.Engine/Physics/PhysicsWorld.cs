@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
 
     internal PhysicsWorld(World world)
     {
-        _ = world; // one physics world per engine world; nothing else is needed from it yet
+        _ = world; // the engine world owns this one; physics reads nothing else from it
         Array.Fill(collidingLayers, uint.MaxValue);
         beginCollide = OnBeginCollide;
         endCollide = OnEndCollide;

@@ -94,19 +94,23 @@ public class BodyTests
     public void DynamicBody_IsTeleported_WhenGameCodeMovesItsTransform()
     {
         SceneObject? ball = null;
+        ContactRecorder? contacts = null;
         using var host = EngineFixture.Host(scene =>
         {
             Floor(scene);
             ball = Ball(scene, "Ball", new Vector3(0f, 1f, 0f));
+            contacts = Record(ball);
         });
         host.AdvanceSeconds(2);
         Assert.True(ball!.GetComponent<RigidBody>()!.IsSleeping);
+        Assert.Single(contacts!.Collisions);
         ball.Transform.Position = new Vector3(4f, 3f, 0f);
         host.AdvanceSeconds(0.2);
         Assert.Equal(4f, ball.Transform.Position.X, 3);
         Assert.True(ball.Transform.Position.Y < 3f, "it should fall from where it was put");
         host.AdvanceSeconds(2);
         AssertNear(new Vector3(4f, 1f, 0f), ball.Transform.Position, 0.03f);
+        Assert.Equal(2, contacts.Collisions.Count); // it left the floor and landed again
     }
 
     [Fact]
