@@ -1,0 +1,23 @@
+using Shiftframe.Game.State;
+
+namespace Shiftframe.Content.Levels;
+
+/// <summary>The kind flags a catalogue row sets.</summary>
+[Flags]
+public enum LevelKinds
+{
+    None = 0,
+    Shooting = 1,
+    Rescue = 2,
+    Dual = 4,
+}
+
+/// <summary>
+/// One level of the catalogue as data: its kind, kill target, objective and the city sites of its
+/// start marker and (rescue and dual levels) its pick-up marker.
+/// </summary>
+public sealed record LevelRow(int Index, LevelKinds Kinds, int KillTarget, string Objective, string StartSite, string? PickUpSite)
+{
+    /// <summary>Indices above the last story level are contract levels.</summary>
+    public bool IsContract => Index > GameConstants.TotalLevels;
+}
