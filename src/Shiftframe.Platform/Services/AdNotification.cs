@@ -33,6 +33,7 @@ public sealed class AdNotification
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(handler);
+        AdService.Bind(); // a first subscription in a new run must not be forgotten by the run's first call
         subscribers.Add((owner, handler));
     }
 

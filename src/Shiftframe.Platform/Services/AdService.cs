@@ -147,7 +147,7 @@ public static class AdService
     }
 
     /// <summary>A new world is a new run of the application: start from nothing, and follow its scene loads.</summary>
-    private static void Bind()
+    internal static void Bind()
     {
         var current = World.Current;
         if (world != current)
