@@ -38,5 +38,17 @@ public sealed class SoundManagerObjectTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Music_AndEffects_PlayTheirSynthesisedClips()
+    {
+        SoundManager.instance.SetGp(true);
+        SoundManager.instance.SetMiniGunFiredSound(true);
+        host.AdvanceRealSeconds(1);
+
+        Assert.True(host.World.Audio.IsPlaying("gp"));
+        Assert.True(host.World.Audio.IsPlaying("miniGunFireSound")); // it loops, so a second in it still sounds
+        Assert.InRange(host.World.Audio.PlayedSeconds("gp"), 0.9, 1.1);
+    }
+
     public void Dispose() => host.Dispose();
 }

@@ -84,7 +84,7 @@ public abstract class GameTest : IDisposable
     private static AudioClip Tone(string name)
     {
         const int rate = 8000;
-        var samples = new float[rate / 2];
+        var samples = new float[rate * 2];
         for (int i = 0; i < samples.Length; i++) samples[i] = 0.5f * MathF.Sin(MathF.Tau * 440f * i / rate);
         return new AudioClip(name, rate, samples);
     }
