@@ -2,16 +2,6 @@ using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Levels;
 
-/// <summary>The kind flags a catalogue row sets.</summary>
-[Flags]
-public enum LevelKinds
-{
-    None = 0,
-    Shooting = 1,
-    Rescue = 2,
-    Dual = 4,
-}
-
 /// <summary>
 /// One level of the catalogue as data: its kind, kill target, objective and the city sites of its
 /// start marker and (rescue and dual levels) its pick-up marker.
