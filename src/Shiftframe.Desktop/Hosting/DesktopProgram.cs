@@ -44,6 +44,7 @@ public static class DesktopProgram
             return ExitCodes.Usage;
         }
 
+        if (!GameLaunch.Apply(options, error)) return ExitCodes.Usage;
         var dataDirectory = SceneCatalog.ResolveDataDirectory(options.DataDirectory);
         try
         {

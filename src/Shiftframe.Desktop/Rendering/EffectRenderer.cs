@@ -3,26 +3,32 @@ using Raylib_cs;
 using Shiftframe.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
 using BoundingBox = Shiftframe.Engine.Rendering.BoundingBox;
+using EngineColor = Shiftframe.Engine.Rendering.Color;
+using Material = Shiftframe.Engine.Rendering.Material;
 
 namespace Shiftframe.Desktop.Rendering;
 
 /// <summary>
 /// Particles as camera-facing soft quads and trails as ribbons turned towards the camera, straight from
 /// the engine's particle and trail data, through rlgl's batch. Blended, depth-tested, not depth-written.
+/// Texture coordinates of a ribbon run along it (u) and across it (v).
 /// </summary>
 internal sealed class EffectRenderer : IDisposable
 {
     private readonly Texture2D softDot;
+    private readonly TextureCache textures;
+    private EngineColor tint = EngineColor.White;
 
-    public EffectRenderer()
+    public EffectRenderer(TextureCache textures)
     {
+        this.textures = textures;
         var image = Raylib.GenImageGradientRadial(32, 32, 0.15f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         softDot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
     }
 
-    public void Draw(RenderWorld graphics, Camera camera, in Frustum frustum, ref RenderCounters counters)
+    public void Draw(RenderWorld graphics, Camera camera, in Frustum frustum, long frame, ref RenderCounters counters)
     {
         var systems = graphics.ParticleSystems;
         var trails = graphics.Trails;
@@ -36,29 +42,44 @@ internal sealed class EffectRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
 
-        if (systems.Count > 0)
+        for (int s = 0; s < systems.Count; s++)
         {
-            // Begin first: rlgl forgets the texture when the draw mode changes.
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.SetTexture(softDot.Id);
-            for (int s = 0; s < systems.Count; s++) DrawParticles(systems[s], right, up, frustum, ref counters);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-
-        if (trails.Count > 0)
-        {
-            Rlgl.Begin(DrawMode.Quads);
-            for (int i = 0; i < trails.Count; i++) DrawTrail(trails[i], eye, ref counters);
+            var system = systems[s];
+            if (system.AliveCount == 0) continue;
+            Begin(system.Material, softDot.Id, frame);
+            DrawParticles(system, right, up, frustum, ref counters);
             Rlgl.End();
         }
+        for (int i = 0; i < trails.Count; i++)
+        {
+            var trail = trails[i];
+            if (trail.Points.Length < 2) continue;
+            Begin(trail.Material, Rlgl.GetTextureIdDefault(), frame);
+            DrawTrail(trail, eye, ref counters);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up, in Frustum frustum, ref RenderCounters counters)
+    /// <summary>
+    /// Blending and texture for one effect: without a material plain additive light (sparks, flames);
+    /// with one, alpha-blended and tinted by its colour, through its texture when it has one.
+    /// </summary>
+    private void Begin(Material? material, uint defaultTexture, long frame)
+    {
+        Rlgl.SetBlendMode(material is null ? BlendMode.Additive : BlendMode.Alpha);
+        tint = material?.Color ?? EngineColor.White;
+        // Begin first: rlgl forgets the texture when the draw mode changes.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(material?.MainTexture is { } t ? textures.Get(t, frame).Id : defaultTexture);
+    }
+
+    private void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up, in Frustum frustum, ref RenderCounters counters)
     {
         var particles = system.Particles;
         if (particles.IsEmpty) return;
@@ -67,7 +88,7 @@ internal sealed class EffectRenderer : IDisposable
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
-            var c = p.Color;
+            var c = p.Color * tint;
             if (c.A <= 0.004f || p.Size <= 0f) continue;
             var centre = local ? Vector3.Transform(p.Position, m) : p.Position;
             float h = p.Size * 0.5f;
@@ -84,7 +105,7 @@ internal sealed class EffectRenderer : IDisposable
         }
     }
 
-    private static void DrawTrail(TrailRenderer trail, Vector3 eye, ref RenderCounters counters)
+    private void DrawTrail(TrailRenderer trail, Vector3 eye, ref RenderCounters counters)
     {
         var points = trail.Points;
         if (points.Length < 2) return;
@@ -99,18 +120,19 @@ internal sealed class EffectRenderer : IDisposable
             if (side.LengthSquared() > 1e-10f) lastSide = Vector3.Normalize(side);
             float age = points[i].Age;
             var half = lastSide * (trail.WidthAt(age) * 0.5f);
-            var color = trail.ColorAt(age).ToRaylib();
+            var color = (trail.ColorAt(age) * tint).ToRaylib();
             var left = p - half;
             var rightEdge = p + half;
             if (i > 0 && (color.A > 0 || previousColor.A > 0))
             {
                 Rlgl.CheckRenderBatchLimit(4);
+                float u0 = (i - 1) / (float)(points.Length - 1), u1 = i / (float)(points.Length - 1);
                 Rlgl.Color4ub(previousColor.R, previousColor.G, previousColor.B, previousColor.A);
-                Rlgl.Vertex3f(previousLeft.X, previousLeft.Y, previousLeft.Z);
-                Rlgl.Vertex3f(previousRight.X, previousRight.Y, previousRight.Z);
+                Corner(previousLeft, u0, 0);
+                Corner(previousRight, u0, 1);
                 Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-                Rlgl.Vertex3f(rightEdge.X, rightEdge.Y, rightEdge.Z);
-                Rlgl.Vertex3f(left.X, left.Y, left.Z);
+                Corner(rightEdge, u1, 1);
+                Corner(left, u1, 0);
                 counters.TrailSegments++;
             }
             previousLeft = left;

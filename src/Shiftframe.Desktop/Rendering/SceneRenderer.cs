@@ -16,7 +16,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly LitShader lit = new();
     private readonly SkyShader sky = new();
-    private readonly EffectRenderer effects = new();
+    private readonly EffectRenderer effects;
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly StaticBatch statics = new();
@@ -30,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.meshes = meshes;
         this.textures = textures;
+        effects = new EffectRenderer(textures);
     }
 
     public bool ShadersValid => lit.IsValid && sky.IsValid;
@@ -81,7 +82,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projectionGl));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        effects.Draw(graphics, camera, frustum, ref counters);
+        effects.Draw(graphics, camera, frustum, frame, ref counters);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Engine.Audio;
 using Shiftframe.Engine.Randomness;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
@@ -32,6 +33,13 @@ public static class SampleCityScene
         camera.FieldOfView = 55f;
         camera.Far = 900f;
         cameraRig.AddComponent<SampleOrbit>();
+
+        var ambience = scene.CreateRoot("Ambience");
+        var hum = ambience.AddComponent<AudioSource>();
+        hum.Clip = SampleSounds.Hum();
+        hum.Loop = true;
+        hum.Volume = 0.5f;
+        hum.PlayOnActivate = true;
 
         SampleHud.Build(scene);
         context.Report(1f);

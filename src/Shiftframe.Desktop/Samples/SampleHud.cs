@@ -76,6 +76,7 @@ public static class SampleHud
         knobImage.RaycastTarget = false;
         ring.AddComponent<Joystick>();
 
+        root.AddComponent<Shiftframe.Engine.Audio.AudioSource>();
         var driver = root.AddComponent<SampleHudDriver>();
         driver.Health = health;
         driver.Time = time;

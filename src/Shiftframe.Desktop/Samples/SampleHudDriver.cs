@@ -23,6 +23,8 @@ public sealed class SampleHudDriver : Behaviour
     public Button? TrafficButton { get; set; }
     public Text? TrafficLabel { get; set; }
 
+    private static readonly Engine.Audio.AudioClip BlipClip = SampleSounds.Blip();
+
     private float cooldown;
     private int kills;
     private float killTimer;
@@ -57,12 +59,19 @@ public sealed class SampleHudDriver : Behaviour
         }
     }
 
-    private void OnRocket() => cooldown = 3f;
+    private void OnRocket()
+    {
+        cooldown = 3f;
+        Blip();
+    }
+
+    private void Blip() => GetComponent<Engine.Audio.AudioSource>()?.PlayOneShot(BlipClip);
 
     private void OnTraffic()
     {
         var traffic = Application.Find("Traffic");
         if (traffic is null) return;
+        Blip();
         traffic.SetActive(!traffic.ActiveSelf);
         if (TrafficLabel is not null) TrafficLabel.Content = traffic.ActiveSelf ? "Stop traffic" : "Start traffic";
     }
