@@ -83,7 +83,9 @@ public static class WindowRun
             double realDelta = Math.Min(now - lastTick, MaxFrameSeconds);
             lastTick = now;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.OverlayVisible = !renderer.OverlayVisible;
+            // A replay toggles the overlay where the recorded player did; live, the key works even while paused.
+            if (session.IsReplaying ? world.Input.GetKeyDown(Engine.Input.Key.F3) : Raylib.IsKeyPressed(KeyboardKey.F3))
+                renderer.OverlayVisible = !renderer.OverlayVisible;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (focus.Update(Raylib.IsWindowFocused()) && !focus.IsPaused) lastTick = clock.Elapsed.TotalSeconds;
             feed.SetWindowSize(new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
