@@ -24,6 +24,11 @@ public static class WindowRun
 
     public static int Run(LaunchOptions options, SceneRegistry scenes, string sceneName, InputScript? script, string dataDirectory, StartupClock startup)
     {
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"No window can be opened: {why}. Run under X (or XWayland), under xvfb-run, or with --headless.");
+            return ExitCodes.Window;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         // Measured runs draw as fast as they can; played ones wait for the display.
