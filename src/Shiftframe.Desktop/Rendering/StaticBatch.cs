@@ -6,14 +6,17 @@ using Shiftframe.Engine.Rendering;
 namespace Shiftframe.Desktop.Rendering;
 
 /// <summary>
-/// Static geometry (the city) merged per material and per cell of ground into a few large meshes,
-/// already in world space, so it costs a handful of draw calls and culls by cell. Rebuilt when the set
+/// Static geometry (the city) merged per material into a few large meshes, already in world space and
+/// laid out patch by patch of ground, so it costs a handful of draw calls and culls by chunk. Rebuilt when the set
 /// of static renderers or their meshes change, or when one of them moves after all.
 /// </summary>
 internal sealed class StaticBatch : IDisposable
 {
-    /// <summary>Side of a culling cell in metres: big enough for few batches, small enough to cull.</summary>
-    private const float CellSize = 96f;
+    /// <summary>Side of the ground cells that order merged geometry, in metres.</summary>
+    private const float CellSize = 32f;
+
+    /// <summary>Most vertices merged into one patch.</summary>
+    private const int MaxPatchVertices = 8192;
 
     private readonly List<Batch> batches = new();
     private readonly HashSet<MeshRenderer> members = new(ReferenceEqualityComparer.Instance);
@@ -73,39 +76,69 @@ internal sealed class StaticBatch : IDisposable
     {
         var watch = Stopwatch.StartNew();
         Clear();
-        var groups = new Dictionary<(Material, int, int), List<MeshRenderer>>();
+        var groups = new Dictionary<Material, List<(long Cell, MeshRenderer Renderer)>>(ReferenceEqualityComparer.Instance);
         var list = graphics.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             if (!r.IsStatic || r.Mesh is not { } mesh || r.Material is not { } material) continue;
             if (material.Transparent || mesh.Indices.Length == 0) continue; // drawn sorted with the other see-through things
-            var centre = r.WorldBounds.Center;
-            var key = (material, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
-            if (!groups.TryGetValue(key, out var group)) groups[key] = group = new List<MeshRenderer>();
-            group.Add(r);
+            if (!groups.TryGetValue(material, out var group)) groups[material] = group = new();
+            group.Add((CellOrder(r.WorldBounds.Center), r));
             members.Add(r);
         }
 
         int vertices = 0;
-        foreach (var ((material, cx, cz), group) in groups)
+        foreach (var (material, group) in groups)
         {
-            var merged = Merge(group, out var bounds);
-            vertices += merged.Positions.Length;
-            var gpu = GpuMesh.Upload($"static {material.Name} ({cx},{cz})", merged.Positions, merged.Normals, merged.Uvs, merged.Colors, merged.Indices);
-            batches.Add(new Batch(material, gpu, bounds));
+            // Neighbours next to each other, so each chunk of the merged mesh covers a compact patch
+            // of ground and culls as one.
+            group.Sort(static (a, b) => a.Cell.CompareTo(b.Cell));
+            int start = 0;
+            while (start < group.Count)
+            {
+                // Software OpenGL shades vertices on one thread: patches small enough to cull well,
+                // big enough that draw calls stay few.
+                int end = start, count = 0;
+                while (end < group.Count && (end == start || count + group[end].Renderer.Mesh!.VertexCount <= MaxPatchVertices))
+                    count += group[end++].Renderer.Mesh!.VertexCount;
+                var merged = Merge(group, start, end, out var bounds);
+                vertices += merged.Positions.Length;
+                var gpu = GpuMesh.Upload($"static {material.Name}", merged.Positions, merged.Normals, merged.Uvs, merged.Colors, merged.Indices);
+                batches.Add(new Batch(material, gpu, bounds));
+                start = end;
+            }
         }
         // Same material next to each other, so drawing switches material as rarely as possible.
         batches.Sort(static (a, b) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(a.Material).CompareTo(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(b.Material)));
         if (members.Count > 0)
-            Log.Info($"Merged {members.Count} static renderers into {batches.Count} batches ({vertices} vertices) in {watch.Elapsed.TotalMilliseconds:0.#} ms.");
+            Log.Info($"Merged {members.Count} static renderers into {batches.Count} patches of {groups.Count} materials ({vertices} vertices) in {watch.Elapsed.TotalMilliseconds:0.#} ms.");
     }
 
-    private static (Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, Color32[] Colors, int[] Indices) Merge(List<MeshRenderer> group, out BoundingBox bounds)
+    /// <summary>Morton order of the ground cell a point lies in: cells close on the ground stay close in the order.</summary>
+    private static long CellOrder(Vector3 p)
+    {
+        uint x = (uint)((int)MathF.Floor(p.X / CellSize) + 32768) & 0xFFFF;
+        uint z = (uint)((int)MathF.Floor(p.Z / CellSize) + 32768) & 0xFFFF;
+        return (long)(Spread(x) | (Spread(z) << 1));
+    }
+
+    private static ulong Spread(uint v)
+    {
+        ulong x = v;
+        x = (x | (x << 8)) & 0x00FF00FF;
+        x = (x | (x << 4)) & 0x0F0F0F0F;
+        x = (x | (x << 2)) & 0x33333333;
+        x = (x | (x << 1)) & 0x55555555;
+        return x;
+    }
+
+    private static (Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, Color32[] Colors, int[] Indices) Merge(List<(long Cell, MeshRenderer Renderer)> group, int start, int end, out BoundingBox bounds)
     {
         int vertexCount = 0, indexCount = 0;
-        foreach (var r in group)
+        for (int g = start; g < end; g++)
         {
+            var r = group[g].Renderer;
             vertexCount += r.Mesh!.VertexCount;
             indexCount += r.Mesh.Indices.Length;
         }
@@ -116,8 +149,9 @@ internal sealed class StaticBatch : IDisposable
         var indices = new int[indexCount];
         bounds = BoundingBox.Empty;
         int v = 0, ix = 0;
-        foreach (var r in group)
+        for (int g = start; g < end; g++)
         {
+            var r = group[g].Renderer;
             var mesh = r.Mesh!;
             var m = r.Transform.LocalToWorld;
             Matrix4x4.Invert(m, out var inverse);

@@ -34,6 +34,18 @@ public static class SampleCityScene
         camera.Far = 900f;
         cameraRig.AddComponent<SampleOrbit>();
 
+        // A top-down camera drawing into a picture the HUD shows, as the game's minimap does.
+        var minimapRig = scene.CreateRoot("Minimap camera");
+        minimapRig.Transform.LocalPosition = new Vector3(0, 300f, 0);
+        minimapRig.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var minimap = minimapRig.AddComponent<Camera>();
+        minimap.Orthographic = true;
+        minimap.OrthographicSize = 70f;
+        minimap.Far = 600f;
+        minimap.ClearToSky = false;
+        minimap.ClearColor = new Color(0.1f, 0.12f, 0.15f);
+        minimap.TargetTexture = new RenderTexture(256, 256, "Minimap");
+
         var ambience = scene.CreateRoot("Ambience");
         var hum = ambience.AddComponent<AudioSource>();
         hum.Clip = SampleSounds.Hum();
@@ -41,7 +53,7 @@ public static class SampleCityScene
         hum.Volume = 0.5f;
         hum.PlayOnActivate = true;
 
-        SampleHud.Build(scene);
+        SampleHud.Build(scene, minimap.TargetTexture);
         context.Report(1f);
     }
 

@@ -13,7 +13,7 @@ namespace Shiftframe.Desktop.Samples;
 /// </summary>
 public static class SampleHud
 {
-    public static SceneObject Build(Scene scene)
+    public static SceneObject Build(Scene scene, RenderTexture? minimap = null)
     {
         var root = scene.CreateRoot("HUD");
         root.AddComponent<Canvas>().SortOrder = 10;
@@ -77,6 +77,18 @@ public static class SampleHud
         ring.AddComponent<Joystick>();
 
         root.AddComponent<Shiftframe.Engine.Audio.AudioSource>();
+        if (minimap is not null)
+        {
+            var map = Element(root, "Minimap", AnchorPreset.TopRight, new Vector2(-30, 90), new Vector2(200, 200));
+            var frame = Panel(map, new Color(0f, 0f, 0f, 0.5f), 0f);
+            frame.OutlineColor = new Color(1f, 1f, 1f, 0.6f);
+            frame.OutlineWidth = 2f;
+            var picture = Element(map, "Picture", AnchorPreset.Stretch, Vector2.Zero, new Vector2(-8, -8));
+            var image = picture.AddComponent<Image>();
+            image.RenderTexture = minimap;
+            image.RaycastTarget = false;
+        }
+
         var driver = root.AddComponent<SampleHudDriver>();
         driver.Health = health;
         driver.Time = time;
