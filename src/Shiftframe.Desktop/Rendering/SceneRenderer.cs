@@ -8,8 +8,9 @@ namespace Shiftframe.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene through one camera into whatever target is bound (the window or a render
-/// texture): sky, merged static geometry, the other renderers sorted by material and mesh so state
-/// changes are few, see-through renderers back to front, then particles and trails. Everything is
+/// texture): merged static geometry near to far, the other renderers sorted by material and mesh so
+/// state changes are few, the sky where nothing covers it, see-through renderers back to front, then
+/// particles and trails. Everything is
 /// culled by its world bounds against the camera's frustum.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -25,6 +26,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private long[] opaqueKeys = new long[256];
     private MeshRenderer[] transparent = new MeshRenderer[64];
     private float[] transparentKeys = new float[64];
+    private int[] staticOrder = new int[64];
+    private float[] staticKeys = new float[64];
 
     public SceneRenderer(MeshCache meshes, TextureCache textures)
     {
@@ -54,12 +57,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var light = SceneLighting.From(graphics);
 
         Rlgl.DrawRenderBatchActive();
-        if (camera.ClearToSky && sky.IsValid)
-        {
-            Raylib.ClearBackground(graphics.Environment.SkyHorizon.ToRaylib());
-            sky.Draw(viewProjection, eye, light);
-        }
-        else Raylib.ClearBackground((camera.ClearToSky ? graphics.Environment.SkyHorizon : camera.ClearColor).ToRaylib());
+        Raylib.ClearBackground((camera.ClearToSky ? graphics.Environment.SkyHorizon : camera.ClearColor).ToRaylib());
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -67,9 +65,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.SetScene(light, eye);
         Rlgl.ActiveTextureSlot(0);
 
-        DrawStatics(frustum, viewProjection, frame, ref counters);
+        DrawStatics(frustum, eye, viewProjection, frame, ref counters);
         int opaqueCount = Collect(graphics, frustum, eye, frame, out int transparentCount, ref counters);
         DrawOpaque(opaqueCount, viewProjection, frame, ref counters);
+
+        // The sky after the solid geometry, at the far plane: only pixels nothing covers are shaded.
+        if (camera.ClearToSky && sky.IsValid)
+        {
+            sky.Draw(viewProjection, eye, light);
+            lit.Use();
+        }
         if (transparentCount > 0) DrawTransparent(transparentCount, viewProjection, frame, ref counters);
 
         Rlgl.DisableShader();
@@ -89,15 +94,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawStatics(in Frustum frustum, in Matrix4x4 viewProjection, long frame, ref RenderCounters counters)
+    private void DrawStatics(in Frustum frustum, Vector3 eye, in Matrix4x4 viewProjection, long frame, ref RenderCounters counters)
     {
         if (statics.Count == 0) return;
-        var identity = Matrix4x4.Identity;
-        lit.SetObject(identity, viewProjection);
-        Material? current = null;
+        // Visible patches nearest first, so the depth test rejects what they hide before it is shaded.
+        int n = 0;
+        if (staticOrder.Length < statics.Count)
+        {
+            staticOrder = new int[statics.Count];
+            staticKeys = new float[statics.Count];
+        }
         for (int i = 0; i < statics.Count; i++)
         {
-            if (!frustum.Intersects(statics.Bounds(i))) continue;
+            var bounds = statics.Bounds(i);
+            if (!frustum.Intersects(bounds)) continue;
+            var nearest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
+            staticKeys[n] = Vector3.DistanceSquared(eye, nearest);
+            staticOrder[n++] = i;
+        }
+        Array.Sort(staticKeys, staticOrder, 0, n);
+
+        lit.SetObject(Matrix4x4.Identity, viewProjection);
+        Material? current = null;
+        for (int k = 0; k < n; k++)
+        {
+            int i = staticOrder[k];
             var material = statics.Material(i);
             if (!ReferenceEquals(material, current))
             {

@@ -76,7 +76,8 @@ internal static class ShaderSources
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            // On the far plane, so with the depth test only uncovered pixels are drawn.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

@@ -29,7 +29,7 @@ internal sealed unsafe class SkyShader : ShaderProgram
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>Fills the target with sky; <paramref name="viewProjectionGl"/> is the pass's GL-style view × projection.</summary>
+    /// <summary>Fills with sky every pixel still at the far plane; <paramref name="viewProjectionGl"/> is the pass's GL-style view × projection.</summary>
     public void Draw(in Matrix4x4 viewProjectionGl, Vector3 camera, in SceneLighting light)
     {
         if (!IsValid) return;
@@ -42,7 +42,7 @@ internal sealed unsafe class SkyShader : ShaderProgram
         Set(skyGround, light.SkyGround);
         Set(sunDirection, light.SunDirection);
         Set(sunColor, light.SunColor);
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.EnableVertexArray(vao);
         Rlgl.DrawVertexArray(0, 3);
