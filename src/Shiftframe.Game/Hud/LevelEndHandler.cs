@@ -31,15 +31,10 @@ public sealed class LevelEndHandler : Behaviour
     protected override void OnActivated()
     {
         videoCompleted ??= RewardedVideoComplete;
-        // Once per handler, however often its object is shown again.
-        AdService.RewardedVideoCompleted -= videoCompleted;
-        AdService.RewardedVideoCompleted += videoCompleted;
-    }
-
-    protected override void OnDiscarded()
-    {
-        // The notification must never reach a handler whose scene has gone.
-        if (videoCompleted is not null) AdService.RewardedVideoCompleted -= videoCompleted;
+        // Once per handler, however often its object is shown again. The service drops the
+        // subscription when this object is discarded, so an unloaded scene never hears of a video.
+        AdService.RewardedVideoCompleted.Unsubscribe(videoCompleted);
+        AdService.RewardedVideoCompleted.Subscribe(this, videoCompleted);
     }
 
     protected override void OnStarted() => PreferenceStore.SetInt("revive", 0);

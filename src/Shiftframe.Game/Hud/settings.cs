@@ -2,7 +2,6 @@ using Shiftframe.Engine;
 using Shiftframe.Engine.Storage;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Services;
-using Shiftframe.Platform.Services;
 
 namespace Shiftframe.Game.Hud;
 
@@ -10,9 +9,6 @@ namespace Shiftframe.Game.Hud;
 public sealed class settings : Engine.Scenes.Behaviour
 {
     public Slider musicSlider = null!, soundSlider = null!;
-
-    /// <summary>The game's page in the store (configuration).</summary>
-    public string storePageAddress = "";
 
     protected override void OnStarted()
     {
@@ -28,7 +24,7 @@ public sealed class settings : Engine.Scenes.Behaviour
     {
         SoundManager.instance.PlayButtonClickSound();
         PreferenceStore.SetInt("RateUs", 1);
-        LinkOpener.Open(storePageAddress);
+        AdsUtility.openRateApp();
     }
 
     public void BackButtonClicked()
