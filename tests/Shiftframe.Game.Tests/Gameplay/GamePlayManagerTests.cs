@@ -167,8 +167,8 @@ public sealed class GamePlayManagerTests
         Assert.Equal(1, f.GamePlayLoads);
         f.StartLevel();
         Assert.NotSame(first, GamePlayManager.instance);
-        Assert.False(Gameplay.SceneSingleton.IsVacant(GamePlayManager.instance));
-        Assert.Same(f.Get("HUD").GetComponent<Game.Hud.GpUiManager>(), Game.Hud.GpUiManager.instance);
+        Assert.False(SceneSingleton.IsVacant(GamePlayManager.instance));
+        Assert.Same(f.Get("HUD").GetComponent<Shiftframe.Game.Hud.GpUiManager>(), Shiftframe.Game.Hud.GpUiManager.instance);
     }
 
     [Fact]

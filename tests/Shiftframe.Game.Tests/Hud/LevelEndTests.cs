@@ -136,8 +136,10 @@ public sealed class LevelEndTests
         Assert.False(f.Shown("HUD/ReviveOffer"));
         Assert.Equal(1, LevelFixture.LogCount("Analytics: Rewarded_Ad_Click"));
 
-        f.Host.AdvanceRealSeconds(AdService.Settings.VideoSeconds + 1);
+        f.Host.AdvanceRealSeconds(AdService.Settings.VideoSeconds - 0.5);
         Assert.Equal(ring, f.Ui.revive_filler.FillAmount);
+        Assert.True(f.Ui.isGamePaused);
+        Assert.True(f.Host.RunUntil(() => PreferenceStore.GetInt("revive", 0) == 0, 5));
         Assert.False(f.Shown("HUD/LevelFail"));
         Assert.Equal(0, PreferenceStore.GetInt("revive", 0));
         Assert.Equal(0.5f, f.Ui.timerFiller.FillAmount, 2);
