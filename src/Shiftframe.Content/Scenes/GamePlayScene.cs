@@ -34,8 +34,8 @@ public static class GamePlayScene
         context.Report(0.1f);
 
         var city = CityBuilder.Build(context.Seed);
-        var environment = city.Root;
-        environment.SetActive(false);
+        var environment = new SceneObject("Environment", active: false);
+        city.Root.SetParent(environment, keepWorld: false);
         scene.Add(environment);
         context.Report(0.6f);
 
