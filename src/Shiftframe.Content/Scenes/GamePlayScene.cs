@@ -28,15 +28,17 @@ public static class GamePlayScene
         int level = GameConstants.currentLevel;
         int row = Math.Clamp(level, 0, LevelCatalogue.Rows.Count - 1);
 
-        scene.Add(Sun());
         scene.Add(SoundManagerObject.Build());
-        var backdrop = scene.Add(MenuBackdrop.Build());
         context.Report(0.1f);
 
-        var city = CityBuilder.Build(context.Seed);
-        var environment = new SceneObject("Environment", active: false);
-        city.Root.SetParent(environment, keepWorld: false);
-        scene.Add(environment);
+        // The city's look (buildings, sky, sun) stays on for every face, so the menus stand in it;
+        // what a level plays against (colliders, landing zones) is the environment a level switches on.
+        var city = CityBuilder.Build(scene, context.Seed);
+        var environment = scene.Add(new SceneObject("Environment", active: false));
+        foreach (var part in LevelOnlyCityParts)
+            city.Root.Find(part)?.SetParent(environment, keepWorld: true);
+        var (plaza, plazaYaw) = city.Site(CitySites.Plaza);
+        var backdrop = scene.Add(MenuBackdrop.Build(plaza, plazaYaw));
         context.Report(0.6f);
 
         var levels = scene.Add(LevelCatalogue.Build(city.Site));
@@ -93,16 +95,8 @@ public static class GamePlayScene
         context.Report(1f);
     }
 
-    private static SceneObject Sun()
-    {
-        var sun = new SceneObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Kind = LightKind.Directional;
-        light.Color = Color.FromHex("#FFF4E0");
-        light.Intensity = 1.1f;
-        sun.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.9f, 0f);
-        return sun;
-    }
+    /// <summary>Children of the city root that only a running level needs.</summary>
+    private static readonly string[] LevelOnlyCityParts = { "Colliders", "Landing zones" };
 
     /// <summary>A top-down camera over the level's start that draws the HUD's map.</summary>
     private static SceneObject Minimap(Vector3 start, RenderTexture target)
