@@ -1,3 +1,5 @@
+using Shiftframe.Content.Settings;
+using Shiftframe.Platform.Services;
 using Shiftframe.Desktop.CommandLine;
 using Shiftframe.Desktop.Scripting;
 using Shiftframe.Engine.Diagnostics;
@@ -45,6 +47,9 @@ public static class DesktopProgram
         }
 
         if (!GameLaunch.Apply(options, error)) return ExitCodes.Usage;
+        ServiceAddresses.Apply();
+        // Only a player at the window may have pages opened for them; a headless run records instead.
+        if (!options.Headless) LinkOpener.Launcher = new DesktopLinkLauncher();
         var dataDirectory = SceneCatalog.ResolveDataDirectory(options.DataDirectory);
         try
         {

@@ -1,3 +1,4 @@
+using Shiftframe.Content.Scenes;
 using Shiftframe.Desktop.CommandLine;
 using Shiftframe.Desktop.Samples;
 using Shiftframe.Engine.Diagnostics;
@@ -18,7 +19,7 @@ public static class SceneCatalog
     /// <summary>The game's scenes with the window's own sample scenes beside them.</summary>
     public static SceneRegistry Create()
     {
-        var registry = new SceneRegistry();
+        var registry = GameScenes.CreateRegistry();
         SampleScenes.Register(registry);
         return registry;
     }
