@@ -1,17 +1,16 @@
 #!/usr/bin/env bash
-# Starts the real program in a virtual X display, lets it run a few seconds, and checks the screenshot
-# it wrote at quit is a picture and not a blank or flat window. Installs Xvfb, xauth and Mesa's
-# software OpenGL through apt-get when they are missing.
+# Starts the real program in a virtual X display twice (the normal start: splash, then the main menu
+# over the city; and a level start with its HUD), lets each run a few seconds, and checks the
+# screenshot it wrote at quit is a picture and not a blank or flat window. Installs Xvfb, xauth and
+# Mesa's software OpenGL through apt-get when they are missing.
 #
-#   WINDOW_CHECK_SECONDS   seconds to run before the screenshot (default 8)
-#   WINDOW_CHECK_ARGS      extra program options, e.g. "--start-level 0" (default none)
-#   WINDOW_CHECK_OUT       folder for the screenshot and log (default artifacts/window-check)
+#   WINDOW_CHECK_SECONDS   seconds each run lasts before its screenshot (default 8)
+#   WINDOW_CHECK_OUT       folder for the screenshots and logs (default artifacts/window-check)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 seconds="${WINDOW_CHECK_SECONDS:-8}"
 out="${WINDOW_CHECK_OUT:-artifacts/window-check}"
-read -r -a extra <<< "${WINDOW_CHECK_ARGS:-}"
 
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb)
@@ -26,29 +25,37 @@ if [ ${#need[@]} -gt 0 ]; then
 fi
 
 mkdir -p "$out"
-shot="$out/screenshot.png"
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
-rm -f "$shot"
 
 dotnet build src/Shiftframe.Desktop -c Release -nologo -v quiet
-echo "window-check: running the game for ${seconds}s under Xvfb ${extra[*]:-}"
-set +e
-xvfb-run -a -s "-screen 0 1280x720x24" \
-  dotnet run --project src/Shiftframe.Desktop -c Release --no-build -- \
-  --seconds "$seconds" --screenshot "$shot" --data-dir "$data" --mute --width 1280 --height 720 "${extra[@]}" \
-  >"$out/run.log" 2>&1
-code=$?
-set -e
-if [ $code -ne 0 ]; then
-  echo "window-check: the program exited with code $code"; tail -n 30 "$out/run.log"; exit 1
-fi
-if [ ! -s "$shot" ]; then
-  echo "window-check: no screenshot was written"; tail -n 30 "$out/run.log"; exit 1
-fi
 
+# run NAME [program options...]: runs the game, leaves $out/NAME.png and $out/NAME.log.
+run() {
+  local name="$1"; shift
+  local shot="$out/$name.png"
+  rm -f "$shot"
+  echo "window-check: $name: running ${seconds}s under Xvfb $*"
+  set +e
+  xvfb-run -a -s "-screen 0 1280x720x24" \
+    dotnet run --project src/Shiftframe.Desktop -c Release --no-build -- \
+    --seconds "$seconds" --screenshot "$shot" --data-dir "$data/$name" --mute --width 1280 --height 720 "$@" \
+    >"$out/$name.log" 2>&1
+  local code=$?
+  set -e
+  if [ $code -ne 0 ]; then
+    echo "window-check: $name: the program exited with code $code"; tail -n 30 "$out/$name.log"; exit 1
+  fi
+  if [ ! -s "$shot" ]; then
+    echo "window-check: $name: no screenshot was written"; tail -n 30 "$out/$name.log"; exit 1
+  fi
+  check_picture "$shot"
+  echo "window-check: $name: ok ($shot)"
+}
+
+check_picture() {
 # A PNG reader in the standard library only: stb writes 8-bit RGB(A), not interlaced.
-python3 - "$shot" <<'PY'
+python3 - "$1" <<'PY'
 import struct, sys, zlib
 path = sys.argv[1]
 data = open(path, 'rb').read()
@@ -97,4 +104,7 @@ if len(counts) < 64:
 if top > 0.85:
     sys.exit("window-check: one colour covers most of the window; it looks blank")
 PY
-echo "window-check: ok ($shot)"
+}
+
+run menu
+run level --start-level 0
