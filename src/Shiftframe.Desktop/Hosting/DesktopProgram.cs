@@ -39,7 +39,7 @@ public static class DesktopProgram
         }
 
         var scenes = SceneCatalog.Create();
-        var sceneName = SceneCatalog.FirstScene(options, scenes);
+        var sceneName = SceneCatalog.FirstScene(options);
         if (!scenes.Contains(sceneName))
         {
             error.WriteLine($"No scene named '{sceneName}'. Registered: {string.Join(", ", scenes.Names)}.");

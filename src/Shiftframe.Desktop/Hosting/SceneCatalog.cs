@@ -1,7 +1,6 @@
 using Shiftframe.Content.Scenes;
 using Shiftframe.Desktop.CommandLine;
 using Shiftframe.Desktop.Samples;
-using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Storage;
 
@@ -11,10 +10,10 @@ namespace Shiftframe.Desktop.Hosting;
 public static class SceneCatalog
 {
     /// <summary>The game's first scene.</summary>
-    public const string Splash = "Splash";
+    public const string Splash = GameScenes.Splash;
 
     /// <summary>The main scene; a level start goes straight here.</summary>
-    public const string GamePlay = "GamePlay";
+    public const string GamePlay = GameScenes.GamePlay;
 
     /// <summary>The game's scenes with the window's own sample scenes beside them.</summary>
     public static SceneRegistry Create()
@@ -24,18 +23,9 @@ public static class SceneCatalog
         return registry;
     }
 
-    /// <summary>
-    /// <c>--scene</c> when given; the main scene for <c>--start-level</c>; the splash otherwise (or,
-    /// while the game's scenes are not registered, the sample city, with a log line).
-    /// </summary>
-    public static string FirstScene(LaunchOptions options, SceneRegistry scenes)
-    {
-        if (options.Scene is { } named) return named;
-        if (options.StartLevel is not null) return GamePlay;
-        if (scenes.Contains(Splash)) return Splash;
-        Log.Warning($"No '{Splash}' scene is registered; starting '{SampleScenes.City}'.");
-        return SampleScenes.City;
-    }
+    /// <summary><c>--scene</c> when given; the main scene for <c>--start-level</c>; the splash otherwise.</summary>
+    public static string FirstScene(LaunchOptions options)
+        => options.Scene ?? (options.StartLevel is not null ? GamePlay : Splash);
 
     public static string ResolveDataDirectory(string? overridePath) => DataDirectory.Resolve(overridePath);
 }

@@ -21,7 +21,7 @@ public sealed class GameLaunchTests : IDisposable
         Assert.True(GameConstants.PlayLevel);
         Assert.False(GameConstants.TakeToSs);
         Assert.False(GameConstants.takeToMm);
-        Assert.Equal(SceneCatalog.GamePlay, SceneCatalog.FirstScene(new LaunchOptions { StartLevel = 5 }, SceneCatalog.Create()));
+        Assert.Equal(SceneCatalog.GamePlay, SceneCatalog.FirstScene(new LaunchOptions { StartLevel = 5 }));
     }
 
     [Fact]

@@ -12,10 +12,15 @@ public sealed class ProgramRunTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "shiftframe-desktop-" + Guid.NewGuid().ToString("N"));
 
-    public ProgramRunTests() => Directory.CreateDirectory(dir);
+    public ProgramRunTests()
+    {
+        Directory.CreateDirectory(dir);
+        Shiftframe.Game.State.GameConstants.ResetToStartValues();
+    }
 
     public void Dispose()
     {
+        Shiftframe.Game.State.GameConstants.ResetToStartValues();
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
@@ -28,11 +33,13 @@ public sealed class ProgramRunTests : IDisposable
 
     private int Main(params string[] args) => Program.Main(args.Concat(new[] { "--data-dir", Path.Combine(dir, "data") }).ToArray());
 
-    [Fact]
-    public void HeadlessRun_OfASampleScene_RunsOneSimulatedSecond_AndWritesItsFigures()
+    [Theory]
+    [InlineData("--scene", SampleScenes.City)]
+    [InlineData("--start-level", "0")]
+    public void HeadlessRun_RunsOneSimulatedSecond_AndWritesItsFigures(string option, string value)
     {
         var stats = File("stats.json");
-        int code = Main("--headless", "--scene", SampleScenes.City, "--seconds", "1", "--stats", stats);
+        int code = Main("--headless", option, value, "--seconds", "1", "--stats", stats);
 
         Assert.Equal(ExitCodes.Ok, code);
         using var json = JsonDocument.Parse(System.IO.File.ReadAllText(stats));
