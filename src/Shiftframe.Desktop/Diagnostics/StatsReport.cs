@@ -5,10 +5,7 @@ namespace Shiftframe.Desktop.Diagnostics;
 /// <summary>Writes a run's figures as one JSON object (the <c>--stats</c> file).</summary>
 public static class StatsReport
 {
-    /// <summary>What the run was, besides its frame figures.</summary>
-    public sealed record RunInfo(bool Headless, int Width, int Height, string Scene, double StartupToFirstFrameMs, long PeakWorkingSetBytes, double Seconds);
-
-    public static void Write(string path, StatsSummary s, RunInfo run)
+    public static void Write(string path, StatsSummary s, StatsRunInfo run)
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
@@ -16,7 +13,7 @@ public static class StatsReport
         Write(stream, s, run);
     }
 
-    public static void Write(Stream stream, StatsSummary s, RunInfo run)
+    public static void Write(Stream stream, StatsSummary s, StatsRunInfo run)
     {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();

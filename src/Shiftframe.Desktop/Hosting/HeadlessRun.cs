@@ -44,7 +44,7 @@ public static class HeadlessRun
 
         if (options.StatsPath is { } statsPath)
         {
-            StatsFile.Write(statsPath, session.Stats, new StatsReport.RunInfo(
+            StatsFile.Write(statsPath, session.Stats, new StatsRunInfo(
                 Headless: true, Width: (int)host.World.Input.WindowSize.X, Height: (int)host.World.Input.WindowSize.Y,
                 Scene: sceneName, StartupToFirstFrameMs: startup.FirstFrameMs ?? 0, PeakWorkingSetBytes: 0, Seconds: session.Time));
         }

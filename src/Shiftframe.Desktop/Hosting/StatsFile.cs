@@ -7,7 +7,7 @@ namespace Shiftframe.Desktop.Hosting;
 /// <summary>Writes the <c>--stats</c> file at the end of a run; a failure to write is logged, not fatal.</summary>
 public static class StatsFile
 {
-    public static void Write(string path, FrameStats stats, StatsReport.RunInfo run)
+    public static void Write(string path, FrameStats stats, StatsRunInfo run)
     {
         long peak;
         using (var self = Process.GetCurrentProcess())

@@ -125,7 +125,7 @@ public static class WindowRun
         Log.Info($"Ran {session.Stats.FrameCount} frames, {session.Time:0.##} s; first frame drawn {startup.FirstFrameMs:0} ms after start.");
         if (options.StatsPath is { } statsPath)
         {
-            StatsFile.Write(statsPath, session.Stats, new StatsReport.RunInfo(
+            StatsFile.Write(statsPath, session.Stats, new StatsRunInfo(
                 Headless: false, Width: Raylib.GetScreenWidth(), Height: Raylib.GetScreenHeight(), Scene: sceneName,
                 StartupToFirstFrameMs: startup.FirstFrameMs ?? 0, PeakWorkingSetBytes: 0, Seconds: session.Time));
         }

@@ -12,11 +12,13 @@ namespace Shiftframe.Desktop.Scripting;
 public sealed class InputRecorder : IDisposable
 {
     /// <summary>The axes a session moves (keyboard, gamepad, on-screen joystick and touch pad).</summary>
-    public static readonly string[] RecordedAxes = { InputState.Horizontal, InputState.Vertical, InputState.HorizontalTouch, InputState.VerticalTouch };
+    public static IReadOnlyList<string> RecordedAxes => Axes;
+
+    private static readonly string[] Axes = { InputState.Horizontal, InputState.Vertical, InputState.HorizontalTouch, InputState.VerticalTouch };
 
     private readonly ScriptWriter writer;
     private readonly bool[] keys = new bool[(int)Key.Count];
-    private readonly float[] axes = new float[RecordedAxes.Length];
+    private readonly float[] axes = new float[Axes.Length];
     private readonly string?[] pointerPaths = new string?[InputState.MaxPointers];
     private double frameTime;
     private bool padWarned;
@@ -59,10 +61,10 @@ public sealed class InputRecorder : IDisposable
         }
         for (int a = 0; a < axes.Length; a++)
         {
-            float value = input.GetAxis(RecordedAxes[a]);
+            float value = input.GetAxis(Axes[a]);
             if (value == axes[a]) continue;
             axes[a] = value;
-            Write(ScriptStep.Axis(frameTime, RecordedAxes[a], value));
+            Write(ScriptStep.Axis(frameTime, Axes[a], value));
         }
         if (!padWarned && input.GamepadConnected && AnyPadButton(input))
         {

@@ -14,7 +14,7 @@ public class StatsReportTests
         for (int i = 1; i <= 100; i++) stats.Add(i, i == 100 ? 64 : 0);
 
         using var stream = new MemoryStream();
-        StatsReport.Write(stream, stats.Summarise(), new StatsReport.RunInfo(false, 1280, 720, "Sample.City", 812.5, 300L << 20, 5));
+        StatsReport.Write(stream, stats.Summarise(), new StatsRunInfo(false, 1280, 720, "Sample.City", 812.5, 300L << 20, 5));
         using var json = JsonDocument.Parse(stream.ToArray());
         var root = json.RootElement;
 
