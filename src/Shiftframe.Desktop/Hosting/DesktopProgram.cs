@@ -38,6 +38,22 @@ public static class DesktopProgram
             }
         }
 
+        if (options.RecordPath is { } recordPath)
+        {
+            // Find out now, not after the window is up, that the recording cannot be written.
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(recordPath));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                using (File.Create(recordPath)) { }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error.WriteLine($"Cannot write the recording {recordPath}: {e.Message}");
+                return ExitCodes.Usage;
+            }
+        }
+
         var scenes = SceneCatalog.Create();
         var sceneName = SceneCatalog.FirstScene(options);
         if (!scenes.Contains(sceneName))
