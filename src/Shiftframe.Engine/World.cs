@@ -50,7 +50,12 @@ public sealed class World : IDisposable
     {
         Options = options;
         Seed = options.Seed;
-        Directory.CreateDirectory(options.DataDirectory);
+        try { Directory.CreateDirectory(options.DataDirectory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // The game still runs: the preferences stay in memory and the log goes to stderr.
+            Log.Warning($"Cannot create the data folder {options.DataDirectory}: {e.Message}. Nothing will be saved this run.");
+        }
         if (options.LogToFile) Log.OpenFile(System.IO.Path.Combine(options.DataDirectory, "shiftframe.log"));
         Clock = new Clock();
         Lifecycle = new Lifecycle();

@@ -1,8 +1,8 @@
 namespace Shiftframe.Engine.Rendering;
 
 /// <summary>
-/// A picture a camera draws into (its <c>TargetTexture</c>) and a UI image may show. It lives on the
-/// GPU only, so it is not a <see cref="Texture"/> and has no pixels to read back.
+/// An off-screen picture a camera draws into (its <see cref="Camera.TargetTexture"/>) and a UI image
+/// may show, such as the minimap. Holds no pixels here: the window owns the GPU side.
 /// </summary>
 public sealed class RenderTexture
 {
@@ -16,9 +16,11 @@ public sealed class RenderTexture
 
     public string Name { get; }
 
-    /// <summary>Width in pixels, ≥ 1.</summary>
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
-    /// <summary>Height in pixels, ≥ 1.</summary>
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
+
+    public override string ToString() => $"{Name} ({Width}×{Height})";
 }

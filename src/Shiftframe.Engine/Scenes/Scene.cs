@@ -41,12 +41,20 @@ public sealed class Scene
     /// <summary>Creates an active root object.</summary>
     public SceneObject CreateRoot(string name, bool active = true) => Add(new SceneObject(name, null, active));
 
+    // Each root remembers its scene, so adding is O(1): a scan of the roots made a 10,000-root build quadratic.
     internal void AddRoot(SceneObject obj)
     {
-        if (!roots.Contains(obj)) roots.Add(obj);
+        if (obj.RootOf == this) return;
+        obj.RootOf = this;
+        roots.Add(obj);
     }
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (obj.RootOf != this) return;
+        obj.RootOf = null;
+        roots.Remove(obj);
+    }
 
     /// <summary>Finds an object by its path from the scene root ("HUD/Canvas/Pause").</summary>
     public SceneObject? Find(string path)
@@ -123,6 +131,7 @@ public sealed class Scene
         }
         IsRunning = false;
         IsDiscarded = true;
+        for (int i = 0; i < roots.Count; i++) roots[i].RootOf = null;
         roots.Clear();
     }
 }

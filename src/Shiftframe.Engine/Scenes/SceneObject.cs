@@ -52,6 +52,9 @@ public sealed class SceneObject
     /// <summary>The scene this object belongs to, or null while detached.</summary>
     public Scene? Scene { get; internal set; }
 
+    /// <summary>The scene whose root list holds this object, or null.</summary>
+    internal Scene? RootOf;
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>True when this object and every ancestor are active.</summary>

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Shiftframe.Engine.Scenes;
+
+namespace Shiftframe.Engine.Rendering;
+
+/// <summary>
+/// A view of the scene from its object, looking along the object's forward axis (−Z). Listed in
+/// <see cref="RenderWorld.Cameras"/> while live; the live one with the highest <see cref="Depth"/>
+/// and no <see cref="TargetTexture"/> fills the window.
+/// </summary>
+public sealed class Camera : Component
+{
+    private RenderWorld? world;
+    private float fieldOfView = 60f;
+
+    internal int RenderSlot = -1;
+
+    /// <summary>Vertical field of view in degrees, 1 to 179 (default 60).</summary>
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set => fieldOfView = float.IsNaN(value) ? 60f : Math.Clamp(value, 1f, 179f);
+    }
+
+    /// <summary>Near clip distance in metres (default 0.3).</summary>
+    public float Near { get; set; } = 0.3f;
+
+    /// <summary>Far clip distance in metres (default 1000).</summary>
+    public float Far { get; set; } = 1000f;
+
+    /// <summary>Draw order: higher draws later, on top; the highest screen camera is the main one. Default 0.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>Draw into this picture instead of the window (minimap, robot preview).</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>The background when <see cref="ClearToSky"/> is false.</summary>
+    public Color ClearColor { get; set; } = new(0.1f, 0.1f, 0.12f);
+
+    /// <summary>Fill the background with the environment's sky (default true).</summary>
+    public bool ClearToSky { get; set; } = true;
+
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the view height in metres when <see cref="Orthographic"/> (default 5).</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>World to camera space (right-handed, looking down −Z).</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var t = Transform;
+            var position = t.Position;
+            return Matrix4x4.CreateLookAt(position, position + t.Forward, t.Up);
+        }
+    }
+
+    /// <summary>Camera to clip space for a picture of width / height = <paramref name="aspect"/>; depth runs 0 (near) to 1 (far).</summary>
+    public Matrix4x4 ProjectionMatrix(float aspect)
+    {
+        float near = Math.Max(1e-4f, Near);
+        float far = Math.Max(near * 1.001f, Far);
+        if (!(aspect > 0)) aspect = 1f;
+        return Orthographic
+            ? Matrix4x4.CreateOrthographic(2f * OrthographicSize * aspect, 2f * OrthographicSize, near, far)
+            : Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * (MathF.PI / 180f), aspect, near, far);
+    }
+
+    /// <summary>The picture's width over height: its target texture's, else <paramref name="windowAspect"/>.</summary>
+    public float AspectFor(float windowAspect) => TargetTexture is { } t ? (float)t.Width / t.Height : windowAspect;
+
+    /// <summary>What this camera can see, for culling.</summary>
+    public Frustum GetFrustum(float aspect) => new(ViewMatrix * ProjectionMatrix(aspect));
+
+    /// <summary>
+    /// Where <paramref name="world"/> appears: x from 0 (left) to 1 (right), y from 0 (top) to 1
+    /// (bottom) like the UI, z the distance in front of the camera in metres (negative behind it).
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world, float aspect)
+    {
+        var view = Vector3.Transform(world, ViewMatrix);
+        var clip = Vector4.Transform(new Vector4(view, 1f), ProjectionMatrix(aspect));
+        float w = Orthographic ? 1f : clip.W;
+        if (MathF.Abs(w) < 1e-6f) w = 1e-6f;
+        return new Vector3(0.5f + 0.5f * clip.X / w, 0.5f - 0.5f * clip.Y / w, -view.Z);
+    }
+
+    /// <summary>The ray from the camera through a viewport point (x 0..1 left to right, y 0..1 top to bottom).</summary>
+    public (Vector3 Origin, Vector3 Direction) ViewportPointToRay(Vector2 viewport, float aspect)
+    {
+        var t = Transform;
+        float x = viewport.X * 2f - 1f, y = 1f - viewport.Y * 2f;
+        if (!(aspect > 0)) aspect = 1f;
+        if (Orthographic)
+        {
+            var origin = t.Position + t.Right * (x * OrthographicSize * aspect) + t.Up * (y * OrthographicSize);
+            return (origin, t.Forward);
+        }
+        float tan = MathF.Tan(fieldOfView * (MathF.PI / 360f));
+        var dir = t.Forward + t.Right * (x * tan * aspect) + t.Up * (y * tan);
+        return (t.Position, Vector3.Normalize(dir));
+    }
+
+    protected internal override void OnActivated()
+    {
+        world = SceneObject.Scene?.World?.Graphics;
+        world?.Register(this);
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        world?.Unregister(this);
+        world = null;
+    }
+}

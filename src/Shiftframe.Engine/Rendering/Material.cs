@@ -1,0 +1,64 @@
+namespace Shiftframe.Engine.Rendering;
+
+/// <summary>
+/// How a surface looks. Materials are shared by reference: every renderer holding this instance
+/// shows a change at once, so a game that recolours the jet recolours every part using it.
+/// Each change bumps <see cref="Version"/>, which lets the window skip untouched materials.
+/// </summary>
+public sealed class Material
+{
+    private Color color;
+    private Texture? mainTexture;
+    private bool unlit;
+    private bool transparent;
+    private Color emission = Color.Black;
+
+    public Material(string name, Color color, Texture? mainTexture = null)
+    {
+        Name = name;
+        this.color = color;
+        this.mainTexture = mainTexture;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Multiplies the texture and vertex colours; alpha matters when <see cref="Transparent"/>.</summary>
+    public Color Color
+    {
+        get => color;
+        set { if (color != value) { color = value; Version++; } }
+    }
+
+    /// <summary>The surface image, or null for plain colour.</summary>
+    public Texture? MainTexture
+    {
+        get => mainTexture;
+        set { if (mainTexture != value) { mainTexture = value; Version++; } }
+    }
+
+    /// <summary>Drawn at full colour with no lighting (sky, glows, screens). Default false.</summary>
+    public bool Unlit
+    {
+        get => unlit;
+        set { if (unlit != value) { unlit = value; Version++; } }
+    }
+
+    /// <summary>Blended by alpha and drawn after opaque geometry. Default false.</summary>
+    public bool Transparent
+    {
+        get => transparent;
+        set { if (transparent != value) { transparent = value; Version++; } }
+    }
+
+    /// <summary>Light the surface gives off itself, added after lighting. Default black.</summary>
+    public Color Emission
+    {
+        get => emission;
+        set { if (emission != value) { emission = value; Version++; } }
+    }
+
+    /// <summary>Bumped by every change of a property above.</summary>
+    public int Version { get; private set; }
+
+    public override string ToString() => Name;
+}

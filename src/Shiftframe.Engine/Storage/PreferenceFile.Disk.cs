@@ -1,0 +1,203 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Shiftframe.Engine.Diagnostics;
+
+namespace Shiftframe.Engine.Storage;
+
+// Reading, writing and keeping damaged files aside.
+public sealed partial class PreferenceFile
+{
+    private void Load()
+    {
+        bool trouble = false;
+        if (File.Exists(Path))
+        {
+            if (TryRead(Path, out string? problem))
+            {
+                fileIsOurs = true;
+                return;
+            }
+            trouble = true;
+            string? aside = KeepAside(Path);
+            Log.Warning($"Preferences file {Path} is damaged ({problem}); {(aside is null ? "it could not be moved aside" : "kept it as " + aside)}.");
+        }
+        if (File.Exists(BackupPath))
+        {
+            if (TryRead(BackupPath, out string? problem))
+            {
+                Log.Warning($"Using the last good copy of the preferences, {BackupPath}.");
+                dirty = true; // write the main file again at the end of the first frame
+                return;
+            }
+            trouble = true;
+            string? aside = KeepAside(BackupPath);
+            Log.Warning($"The last good copy {BackupPath} is damaged too ({problem}); {(aside is null ? "it could not be moved aside" : "kept it as " + aside)}.");
+        }
+        if (trouble) Log.Warning("No good copy of the preferences is left; starting with the defaults.");
+    }
+
+    /// <summary>Reads a whole file into a fresh set of values; on any fault the current values are untouched.</summary>
+    private bool TryRead(string file, out string? problem)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "cannot be read: " + e.Message;
+            return false;
+        }
+        if (bytes.Length == 0)
+        {
+            problem = "empty";
+            return false;
+        }
+        var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
+            {
+                problem = "not a preferences file";
+                return false;
+            }
+            if (root.TryGetProperty("format", out var format) && (!format.TryGetInt32(out int version) || version > FormatVersion))
+                Log.Warning($"Preferences file {file} has an unknown format {format}; reading what it can.");
+            foreach (var item in list.EnumerateObject())
+            {
+                if (TryEntry(item.Value, out var entry)) read[item.Name] = entry;
+                else Log.Warning($"Preference '{item.Name}' in {file} has an odd value {item.Value.GetRawText()}; ignored, so reads give their default.");
+            }
+        }
+        catch (JsonException e)
+        {
+            problem = "not valid JSON: " + e.Message;
+            return false;
+        }
+        values.Clear();
+        foreach (var (key, entry) in read) values[key] = entry;
+        problem = null;
+        return true;
+    }
+
+    private static bool TryEntry(JsonElement e, out Entry entry)
+    {
+        entry = default;
+        if (e.ValueKind != JsonValueKind.Object) return false;
+        using var props = e.EnumerateObject();
+        if (!props.MoveNext()) return false;
+        var p = props.Current;
+        if (props.MoveNext()) return false; // exactly one typed value
+        switch (p.Name)
+        {
+            case "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i):
+                entry = new Entry(Kind.Int, i, 0, null);
+                return true;
+            case "float" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double d) && double.IsFinite(d):
+                entry = new Entry(Kind.Float, 0, (float)d, null);
+                return true;
+            case "float" when p.Value.ValueKind == JsonValueKind.String && TryNonFinite(p.Value.GetString(), out float f):
+                entry = new Entry(Kind.Float, 0, f, null);
+                return true;
+            case "string" when p.Value.ValueKind == JsonValueKind.String:
+                entry = new Entry(Kind.String, 0, 0, p.Value.GetString()!);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    // JSON has no NaN or infinity; they are written as the strings .NET prints for them.
+    private static bool TryNonFinite(string? s, out float f)
+    {
+        f = s switch { "NaN" => float.NaN, "Infinity" => float.PositiveInfinity, "-Infinity" => float.NegativeInfinity, _ => 0f };
+        return s is "NaN" or "Infinity" or "-Infinity";
+    }
+
+    /// <summary>Moves a file that could not be read to a name no other file has; null when even that fails.</summary>
+    private static string? KeepAside(string file)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (int n = 1; n < 1000; n++)
+        {
+            string aside = n == 1 ? $"{file}.damaged-{stamp}" : $"{file}.damaged-{stamp}-{n}";
+            if (File.Exists(aside)) continue;
+            try
+            {
+                File.Move(file, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside)) { } // taken meanwhile: try the next name
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Cannot move {file} aside: {e.Message}.");
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private void Write()
+    {
+        var bytes = Serialize();
+        try
+        {
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            bool exists = File.Exists(Path);
+            if (exists && !fileIsOurs && KeepAside(Path) is null)
+                throw new IOException($"{Path} is not ours and could not be kept aside");
+            if (exists && fileIsOurs)
+            {
+                // One call that keeps the old file as the backup and renames the new one in: the file
+                // itself never goes missing, even for a moment.
+                File.Replace(TempPath, Path, BackupPath, ignoreMetadataErrors: true);
+            }
+            else File.Move(TempPath, Path, overwrite: true);
+            fileIsOurs = true;
+            dirty = false;
+            WriteCount++;
+            if (writeFailing) Log.Info($"Preferences written to {Path} again.");
+            writeFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep the values in memory; try again with the next change or at quit, not every frame.
+            if (!writeFailing) Log.Warning($"Cannot write the preferences to {Path}: {e.Message}. Values are kept in memory for this run.");
+            writeFailing = true;
+            dirty = false;
+        }
+    }
+
+    // One compact line: a store of thousands of keys still writes within a frame. Relaxed escaping keeps
+    // accents and quotes readable; the file is never embedded in a web page.
+    private ReadOnlySpan<byte> Serialize()
+    {
+        buffer.ResetWrittenCount();
+        if (writer is null) writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        else writer.Reset(buffer);
+        writer.WriteStartObject();
+        writer.WriteNumber("format", FormatVersion);
+        writer.WriteStartObject("values");
+        foreach (var (key, e) in values)
+        {
+            writer.WriteStartObject(key);
+            switch (e.Kind)
+            {
+                case Kind.Int: writer.WriteNumber("int", e.Int); break;
+                case Kind.Float when float.IsFinite(e.Float): writer.WriteNumber("float", e.Float); break;
+                case Kind.Float: writer.WriteString("float", e.Float.ToString(CultureInfo.InvariantCulture)); break;
+                default: writer.WriteString("string", e.Text); break;
+            }
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
+        return buffer.WrittenSpan;
+    }
+}
