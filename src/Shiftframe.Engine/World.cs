@@ -221,6 +221,7 @@ public sealed class World : IDisposable
     {
         if (!HasQuit) Preferences.Flush();
         Audio.Dispose();
+        Physics.Dispose();
         if (current == this) current = null;
         if (threadCurrent == this) threadCurrent = null;
         if (Options.LogToFile) Log.CloseFile();

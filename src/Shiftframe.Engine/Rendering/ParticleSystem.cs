@@ -100,6 +100,9 @@ public sealed class ParticleSystem : Component
     /// </summary>
     public bool WorldSpace { get; set; } = true;
 
+    /// <summary>The look of each particle or ribbon (colour and texture multiply the per-point colour); null draws plain additive colour.</summary>
+    public Material? Material { get; set; }
+
     public int AliveCount => alive;
 
     /// <summary>The live particles, oldest first; valid until the next simulation.</summary>

@@ -55,6 +55,9 @@ public sealed class TrailRenderer : Component
     /// <summary>New points are recorded (default true); when off the trail shrinks away as its points age.</summary>
     public bool Emitting { get; set; } = true;
 
+    /// <summary>The look of each particle or ribbon (colour and texture multiply the per-point colour); null draws plain additive colour.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>World units the object must move before another point is recorded, ≥ 0 (default 0.1).</summary>
     public float MinVertexDistance
     {

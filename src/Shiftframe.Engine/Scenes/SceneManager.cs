@@ -82,8 +82,12 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>Waits for a pending asynchronous build; used by hosts that must not race a background thread.</summary>
-    internal void WaitForPendingBuild()
+    /// <summary>
+    /// Waits for a pending asynchronous build, so the switch lands in the same frame on every run; used
+    /// by hosts that must not race a background thread (the headless host, and the window while it
+    /// records or replays input).
+    /// </summary>
+    public void WaitForPendingBuild()
     {
         pendingAsync?.Build?.Wait();
     }

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Shiftframe.Engine.Mathematics;
+using Shiftframe.Engine.Rendering;
+using Shiftframe.Engine.Scenes;
+
+namespace Shiftframe.Content.City;
+
+/// <summary>
+/// Builds the city every level is played in: streets and blocks round a central plaza, the hospital,
+/// bank, market, petrol station, shelter, parks, housing and works, the harbour, a ring road, fields
+/// to the horizon, landing zones, a sun and a sky. The same seed always gives the same city.
+/// <para>
+/// Geometry is merged into a few static meshes per material, split into a 3 × 3 grid of chunks the
+/// window can cull; every solid piece gets its own invisible box collider tagged "Envirenment".
+/// Building touches no world state, so a scene builder may call it off the main thread.
+/// </para>
+/// </summary>
+public static class CityBuilder
+{
+    /// <summary>Builds the city as a new root object "City" of <paramref name="scene"/>.</summary>
+    /// <param name="progress">Told 0 to 1 as the build goes, for a loading bar; may be null.</param>
+    public static CityLayout Build(Scene scene, int seed, Action<float>? progress = null)
+    {
+        var root = new SceneObject("City");
+        var layout = Populate(root, seed, progress);
+        scene.Add(root);
+        return layout;
+    }
+
+    /// <summary>Builds the city as a child "City" of <paramref name="parent"/>, at the parent's origin.</summary>
+    public static CityLayout Build(SceneObject parent, int seed, Action<float>? progress = null)
+    {
+        var root = new SceneObject("City");
+        var layout = Populate(root, seed, progress);
+        root.SetParent(parent, keepWorld: false);
+        return layout;
+    }
+
+    private static CityLayout Populate(SceneObject root, int seed, Action<float>? progress)
+    {
+        var d = Lay(seed);
+        progress?.Invoke(0.5f);
+
+        var atmosphere = root.AddComponent<CityAtmosphere>();
+        var renderers = Geometry(root, d, seed);
+        progress?.Invoke(0.85f);
+        Colliders(root, d);
+        Sites(root, d);
+        var sun = Sun(root);
+        progress?.Invoke(1f);
+        return new CityLayout(seed, root, sun, atmosphere, d.Sites, d.SpawnPoints, d.Lanes, d.Solids, d.Props, d.LandingZones, d.Roads, renderers);
+    }
+
+    /// <summary>Lays the whole city out as data: districts first, then what joins them.</summary>
+    internal static CityDraft Lay(int seed)
+    {
+        var d = new CityDraft(seed);
+        GroundBuilder.Build(d);
+        StreetBuilder.Build(d, CityPlan.TreeLined);
+        for (int row = 0; row < CityGrid.Blocks; row++)
+        {
+            for (int col = 0; col < CityGrid.Blocks; col++)
+            {
+                switch (CityPlan.Role(col, row))
+                {
+                    case BlockRole.Downtown:
+                        if (col == CityPlan.RooftopColumn && row == CityPlan.RooftopRow) DowntownBlock.Build(d, col, row, clearRoofLot: 0, roofSite: "rooftop");
+                        else if (col == CityPlan.RoofZoneColumn && row == CityPlan.RoofZoneRow) DowntownBlock.Build(d, col, row, clearRoofLot: 3);
+                        else DowntownBlock.Build(d, col, row);
+                        break;
+                    case BlockRole.Residential:
+                        bool courtyard = col == CityPlan.ResidentialColumn && row == CityPlan.ResidentialRow;
+                        ResidentialBlock.Build(d, col, row, courtyard ? "residential" : null);
+                        break;
+                    case BlockRole.Industrial:
+                        IndustrialBlock.Build(d, col, row, openYard: col == CityPlan.YardColumn && row == CityPlan.YardRow);
+                        break;
+                    case BlockRole.Park:
+                        bool lawn = col == CityPlan.LawnColumn && row == CityPlan.LawnRow;
+                        ParkBlock.Build(d, col, row, pond: !lawn, site: lawn ? null : "park");
+                        break;
+                    case BlockRole.Plaza: PlazaBlock.Build(d, col, row); break;
+                    case BlockRole.Hospital: HospitalBlock.Build(d, col, row); break;
+                    case BlockRole.Bank: BankBlock.Build(d, col, row); break;
+                    case BlockRole.Market: MarketBlock.Build(d, col, row); break;
+                    case BlockRole.PetrolStation: PetrolStationBlock.Build(d, col, row); break;
+                    case BlockRole.Shelter: ShelterBlock.Build(d, col, row); break;
+                }
+            }
+        }
+        HarbourBuilder.Build(d);
+        // The crash site: on the centre line of the ring road's west side, between the carriageways.
+        d.Site("ring-road", new Vector3(-CityGrid.RingCentre, 0, CityGrid.BlockCentre(3)), 0f);
+        return d;
+    }
+
+    private static List<MeshRenderer> Geometry(SceneObject root, CityDraft d, int seed)
+    {
+        var plain = new Material("City", Color.White);
+        var facade = new Material("City facades", Color.White, FacadeTexture.Build(seed));
+        var water = new Material("Sea", new Color(0.2f, 0.44f, 0.6f)) { Emission = new Color(0.02f, 0.05f, 0.08f) };
+        var holder = root.CreateChild("Geometry");
+        var renderers = new List<MeshRenderer>();
+        foreach (var (name, mesh, surface) in d.Geometry.Merge())
+        {
+            var o = holder.CreateChild(name);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = surface switch { CitySurface.Facade => facade, CitySurface.Water => water, _ => plain };
+            r.IsStatic = true;
+            renderers.Add(r);
+        }
+        return renderers;
+    }
+
+    private static void Colliders(SceneObject root, CityDraft d)
+    {
+        var solids = root.CreateChild("Colliders");
+        for (int i = 0; i < d.Solids.Count; i++)
+            Box(solids, d.Solids[i], CityLayers.EnvironmentTag, CityLayers.Environment, trigger: false);
+        var zones = root.CreateChild("Landing zones");
+        for (int i = 0; i < d.LandingZones.Count; i++)
+            Box(zones, d.LandingZones[i], CityLayers.LandingZoneTag, CityLayers.LandingZone, trigger: true);
+    }
+
+    private static void Box(SceneObject parent, in CityFeature feature, string tag, int layer, bool trigger)
+    {
+        var o = parent.CreateChild(feature.Name, feature.Bounds.Center);
+        o.Tag = tag;
+        o.Layer = layer;
+        _ = trigger;
+    }
+
+    private static void Sites(SceneObject root, CityDraft d)
+    {
+        var holder = root.CreateChild("Sites");
+        foreach (var (name, site) in d.Sites)
+        {
+            var marker = holder.CreateChild(name, site.Position);
+            marker.Transform.LocalRotation = Euler.ToQuaternion(0, site.YawDegrees, 0);
+        }
+    }
+
+    private static Light Sun(SceneObject root)
+    {
+        var o = root.CreateChild("Sun");
+        // Late morning from the south-west: long enough shadows of light to model the blocks.
+        o.Transform.LocalRotation = Euler.LookRotation(Vector3.Normalize(new Vector3(0.45f, -0.75f, -0.5f)), Vector3.UnitY);
+        var sun = o.AddComponent<Light>();
+        sun.Kind = LightKind.Directional;
+        sun.Color = new Color(1f, 0.96f, 0.88f);
+        sun.Intensity = 1.05f;
+        return sun;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Shiftframe.Content.City;
+
+/// <summary>What a piece of the city is, for queries and checks.</summary>
+public enum CityFeatureKind
+{
+    /// <summary>The land and sea-bed slabs everything stands on (solid).</summary>
+    Ground,
+
+    /// <summary>A building body standing on the ground (solid, tagged "Envirenment").</summary>
+    Building,
+
+    /// <summary>Anything else solid: roof housings, piers, walls, stalls, pumps, canopies, cranes, containers.</summary>
+    Structure,
+
+    /// <summary>Decoration with volume but no collider: trees, lamp posts, awnings, benches.</summary>
+    Prop,
+
+    /// <summary>A landing zone: a trigger volume tagged "conversion".</summary>
+    LandingZone,
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Shiftframe.Engine.Rendering;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.UI;
+using Shiftframe.Game.Hud;
+using Shiftframe.Platform.Controls;
+
+namespace Shiftframe.Content.Hud;
+
+/// <summary>
+/// The on-screen control sets of the three forms. Movement sits bottom-left, actions bottom-right,
+/// form changes on the right edge; the middle of the screen keeps only a small crosshair.
+/// </summary>
+public static class HudControlSets
+{
+    /// <summary>Tag of the objects the dialogs hide while they are open and show again when play resumes.</summary>
+    public const string CloseTag = "close";
+
+    public const string CrossHairTag = "cross hair";
+
+    public sealed class RobotSet
+    {
+        public required SceneObject Root { get; init; }
+        public required SceneObject Joystick { get; init; }
+        public required SceneObject TouchPad { get; init; }
+        public required Button Fly { get; init; }
+        public required Button Fire { get; init; }
+        public required Button Rocket { get; init; }
+        public required Button Equip { get; init; }
+    }
+
+    public static RobotSet BuildRobotSet(SceneObject hud, GpUiManager ui)
+    {
+        var root = UiFactory.Group(hud, "RobotControls", active: false);
+        root.Tag = CloseTag;
+
+        var pad = TouchPadArea(root);
+        var stick = Stick(root, "Joystick");
+        stick.SetActive(false);
+        pad.SetActive(false);
+
+        var fire = UiFactory.RoundControl(root, "Fire", "FIRE", AnchorPreset.BottomRight, new Vector2(-36, -36), 124,
+            ControlBindings.Fire.Key, ControlBindings.Fire.Pad, HudStyle.Fire);
+        fire.Pressed += () => ui.fireButtonPressed(true);
+        fire.Released += () => ui.fireButtonPressed(false);
+
+        var rocket = UiFactory.RoundControl(root, "Rocket", "ROCKET", AnchorPreset.BottomRight, new Vector2(-182, -40), 88,
+            ControlBindings.Rocket.Key, ControlBindings.Rocket.Pad, HudStyle.Gold);
+        rocket.Clicked += ui.rocketFireButtonPressed;
+        // The cooldown overlay must be the rocket button's first child, in front of its face.
+        var cooldown = new SceneObject("Cooldown", null, active: false);
+        cooldown.AddComponent<RectTransform>().Fill();
+        var overlay = cooldown.AddComponent<Image>();
+        overlay.Color = new Color(0f, 0f, 0f, 0.62f);
+        overlay.Fill = FillMethod.Radial360;
+        overlay.FillOrigin = 2;
+        overlay.FillAmount = 0f;
+        overlay.CornerRadius = 44f;
+        overlay.RaycastTarget = false;
+        InsertFirstChild(rocket.SceneObject, cooldown);
+
+        var equip = UiFactory.RoundControl(root, "Equip", "EQUIP", AnchorPreset.BottomRight, new Vector2(-44, -184), 76,
+            ControlBindings.Equip.Key, ControlBindings.Equip.Pad, HudStyle.Accent);
+        equip.Clicked += ui.equipWeaponButtonPressed;
+
+        var fly = UiFactory.RoundControl(root, "Fly", "FLY", AnchorPreset.BottomRight, new Vector2(-160, -160), 80,
+            ControlBindings.Fly.Key, ControlBindings.Fly.Pad, HudStyle.Good, active: false);
+        fly.Clicked += ui.flyButtonPressed;
+
+        CrossHair(root);
+        return new RobotSet { Root = root, Joystick = stick, TouchPad = pad, Fly = fly, Fire = fire, Rocket = rocket, Equip = equip };
+    }
+
+    public static SceneObject BuildJetSet(SceneObject hud, GpUiManager ui)
+    {
+        var root = UiFactory.Group(hud, "JetControls", active: false);
+        root.Tag = CloseTag;
+        Stick(root, "Joystick");
+        TouchPadArea(root);
+        var boost = UiFactory.RoundControl(root, "Boost", "BOOST", AnchorPreset.BottomRight, new Vector2(-36, -36), 124,
+            ControlBindings.Boost.Key, ControlBindings.Boost.Pad, HudStyle.Accent);
+        boost.Pressed += ui.JetBoostPressed;
+        boost.Released += ui.JetBoostDactive;
+        CrossHair(root);
+        return root;
+    }
+
+    public static SceneObject BuildGroundCarSet(SceneObject hud)
+    {
+        var root = UiFactory.Group(hud, "GroundCarControls", active: false);
+        root.Tag = CloseTag;
+        Stick(root, "Joystick");
+        UiFactory.Label(root, "DriveHint", "Drive with the stick or W / S, steer with A / D", AnchorPreset.BottomCenter,
+            new Vector2(0, -28), new Vector2(520, 30), HudStyle.LabelSize, HudStyle.Muted);
+        return root;
+    }
+
+    /// <summary>The four form buttons on the right edge; which ones show is up to the form switching.</summary>
+    public static (Button toFlyingForm, Button toGroundCar, Button flyingToGroundCar, Button toRobot) BuildFormButtons(SceneObject hud, GpUiManager ui)
+    {
+        var group = UiFactory.Group(hud, "FormButtons");
+        group.Tag = CloseTag;
+        var toJet = FormButton(group, "ToFlyingForm", "JET", -96, ControlBindings.ToFlyingForm);
+        toJet.Clicked += ui.FlyingCarPressed;
+        var toCar = FormButton(group, "ToGroundCar", "CAR", -16, ControlBindings.ToGroundCar);
+        toCar.Clicked += ui.SwitchJetModePressed;
+        var jetToCar = FormButton(group, "FlyingToGroundCar", "CAR", -16, ControlBindings.ToGroundCar);
+        jetToCar.Clicked += ui.GroundCarActivePressed;
+        var toRobot = FormButton(group, "ToRobot", "ROBOT", 64, ControlBindings.ToRobot);
+        toRobot.Clicked += ui.SwitchRobotModePressed;
+        return (toJet, toCar, jetToCar, toRobot);
+    }
+
+    public static Button BuildPickUp(SceneObject hud, GpUiManager ui)
+    {
+        var group = UiFactory.Group(hud, "RescueControls");
+        group.Tag = CloseTag;
+        var pickUp = UiFactory.Button(group, "PickUp", "PICK UP", AnchorPreset.BottomCenter, new Vector2(0, -40), new Vector2(190, 64),
+            ControlBindings.PickUp.Key, ControlBindings.PickUp.Pad, HudStyle.Good, HudStyle.Inset, active: false);
+        pickUp.Clicked += ui.pickUpButtonPressed;
+        return pickUp;
+    }
+
+    private static Button FormButton(SceneObject parent, string name, string caption, float y, ControlBindings.Binding binding)
+    {
+        var b = UiFactory.RoundControl(parent, name, caption, AnchorPreset.MiddleRight, new Vector2(-20, y), 70,
+            binding.Key, binding.Pad, HudStyle.Muted, active: false);
+        return b;
+    }
+
+    private static SceneObject Stick(SceneObject parent, string name)
+    {
+        var ring = new SceneObject(name, parent);
+        UiFactory.Rect(ring, AnchorPreset.BottomLeft, new Vector2(40, -40), new Vector2(180, 180));
+        var ringImg = ring.AddComponent<Image>();
+        ringImg.Color = HudStyle.ControlFace;
+        ringImg.CornerRadius = 90f;
+        ringImg.OutlineColor = HudStyle.PanelOutline;
+        ringImg.OutlineWidth = 3f;
+        var knob = new SceneObject("Knob", ring);
+        var knobRect = UiFactory.Rect(knob, AnchorPreset.Center, Vector2.Zero, new Vector2(76, 76));
+        var knobImg = knob.AddComponent<Image>();
+        knobImg.Color = HudStyle.Accent.WithAlpha(0.85f);
+        knobImg.CornerRadius = 38f;
+        knobImg.RaycastTarget = false;
+        var stick = ring.AddComponent<Joystick>();
+        stick.Knob = knobRect;
+        stick.Radius = 60f;
+        return ring;
+    }
+
+    /// <summary>An invisible drag area for looking around with the mouse, between the stick and the action buttons.</summary>
+    private static SceneObject TouchPadArea(SceneObject parent)
+    {
+        var obj = new SceneObject("TouchPad", parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0.3f, 0.18f);
+        rect.AnchorMax = new Vector2(0.72f, 0.72f);
+        rect.SizeDelta = Vector2.Zero;
+        obj.AddComponent<Image>().Color = Color.Clear;
+        obj.AddComponent<TouchPad>();
+        return obj;
+    }
+
+    private static void CrossHair(SceneObject parent)
+    {
+        var obj = new SceneObject("CrossHair", parent) { Tag = CrossHairTag };
+        UiFactory.Rect(obj, AnchorPreset.Center, Vector2.Zero, new Vector2(40, 40));
+        var ring = obj.AddComponent<Image>();
+        ring.Color = Color.Clear;
+        ring.CornerRadius = 20f;
+        ring.OutlineColor = HudStyle.Text.WithAlpha(0.9f);
+        ring.OutlineWidth = 2.5f;
+        ring.RaycastTarget = false;
+        var dot = new SceneObject("Dot", obj);
+        UiFactory.Rect(dot, AnchorPreset.Center, Vector2.Zero, new Vector2(6, 6));
+        var dotImg = dot.AddComponent<Image>();
+        dotImg.Color = HudStyle.Danger;
+        dotImg.CornerRadius = 3f;
+        dotImg.RaycastTarget = false;
+    }
+
+    private static void InsertFirstChild(SceneObject parent, SceneObject child)
+    {
+        // SceneObject keeps children in attach order; re-attach the others after the new first child.
+        var others = new List<SceneObject>();
+        for (int i = 0; i < parent.ChildCount; i++) others.Add(parent.GetChild(i));
+        for (int i = 0; i < others.Count; i++) others[i].SetParent(null, keepWorld: false);
+        child.SetParent(parent, keepWorld: false);
+        for (int i = 0; i < others.Count; i++) others[i].SetParent(parent, keepWorld: false);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Shiftframe.Engine.Rendering;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.UI;
+using Shiftframe.Game.Hud;
+
+namespace Shiftframe.Content.Hud;
+
+/// <summary>The level's dialogs: objective, hints, pause, level complete and level failed; all centred and modal.</summary>
+public static class HudDialogs
+{
+    public sealed class Parts
+    {
+        public required SceneObject Objective { get; init; }
+        public required ObjectiveDialogueHandler ObjectiveHandler { get; init; }
+        public required SceneObject Tutorial { get; init; }
+        public required SceneObject Tutorial1 { get; init; }
+        public required SceneObject Pause { get; init; }
+        public required PauseHandler PauseHandler { get; init; }
+        public required SceneObject LevelComplete { get; init; }
+        public required SceneObject CoinField { get; init; }
+        public required SceneObject CoinField2 { get; init; }
+        public required Text CoinText { get; init; }
+        public required SceneObject LevelFail { get; init; }
+        public required SceneObject[] FailReasons { get; init; }
+    }
+
+    public static Parts Build(SceneObject dialogs, GpUiManager ui, LevelEndHandler levelEnd, int levelIndex)
+    {
+        var (objective, objectiveHandler) = BuildObjective(dialogs);
+        var tutorial = Hint(dialogs, "TutorialHint", "Move with W A S D or the stick, look by dragging the middle of the screen.\nPress F or the FLY button to take off; flying drains stamina.");
+        var tutorial1 = Hint(dialogs, "TutorialHint1", "You start in the flying form: steer with W A S D or the stick, hold B to boost.\nPress 6 for the robot when the button appears.");
+        objectiveHandler.tutorial = tutorial;
+        objectiveHandler.tutorial1 = tutorial1;
+
+        var (pause, pauseHandler) = BuildPause(dialogs);
+        var complete = BuildLevelComplete(dialogs, levelEnd, levelIndex, out var coinField, out var coinField2, out var coinText);
+        var fail = BuildLevelFail(dialogs, levelEnd, ui, levelIndex, out var reasons);
+        return new Parts
+        {
+            Objective = objective, ObjectiveHandler = objectiveHandler, Tutorial = tutorial, Tutorial1 = tutorial1,
+            Pause = pause, PauseHandler = pauseHandler, LevelComplete = complete, CoinField = coinField, CoinField2 = coinField2,
+            CoinText = coinText, LevelFail = fail, FailReasons = reasons,
+        };
+    }
+
+    private static (SceneObject, ObjectiveDialogueHandler) BuildObjective(SceneObject dialogs)
+    {
+        var dialog = UiFactory.ModalBackdrop(dialogs, "Objective");
+        var panel = UiFactory.Panel(dialog, "Panel", AnchorPreset.Center, Vector2.Zero, new Vector2(640, 300)).SceneObject;
+        UiFactory.Label(panel, "Title", "MISSION", AnchorPreset.TopCenter, new Vector2(0, 22), new Vector2(560, 44), HudStyle.HeadingSize, HudStyle.Accent, bold: true);
+        var text = UiFactory.Label(panel, "ObjectiveText", "", AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(560, 120), HudStyle.BodySize, HudStyle.Text, wrap: true);
+        var ok = UiFactory.Button(panel, "Ok", "OK", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(200, 58),
+            ControlBindings.Confirm.Key, ControlBindings.Confirm.Pad, HudStyle.Accent, HudStyle.Inset);
+        var handler = dialog.AddComponent<ObjectiveDialogueHandler>();
+        handler.objectiveTextField = text;
+        ok.Clicked += handler.OkButtonClicked;
+        return (dialog, handler);
+    }
+
+    private static SceneObject Hint(SceneObject dialogs, string name, string content)
+    {
+        var panel = UiFactory.Panel(dialogs, name, AnchorPreset.TopCenter, new Vector2(0, 96), new Vector2(620, 150), active: false).SceneObject;
+        UiFactory.Label(panel, "Title", "HOW TO PLAY", AnchorPreset.TopCenter, new Vector2(0, 12), new Vector2(560, 30), HudStyle.LabelSize + 2, HudStyle.Gold, bold: true);
+        UiFactory.Label(panel, "Text", content, AnchorPreset.TopCenter, new Vector2(0, 44), new Vector2(580, 60), HudStyle.LabelSize + 1, HudStyle.Text, wrap: true);
+        var done = UiFactory.Button(panel, "GotIt", "GOT IT", AnchorPreset.BottomCenter, new Vector2(0, -12), new Vector2(150, 36),
+            ControlBindings.HintDone.Key, ControlBindings.HintDone.Pad, HudStyle.Secondary, fontSize: 17f);
+        done.Clicked += () => panel.SetActive(false);
+        return panel;
+    }
+
+    private static (SceneObject, PauseHandler) BuildPause(SceneObject dialogs)
+    {
+        var dialog = UiFactory.ModalBackdrop(dialogs, "Pause");
+        var panel = UiFactory.Panel(dialog, "Panel", AnchorPreset.Center, Vector2.Zero, new Vector2(420, 360)).SceneObject;
+        UiFactory.Label(panel, "Title", "PAUSED", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(360, 50), HudStyle.TitleSize, HudStyle.Text, bold: true);
+        var handler = dialog.AddComponent<PauseHandler>();
+        var resume = UiFactory.Button(panel, "Resume", "RESUME", AnchorPreset.TopCenter, new Vector2(0, 104), new Vector2(300, 60),
+            ControlBindings.Resume.Key, ControlBindings.Resume.Pad, HudStyle.Accent, HudStyle.Inset);
+        resume.Clicked += handler.ResumeClicked;
+        var restart = UiFactory.Button(panel, "Restart", "RESTART", AnchorPreset.TopCenter, new Vector2(0, 180), new Vector2(300, 56),
+            ControlBindings.Restart.Key, ControlBindings.Restart.Pad);
+        restart.Clicked += handler.RestartClicked;
+        var home = UiFactory.Button(panel, "Home", "MAIN MENU", AnchorPreset.TopCenter, new Vector2(0, 252), new Vector2(300, 56),
+            ControlBindings.Home.Key, ControlBindings.Home.Pad);
+        home.Clicked += handler.HomeClicked;
+        return (dialog, handler);
+    }
+
+    private static SceneObject BuildLevelComplete(SceneObject dialogs, LevelEndHandler levelEnd, int levelIndex,
+        out SceneObject coinField, out SceneObject coinField2, out Text coinText)
+    {
+        var dialog = UiFactory.ModalBackdrop(dialogs, "LevelComplete");
+        var panel = UiFactory.Panel(dialog, "Panel", AnchorPreset.Center, Vector2.Zero, new Vector2(560, 420)).SceneObject;
+        UiFactory.Label(panel, "Title", "LEVEL COMPLETE", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(500, 50), HudStyle.TitleSize, HudStyle.Good, bold: true);
+        UiFactory.Label(panel, "Level", "Level " + (levelIndex + 1), AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Muted);
+
+        coinField = CoinPanel(panel, "CoinField", "+50 COINS");
+        coinField2 = CoinPanel(panel, "CoinField2", "COINS ADDED");
+        coinText = UiFactory.Label(panel, "CoinTotal", "", AnchorPreset.TopCenter, new Vector2(0, 200), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Gold);
+        UiFactory.Label(panel, "CoinTotalCaption", "total", AnchorPreset.TopCenter, new Vector2(0, 226), new Vector2(500, 22), HudStyle.LabelSize, HudStyle.Muted);
+
+        var next = UiFactory.Button(panel, "Next", "NEXT", AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(320, 60),
+            ControlBindings.Confirm.Key, ControlBindings.Confirm.Pad, HudStyle.Good, HudStyle.Inset);
+        next.Clicked += levelEnd.NextClicked;
+        var restart = UiFactory.Button(panel, "Restart", "RESTART", AnchorPreset.BottomCenter, new Vector2(-84, -24), new Vector2(156, 54),
+            ControlBindings.Restart.Key, ControlBindings.Restart.Pad);
+        restart.Clicked += levelEnd.RestartClicked;
+        var home = UiFactory.Button(panel, "Home", "MENU", AnchorPreset.BottomCenter, new Vector2(84, -24), new Vector2(156, 54),
+            ControlBindings.Home.Key, ControlBindings.Home.Pad);
+        home.Clicked += levelEnd.HomeClicked;
+        return dialog;
+    }
+
+    private static SceneObject CoinPanel(SceneObject parent, string name, string caption)
+    {
+        var field = UiFactory.Panel(parent, name, AnchorPreset.TopCenter, new Vector2(0, 120), new Vector2(260, 70), HudStyle.AccentDark, 16f, active: false).SceneObject;
+        var coin = UiFactory.Panel(field, "Coin", AnchorPreset.MiddleLeft, new Vector2(18, 0), new Vector2(42, 42), HudStyle.Gold, 21f, outline: false);
+        coin.RaycastTarget = false;
+        UiFactory.Label(field, "Caption", caption, AnchorPreset.MiddleLeft, new Vector2(74, 0), new Vector2(170, 40), HudStyle.HeadingSize - 4, HudStyle.Gold, TextAlign.Left, bold: true);
+        return field;
+    }
+
+    private static SceneObject BuildLevelFail(SceneObject dialogs, LevelEndHandler levelEnd, GpUiManager ui, int levelIndex, out SceneObject[] reasons)
+    {
+        var dialog = UiFactory.ModalBackdrop(dialogs, "LevelFail");
+        var panel = UiFactory.Panel(dialog, "Panel", AnchorPreset.Center, Vector2.Zero, new Vector2(560, 380)).SceneObject;
+        UiFactory.Label(panel, "Title", "LEVEL FAILED", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(500, 50), HudStyle.TitleSize, HudStyle.Danger, bold: true);
+        UiFactory.Label(panel, "Level", "Level " + (levelIndex + 1), AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Muted);
+        reasons = new[]
+        {
+            Stamp(panel, "TimeUp", "TIME'S UP"),
+            Stamp(panel, "RobotDestroyed", "ROBOT DESTROYED"),
+        };
+        var restart = UiFactory.Button(panel, "Restart", "RESTART", AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(320, 60),
+            ControlBindings.Restart.Key, ControlBindings.Restart.Pad, HudStyle.Accent, HudStyle.Inset);
+        restart.Clicked += levelEnd.RestartClicked;
+        var home = UiFactory.Button(panel, "Home", "MAIN MENU", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(320, 54),
+            ControlBindings.Home.Key, ControlBindings.Home.Pad);
+        home.Clicked += levelEnd.HomeClicked;
+        dialog.AddComponent<LevelFailReasonReveal>().gpUiManager = ui;
+        return dialog;
+    }
+
+    private static SceneObject Stamp(SceneObject parent, string name, string caption)
+    {
+        var stamp = UiFactory.Panel(parent, name, AnchorPreset.TopCenter, new Vector2(0, 130), new Vector2(360, 64), new Color(0, 0, 0, 0), 10f, outline: false, active: false);
+        stamp.OutlineColor = HudStyle.Danger;
+        stamp.OutlineWidth = 4f;
+        stamp.RaycastTarget = false;
+        UiFactory.Label(stamp.SceneObject, "Caption", caption, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, HudStyle.HeadingSize, HudStyle.Danger, bold: true);
+        return stamp.SceneObject;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Shiftframe.Content.Audio;
+using Shiftframe.Content.City;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Levels;
+using Shiftframe.Content.Player;
+using Shiftframe.Engine.Rendering;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.Gameplay;
+using Shiftframe.Game.State;
+
+namespace Shiftframe.Content.Scenes;
+
+/// <summary>
+/// The main scene "GamePlay": every object of its three faces (main menu, selection screen, level),
+/// all inactive but the sound manager, the light, the menu backdrop and <see cref="GameManager"/>,
+/// which switches on the face the game state asks for right after the load.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    /// <summary>Pixel size of the minimap's picture.</summary>
+    public const int MinimapWidth = 464, MinimapHeight = 320;
+
+    public static void Build(Scene scene, SceneBuildContext context)
+    {
+        int level = GameConstants.currentLevel;
+        int row = Math.Clamp(level, 0, LevelCatalogue.Rows.Count - 1);
+
+        scene.Add(SoundManagerObject.Build());
+        context.Report(0.1f);
+
+        // The city's look (buildings, sky, sun) stays on for every face, so the menus stand in it;
+        // what a level plays against (colliders, landing zones) is the environment a level switches on.
+        var city = CityBuilder.Build(scene, context.Seed);
+        var environment = scene.Add(new SceneObject("Environment", active: false));
+        foreach (var part in LevelOnlyCityParts)
+            city.Root.Find(part)?.SetParent(environment, keepWorld: true);
+        var (plaza, plazaYaw) = city.Site(CitySites.Plaza);
+        var backdrop = scene.Add(MenuBackdrop.Build(plaza, plazaYaw));
+        context.Report(0.6f);
+
+        var levels = scene.Add(LevelCatalogue.Build(city.Site));
+        var (start, yaw) = city.Site(LevelCatalogue.Rows[row].StartSite);
+
+        var rig = CharacterRig.Build(start, yaw);
+        scene.Add(rig.Root);
+        var mainCam = scene.Add(CharacterRig.BuildLevelCamera(start, yaw));
+
+        var minimapTexture = new RenderTexture(MinimapWidth, MinimapHeight, "Minimap");
+        var minimap = scene.Add(Minimap(start, minimapTexture));
+        var npcs = scene.Add(new SceneObject("NpcManager", active: false));
+
+        var hud = HudBuilder.Build(level, minimapTexture);
+        scene.Add(hud.Root);
+
+        var gpObject = new SceneObject("GamePlayManager", active: false);
+        var gp = gpObject.AddComponent<GamePlayManager>();
+        gp.myPlayer = rig.Robot;
+        gp.jet = rig.Jet;
+        gp.jetcam = rig.JetCamera;
+        gp.robotDeathScene = rig.RobotDeathScene;
+        gp.gpUiManager = hud.Ui;
+        gp.levelHandler = levels.GetComponent<LevelHandler>()!;
+        gp.dummyEnv = backdrop;
+        gp.map = minimap;
+        scene.Add(gpObject);
+        context.Report(0.8f);
+
+        var mainMenu = scene.Add(MenuFaces.BuildMainMenu());
+        var selection = scene.Add(MenuFaces.BuildSelectionScreen());
+        var consent = scene.Add(ConsentDialog.Build());
+
+        var managerObject = new SceneObject("GameManager");
+        var manager = new GameManager
+        {
+            mainMenu = mainMenu,
+            ssDetails = new[] { selection },
+            levelHandler = levels,
+            gpManager = gpObject,
+            gpUiManager = hud.Root,
+            Environment = environment,
+            character = rig.Root,
+            npcManager = npcs,
+            mainCam = mainCam,
+            robotControls = hud.RobotControls,
+            jetControls = hud.JetControls,
+            convertToJetButton = hud.ConvertToJetButton,
+            ConsentObject = consent,
+        };
+        managerObject.AddComponent(manager);
+        // Last, so every object it switches on is already in the scene.
+        scene.Add(managerObject);
+        context.Report(1f);
+    }
+
+    /// <summary>Children of the city root that only a running level needs.</summary>
+    private static readonly string[] LevelOnlyCityParts = { "Colliders", "Landing zones" };
+
+    /// <summary>A top-down camera over the level's start that draws the HUD's map.</summary>
+    private static SceneObject Minimap(Vector3 start, RenderTexture target)
+    {
+        var obj = new SceneObject("Minimap", active: false);
+        var cam = obj.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 90f;
+        cam.TargetTexture = target;
+        cam.Far = 400f;
+        obj.Transform.LocalPosition = start + new Vector3(0f, 200f, 0f);
+        obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        return obj;
+    }
+}

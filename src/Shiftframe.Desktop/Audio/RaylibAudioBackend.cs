@@ -1,0 +1,263 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Shiftframe.Engine.Audio;
+using Shiftframe.Engine.Diagnostics;
+
+namespace Shiftframe.Desktop.Audio;
+
+/// <summary>
+/// The engine's voices on raylib's audio device. Each clip's samples are uploaded once as a sound and
+/// shared by its voices through sound aliases; a voice started looping streams the clip as music
+/// instead, which loops without a gap. When no device opens (no sound card, as on CI), one log line
+/// says so and every call does nothing: the engine's own clock still tracks what plays.
+/// </summary>
+public sealed unsafe class RaylibAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<AudioClip, ClipData> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<int> looping = new();
+    private int nextVoice = 1;
+    private bool suspended;
+
+    private RaylibAudioBackend(bool deviceReady) => DeviceReady = deviceReady;
+
+    /// <summary>True when sound reaches a device; false means silent.</summary>
+    public bool DeviceReady { get; }
+
+    /// <summary>Opens the default device; silent (with one log line) when there is none or <paramref name="mute"/> is set.</summary>
+    public static RaylibAudioBackend Open(bool mute)
+    {
+        if (mute)
+        {
+            Log.Info("Sound is off (--mute).");
+            return new RaylibAudioBackend(false);
+        }
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("No audio device could be opened; the game runs silently.");
+            return new RaylibAudioBackend(false);
+        }
+        return new RaylibAudioBackend(true);
+    }
+
+    public int CreateVoice(AudioClip clip)
+    {
+        int id = nextVoice++;
+        if (!DeviceReady) return id;
+        var data = Upload(clip);
+        data.Voices++;
+        voices[id] = new Voice { Clip = clip, Alias = Raylib.LoadSoundAlias(data.Sound), Volume = 1, Pitch = 1 };
+        return id;
+    }
+
+    public void StartVoice(int voice, float volume, float pitch, bool loop)
+    {
+        if (!voices.TryGetValue(voice, out var v)) return;
+        StopDevice(ref v);
+        v.Volume = volume;
+        v.Pitch = SafePitch(pitch);
+        v.Loop = loop;
+        v.Paused = false;
+        v.Started = true;
+        if (loop && OpenMusic(ref v))
+        {
+            Raylib.SetMusicVolume(v.Music, v.Volume);
+            Raylib.SetMusicPitch(v.Music, v.Pitch);
+            Raylib.PlayMusicStream(v.Music);
+            if (!looping.Contains(voice)) looping.Add(voice);
+        }
+        else
+        {
+            Raylib.SetSoundVolume(v.Alias, v.Volume);
+            Raylib.SetSoundPitch(v.Alias, v.Pitch);
+            Raylib.PlaySound(v.Alias);
+            if (loop && !looping.Contains(voice)) looping.Add(voice); // restarted by Update when it ends
+        }
+        if (suspended) PauseDevice(v);
+        voices[voice] = v;
+    }
+
+    public void SetVoice(int voice, float volume, float pitch, bool loop)
+    {
+        if (!voices.TryGetValue(voice, out var v)) return;
+        v.Volume = volume;
+        v.Pitch = SafePitch(pitch);
+        v.Loop = loop;
+        if (v.HasMusic)
+        {
+            Raylib.SetMusicVolume(v.Music, v.Volume);
+            Raylib.SetMusicPitch(v.Music, v.Pitch);
+            var m = v.Music;
+            m.Looping = loop;
+            v.Music = m;
+        }
+        else
+        {
+            Raylib.SetSoundVolume(v.Alias, v.Volume);
+            Raylib.SetSoundPitch(v.Alias, v.Pitch);
+        }
+        if (loop && v.Started && !looping.Contains(voice)) looping.Add(voice);
+        voices[voice] = v;
+    }
+
+    public void PauseVoice(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v) || !v.Started) return;
+        v.Paused = true;
+        PauseDevice(v);
+        voices[voice] = v;
+    }
+
+    public void ResumeVoice(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v) || !v.Started) return;
+        v.Paused = false;
+        if (!suspended) ResumeDevice(v);
+        voices[voice] = v;
+    }
+
+    public void StopVoice(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v)) return;
+        StopDevice(ref v);
+        v.Started = false;
+        v.Paused = false;
+        looping.Remove(voice);
+        voices[voice] = v;
+    }
+
+    public bool IsVoicePlaying(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v) || !v.Started || v.Paused) return false;
+        return v.HasMusic ? Raylib.IsMusicStreamPlaying(v.Music) : Raylib.IsSoundPlaying(v.Alias);
+    }
+
+    public void DestroyVoice(int voice)
+    {
+        if (!voices.Remove(voice, out var v)) return;
+        StopDevice(ref v);
+        looping.Remove(voice);
+        Raylib.UnloadSoundAlias(v.Alias);
+        if (clips.TryGetValue(v.Clip, out var data) && --data.Voices <= 0)
+        {
+            Raylib.UnloadSound(data.Sound);
+            if (data.Wav != null) NativeMemory.Free(data.Wav);
+            clips.Remove(v.Clip);
+        }
+    }
+
+    /// <summary>Keeps music streams fed and restarts looping sounds that reached their end.</summary>
+    public void Update()
+    {
+        if (suspended) return;
+        for (int i = 0; i < looping.Count; i++)
+        {
+            int id = looping[i];
+            if (!voices.TryGetValue(id, out var v) || !v.Started || v.Paused) continue;
+            if (v.HasMusic) Raylib.UpdateMusicStream(v.Music);
+            else if (v.Loop && !Raylib.IsSoundPlaying(v.Alias)) Raylib.PlaySound(v.Alias);
+        }
+    }
+
+    /// <summary>Holds every voice (the window lost focus); <see cref="ResumeAll"/> goes on where they were.</summary>
+    public void SuspendAll()
+    {
+        if (suspended) return;
+        suspended = true;
+        foreach (var v in voices.Values) if (v.Started && !v.Paused) PauseDevice(v);
+    }
+
+    public void ResumeAll()
+    {
+        if (!suspended) return;
+        suspended = false;
+        foreach (var v in voices.Values) if (v.Started && !v.Paused) ResumeDevice(v);
+    }
+
+    public void Dispose()
+    {
+        foreach (var id in new List<int>(voices.Keys)) DestroyVoice(id);
+        if (DeviceReady) Raylib.CloseAudioDevice();
+    }
+
+    private ClipData Upload(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out var data)) return data;
+        var samples = clip.Samples;
+        Sound sound;
+        fixed (float* p = samples)
+        {
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = p };
+            sound = Raylib.LoadSoundFromWave(wave); // copies the samples into the device's format
+        }
+        data = new ClipData { Sound = sound };
+        clips[clip] = data;
+        return data;
+    }
+
+    /// <summary>Streams the clip as music for a seamless loop; false when the clip cannot be streamed (then a sound is restarted instead).</summary>
+    private bool OpenMusic(ref Voice v)
+    {
+        if (v.HasMusic) return true;
+        var data = clips[v.Clip];
+        if (data.Wav == null)
+        {
+            data.WavBytes = WavEncoder.Encode(v.Clip, out data.Wav);
+        }
+        Music music;
+        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data.Wav, data.WavBytes);
+        if (music.FrameCount == 0)
+        {
+            Log.Warning($"Clip '{v.Clip.Name}' cannot be streamed for looping; it restarts at its end instead.");
+            return false;
+        }
+        music.Looping = true;
+        v.Music = music;
+        v.HasMusic = true;
+        return true;
+    }
+
+    private static void PauseDevice(in Voice v)
+    {
+        if (v.HasMusic) Raylib.PauseMusicStream(v.Music);
+        else Raylib.PauseSound(v.Alias);
+    }
+
+    private static void ResumeDevice(in Voice v)
+    {
+        if (v.HasMusic) Raylib.ResumeMusicStream(v.Music);
+        else Raylib.ResumeSound(v.Alias);
+    }
+
+    private static void StopDevice(ref Voice v)
+    {
+        Raylib.StopSound(v.Alias);
+        if (v.HasMusic)
+        {
+            Raylib.StopMusicStream(v.Music);
+            Raylib.UnloadMusicStream(v.Music);
+            v.Music = default;
+            v.HasMusic = false;
+        }
+    }
+
+    private static float SafePitch(float pitch) => float.IsFinite(pitch) && pitch > 0.01f ? pitch : 1f;
+
+    private sealed class ClipData
+    {
+        public Sound Sound;
+        public int Voices;
+        public void* Wav;
+        public int WavBytes;
+    }
+
+    private struct Voice
+    {
+        public AudioClip Clip;
+        public Sound Alias;
+        public Music Music;
+        public bool HasMusic, Started, Paused, Loop;
+        public float Volume, Pitch;
+    }
+}

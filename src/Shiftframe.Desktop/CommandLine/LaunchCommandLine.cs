@@ -1,0 +1,116 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Shiftframe.Desktop.CommandLine;
+
+/// <summary>The program's options (System.CommandLine); <c>--help</c> lists them.</summary>
+public sealed class LaunchCommandLine
+{
+    /// <summary>Exit code for a command line that cannot be used.</summary>
+    public const int UsageError = 1;
+
+    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder for preferences, log and analytics (default $XDG_DATA_HOME/shiftframe or ~/.local/share/shiftframe)", HelpName = "DIR" };
+    private readonly Option<int> seed = new("--seed") { Description = "Seed of the game's random numbers; a replay needs the recording's seed", HelpName = "N", DefaultValueFactory = _ => 1 };
+    private readonly Option<int> width = new("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => LaunchOptions.DefaultWidth };
+    private readonly Option<int> height = new("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => LaunchOptions.DefaultHeight };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+    private readonly Option<bool> mute = new("--mute") { Description = "No sound" };
+    private readonly Option<int?> startLevel = new("--start-level") { Description = "Start level N (zero-based) straight away, as robot selection's Select would", HelpName = "N" };
+    private readonly Option<int?> robot = new("--robot") { Description = "Play with robot R (zero-based)", HelpName = "R" };
+    private readonly Option<double?> seconds = new("--seconds") { Description = "Quit in an orderly way after S seconds of unscaled time", HelpName = "S" };
+    private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame at quit", HelpName = "FILE" };
+    private readonly Option<string?> stats = new("--stats") { Description = "Write frame-time percentiles, allocations, GC counts and peak memory as JSON at quit", HelpName = "FILE" };
+    private readonly Option<bool> headless = new("--headless") { Description = "No window: run the scenes on the headless host as fast as possible, 1/60 s a frame" };
+    private readonly Option<string?> script = new("--script") { Description = "Replay input steps from FILE (TIME VERB ARGS a line)", HelpName = "FILE" };
+    private readonly Option<string?> record = new("--record") { Description = "Record this session's input steps to FILE", HelpName = "FILE" };
+    private readonly Option<string?> scene = new("--scene") { Description = "Start the registered scene NAME instead of the splash (development scenes)", HelpName = "NAME" };
+
+    public LaunchCommandLine()
+    {
+        Root = new RootCommand("Shiftframe: command a transforming robot across a city of missions.")
+        {
+            dataDir, seed, width, height, fullscreen, mute, startLevel, robot, seconds, screenshot, stats, headless, script, record, scene,
+        };
+        width.Validators.Add(r => InRange(r, width, 160, 16384));
+        height.Validators.Add(r => InRange(r, height, 120, 16384));
+        startLevel.Validators.Add(r => NotNegative(r, startLevel));
+        robot.Validators.Add(r => NotNegative(r, robot));
+        seconds.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<double?>();
+            if (v is { } s && !(s > 0 && double.IsFinite(s))) r.AddError($"--seconds must be a positive number of seconds, not {s}.");
+        });
+        Root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            if (r.GetValue(headless) && r.GetValue(seconds) is null && r.GetValue(script) is null)
+                r.AddError("--headless runs as fast as it can: give --seconds S or a --script that quits.");
+            if (r.GetValue(scene) is not null && r.GetValue(startLevel) is not null) r.AddError("--scene and --start-level cannot be combined.");
+            var s = r.GetValue(script);
+            var rec = r.GetValue(record);
+            if (s is not null && rec is not null && Path.GetFullPath(s) == Path.GetFullPath(rec))
+                r.AddError("--record would overwrite the --script it replays; give another file.");
+        });
+    }
+
+    public RootCommand Root { get; }
+
+    /// <summary>Parses <paramref name="args"/>; null with <paramref name="errors"/> filled when they cannot be used.</summary>
+    public LaunchOptions? TryParse(IReadOnlyList<string> args, out IReadOnlyList<string> errors)
+    {
+        var result = Root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            var list = new List<string>(result.Errors.Count);
+            foreach (var e in result.Errors) list.Add(e.Message);
+            errors = list;
+            return null;
+        }
+        errors = Array.Empty<string>();
+        return ToOptions(result);
+    }
+
+    /// <summary>
+    /// Parses and runs: prints help or errors (exit code <see cref="UsageError"/>) through System.CommandLine,
+    /// otherwise calls <paramref name="run"/> and returns its exit code.
+    /// </summary>
+    public int Invoke(IReadOnlyList<string> args, Func<LaunchOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    {
+        Root.SetAction(result => run(ToOptions(result)));
+        var config = new InvocationConfiguration();
+        if (output is not null) config.Output = output;
+        if (error is not null) config.Error = error;
+        return Root.Parse(args).Invoke(config);
+    }
+
+    private LaunchOptions ToOptions(ParseResult r) => new()
+    {
+        DataDirectory = r.GetValue(dataDir),
+        Seed = r.GetValue(seed),
+        Width = r.GetValue(width),
+        Height = r.GetValue(height),
+        Fullscreen = r.GetValue(fullscreen),
+        Mute = r.GetValue(mute),
+        StartLevel = r.GetValue(startLevel),
+        Robot = r.GetValue(robot),
+        Seconds = r.GetValue(seconds),
+        ScreenshotPath = r.GetValue(screenshot),
+        StatsPath = r.GetValue(stats),
+        Headless = r.GetValue(headless),
+        ScriptPath = r.GetValue(script),
+        RecordPath = r.GetValue(record),
+        Scene = r.GetValue(scene),
+    };
+
+    private static void InRange(OptionResult r, Option<int> option, int min, int max)
+    {
+        int v = r.GetValueOrDefault<int>();
+        if (v < min || v > max) r.AddError($"{option.Name} must be between {min} and {max} pixels, not {v}.");
+    }
+
+    private static void NotNegative(OptionResult r, Option<int?> option)
+    {
+        var v = r.GetValueOrDefault<int?>();
+        if (v is < 0) r.AddError($"{option.Name} must be 0 or more, not {v}.");
+    }
+}

@@ -1,0 +1,62 @@
+using Raylib_cs;
+
+namespace Shiftframe.Desktop.Fonts;
+
+/// <summary>
+/// One raylib font at one pixel size, with a direct table from code point to glyph so layout never
+/// searches (raylib's own look-up walks every glyph).
+/// </summary>
+internal sealed unsafe class FontFace : IDisposable
+{
+    /// <summary>Code points below this are found by table; the rest by a dictionary built once.</summary>
+    private const int TableSize = 0x2200;
+
+    private readonly int[] table = new int[TableSize];
+    private readonly Dictionary<int, int> others = new();
+    private readonly float[] advances;
+    private readonly bool owned;
+    private readonly int fallbackGlyph;
+
+    public FontFace(Font font, bool owned)
+    {
+        Font = font;
+        this.owned = owned;
+        Array.Fill(table, -1);
+        advances = new float[font.GlyphCount];
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            int cp = glyph.Value;
+            if ((uint)cp < TableSize) table[cp] = i;
+            else others[cp] = i;
+            advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+        }
+        fallbackGlyph = (uint)'?' < TableSize && table['?'] >= 0 ? table['?'] : 0;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The size the glyphs were rasterised at, in pixels.</summary>
+    public int BaseSize => Font.BaseSize;
+
+    /// <summary>Glyph index for a code point; '?' for one the font lacks.</summary>
+    public int GlyphIndex(int codepoint)
+    {
+        if ((uint)codepoint < TableSize)
+        {
+            int i = table[codepoint];
+            return i >= 0 ? i : fallbackGlyph;
+        }
+        return others.TryGetValue(codepoint, out int j) ? j : fallbackGlyph;
+    }
+
+    /// <summary>Pen advance of a glyph at <see cref="BaseSize"/>, in pixels.</summary>
+    public float Advance(int glyphIndex) => advances[glyphIndex];
+
+    public int CodepointOf(int glyphIndex) => Font.Glyphs[glyphIndex].Value;
+
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(Font);
+    }
+}

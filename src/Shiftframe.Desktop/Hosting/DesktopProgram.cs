@@ -1,0 +1,66 @@
+using Shiftframe.Content.Settings;
+using Shiftframe.Platform.Services;
+using Shiftframe.Desktop.CommandLine;
+using Shiftframe.Desktop.Scripting;
+using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Engine.Scenes;
+
+namespace Shiftframe.Desktop.Hosting;
+
+/// <summary>
+/// One run of the program from parsed options: read the script (a malformed line stops here, before the
+/// first frame), pick the scenes and the first scene, then hand over to the window or the headless host.
+/// </summary>
+public static class DesktopProgram
+{
+    public static int Run(LaunchOptions options, StartupClock startup, TextWriter? error = null)
+    {
+        error ??= Console.Error;
+
+        InputScript? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try { script = InputScript.Load(scriptPath); }
+            catch (ScriptFormatException e)
+            {
+                error.WriteLine($"Script error: {e.Message}");
+                return ExitCodes.Script;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Cannot read the script {scriptPath}: {e.Message}");
+                return ExitCodes.Script;
+            }
+            if (options.Headless && options.Seconds is null && !script.EndsWithQuit)
+            {
+                error.WriteLine($"--headless runs as fast as it can: {scriptPath} never quits, so give --seconds S too.");
+                return ExitCodes.Usage;
+            }
+        }
+
+        var scenes = SceneCatalog.Create();
+        var sceneName = SceneCatalog.FirstScene(options, scenes);
+        if (!scenes.Contains(sceneName))
+        {
+            error.WriteLine($"No scene named '{sceneName}'. Registered: {string.Join(", ", scenes.Names)}.");
+            return ExitCodes.Usage;
+        }
+
+        if (!GameLaunch.Apply(options, error)) return ExitCodes.Usage;
+        ServiceAddresses.Apply();
+        // Only a player at the window may have pages opened for them; a headless run records instead.
+        if (!options.Headless) LinkOpener.Launcher = new DesktopLinkLauncher();
+        var dataDirectory = SceneCatalog.ResolveDataDirectory(options.DataDirectory);
+        try
+        {
+            return options.Headless
+                ? HeadlessRun.Run(options, scenes, sceneName, script, dataDirectory, startup)
+                : WindowRun.Run(options, scenes, sceneName, script, dataDirectory, startup);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The run failed: {e}");
+            throw;
+        }
+    }
+}

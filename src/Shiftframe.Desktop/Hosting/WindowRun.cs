@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Shiftframe.Desktop.Audio;
+using Shiftframe.Desktop.CommandLine;
+using Shiftframe.Desktop.Diagnostics;
+using Shiftframe.Desktop.Input;
+using Shiftframe.Desktop.Rendering;
+using Shiftframe.Desktop.Scripting;
+using Shiftframe.Engine;
+using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Engine.Scenes;
+
+namespace Shiftframe.Desktop.Hosting;
+
+/// <summary>
+/// The program in a window: set-up, then a loop of input, one world frame and one drawn frame, then an
+/// orderly tear-down. Frames advance by the real time they took, or by exactly 1/60 s while recording
+/// or replaying input (paced to 60 a second) so a replay sees the frame times its recording had.
+/// </summary>
+public static class WindowRun
+{
+    /// <summary>Longest real time one frame may advance the game, so a stall does not jump the game ahead.</summary>
+    public const double MaxFrameSeconds = 0.25;
+
+    public static int Run(LaunchOptions options, SceneRegistry scenes, string sceneName, InputScript? script, string dataDirectory, StartupClock startup)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"No window can be opened: {why}. Run under X (or XWayland), under xvfb-run, or with --headless.");
+            return ExitCodes.Window;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        // Measured runs draw as fast as they can; played ones wait for the display.
+        if (options.StatsPath is null && !options.FixedClock) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Shiftframe");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no display?). Run with --headless to play without one.");
+            return ExitCodes.Window;
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+        if (options.FixedClock) Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var audio = RaylibAudioBackend.Open(options.Mute);
+        var world = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = options.Seed, Scenes = scenes, Audio = audio, LogToFile = true });
+        if (options.Mute) world.Audio.Muted = true;
+        var feed = new DesktopInputFeed(world.Input);
+        var session = new DesktopSession(world, feed, options, script);
+        var renderer = new RaylibRenderer();
+        try
+        {
+            return Loop(options, sceneName, startup, world, feed, session, renderer, new FocusPause(feed, audio));
+        }
+        finally
+        {
+            // GPU resources go before the window that owns the context; the world closes the audio device.
+            session.Dispose();
+            renderer.Dispose();
+            world.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(LaunchOptions options, string sceneName, StartupClock startup, World world, DesktopInputFeed feed, DesktopSession session, RaylibRenderer renderer, FocusPause focus)
+    {
+        var input = new RaylibInput();
+        Log.Info($"Window {options.Width}×{options.Height}, scene '{sceneName}', seed {options.Seed}{(options.FixedClock ? ", fixed 1/60 s frames" : "")}.");
+
+        world.Scenes.Load(sceneName);
+        var clock = Stopwatch.StartNew();
+        double lastTick = 0;
+        long allocatedLastFrame = 0;
+        bool ending = false;
+        while (!ending)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                Log.Info("Window closed.");
+                break;
+            }
+            session.Stats.BeginFrame();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            double now = clock.Elapsed.TotalSeconds;
+            double realDelta = Math.Min(now - lastTick, MaxFrameSeconds);
+            lastTick = now;
+
+            // A replay toggles the overlay where the recorded player did; live, the key works even while paused.
+            if (session.IsReplaying ? world.Input.GetKeyDown(Engine.Input.Key.F3) : Raylib.IsKeyPressed(KeyboardKey.F3))
+                renderer.OverlayVisible = !renderer.OverlayVisible;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (focus.Update(Raylib.IsWindowFocused()) && !focus.IsPaused) lastTick = clock.Elapsed.TotalSeconds;
+            feed.SetWindowSize(new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+
+            if (!focus.IsPaused)
+            {
+                if (!session.IsReplaying) input.Poll(feed);
+                // A quit step (or a failed one) ends the run before this frame, where the recording ended.
+                if (session.BeforeFrame() && !session.ShouldEnd)
+                {
+                    if (options.FixedClock)
+                    {
+                        world.Scenes.WaitForPendingBuild();
+                        world.Step(1.0 / 60.0);
+                    }
+                    else world.Step(realDelta);
+                    session.AfterFrame();
+                }
+            }
+
+            ending = session.ShouldEnd;
+            renderer.DrawFrame(world, focus.IsPaused, allocatedLastFrame, ending ? options.ScreenshotPath : null);
+            startup.MarkFirstFrame();
+            allocatedLastFrame = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            session.Stats.EndFrame();
+            renderer.RecordFrameTime(session.Stats.LastFrameMs);
+        }
+
+        if (!ending && options.ScreenshotPath is not null)
+            Log.Warning("The window was closed before the run ended; no screenshot was taken.");
+        session.End();
+        Log.Info($"Ran {session.Stats.FrameCount} frames, {session.Time:0.##} s; first frame drawn {startup.FirstFrameMs:0} ms after start.");
+        if (options.StatsPath is { } statsPath)
+        {
+            StatsFile.Write(statsPath, session.Stats, new StatsReport.RunInfo(
+                Headless: false, Width: Raylib.GetScreenWidth(), Height: Raylib.GetScreenHeight(), Scene: sceneName,
+                StartupToFirstFrameMs: startup.FirstFrameMs ?? 0, PeakWorkingSetBytes: 0, Seconds: session.Time));
+        }
+        return session.ExitCode;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+using Shiftframe.Desktop.Hosting;
+using Shiftframe.Engine.Input;
+
+namespace Shiftframe.Desktop.Input;
+
+/// <summary>
+/// Reads the window's devices once a frame into the engine's input: every key; WASD as the joystick
+/// axes and the arrow keys as the touch-pad axes (keyboard source); the left mouse button as touch
+/// pointer 0, so every on-screen control works with the mouse; the first gamepad's left stick as the
+/// joystick, right stick as the touch pad and its buttons as pad buttons (gamepad source). Escape and
+/// the pad's Back and Start are the back action (through <see cref="DesktopInputFeed"/>).
+/// </summary>
+public sealed class RaylibInput
+{
+    /// <summary>Stick travel ignored around the centre (worn sticks rest off it).</summary>
+    public const float StickDeadZone = 0.18f;
+
+    private const int MaxGamepads = 4;
+    private bool gamepadWasConnected;
+
+    public void Poll(DesktopInputFeed feed)
+    {
+        var keys = KeyMap.Keys;
+        for (int k = 1; k < keys.Length; k++) feed.SetKey((Key)k, Raylib.IsKeyDown(keys[k]));
+
+        feed.SetAxis(InputState.Horizontal, Pair(KeyboardKey.D, KeyboardKey.A), DesktopInputFeed.KeyboardSource);
+        feed.SetAxis(InputState.Vertical, Pair(KeyboardKey.W, KeyboardKey.S), DesktopInputFeed.KeyboardSource);
+        feed.SetAxis(InputState.HorizontalTouch, Pair(KeyboardKey.Right, KeyboardKey.Left), DesktopInputFeed.KeyboardSource);
+        feed.SetAxis(InputState.VerticalTouch, Pair(KeyboardKey.Up, KeyboardKey.Down), DesktopInputFeed.KeyboardSource);
+
+        feed.SetPointer(0, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        PollGamepad(feed);
+    }
+
+    private void PollGamepad(DesktopInputFeed feed)
+    {
+        int pad = -1;
+        for (int i = 0; i < MaxGamepads; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i)) { pad = i; break; }
+        }
+        bool connected = pad >= 0;
+        feed.Input.GamepadConnected = connected;
+        if (!connected)
+        {
+            if (gamepadWasConnected) ReleasePad(feed);
+            gamepadWasConnected = false;
+            return;
+        }
+        gamepadWasConnected = true;
+
+        var left = Stick(pad, GamepadAxis.LeftX, GamepadAxis.LeftY);
+        var right = Stick(pad, GamepadAxis.RightX, GamepadAxis.RightY);
+        // Raylib's stick Y grows downwards; the game's axes grow up and forward.
+        feed.SetAxis(InputState.Horizontal, left.X, DesktopInputFeed.GamepadSource);
+        feed.SetAxis(InputState.Vertical, -left.Y, DesktopInputFeed.GamepadSource);
+        feed.SetAxis(InputState.HorizontalTouch, right.X, DesktopInputFeed.GamepadSource);
+        feed.SetAxis(InputState.VerticalTouch, -right.Y, DesktopInputFeed.GamepadSource);
+
+        var buttons = KeyMap.PadButtons;
+        for (int b = 0; b < buttons.Length; b++) feed.SetPadButton((PadButton)b, Raylib.IsGamepadButtonDown(pad, buttons[b]));
+    }
+
+    private static void ReleasePad(DesktopInputFeed feed)
+    {
+        feed.SetAxis(InputState.Horizontal, 0, DesktopInputFeed.GamepadSource);
+        feed.SetAxis(InputState.Vertical, 0, DesktopInputFeed.GamepadSource);
+        feed.SetAxis(InputState.HorizontalTouch, 0, DesktopInputFeed.GamepadSource);
+        feed.SetAxis(InputState.VerticalTouch, 0, DesktopInputFeed.GamepadSource);
+        for (int b = 0; b < (int)PadButton.Count; b++) feed.SetPadButton((PadButton)b, false);
+    }
+
+    /// <summary>A stick with a radial dead zone, rescaled so just past the zone reads near 0 and full tilt 1.</summary>
+    private static Vector2 Stick(int pad, GamepadAxis x, GamepadAxis y)
+    {
+        var v = new Vector2(Raylib.GetGamepadAxisMovement(pad, x), Raylib.GetGamepadAxisMovement(pad, y));
+        float length = v.Length();
+        if (length <= StickDeadZone || float.IsNaN(length)) return Vector2.Zero;
+        float scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return v / length * scaled;
+    }
+
+    private static float Pair(KeyboardKey positive, KeyboardKey negative)
+        => (Raylib.IsKeyDown(positive) ? 1f : 0f) - (Raylib.IsKeyDown(negative) ? 1f : 0f);
+}

@@ -1,0 +1,117 @@
+using Raylib_cs;
+using Shiftframe.Desktop.Fonts;
+using Shiftframe.Engine;
+using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Engine.Rendering;
+using Shiftframe.Engine.UI;
+using RlColor = Raylib_cs.Color;
+
+namespace Shiftframe.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of a world: cameras with a target texture into their pictures first (the minimap),
+/// then the main camera into the window, the canvases over it, and the window's own overlays.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly SceneRenderer scene;
+    private readonly FontSet fonts;
+    private readonly TextDrawer text;
+    private readonly UiRenderer ui;
+    private readonly FrameOverlay overlay = new();
+    private readonly List<Camera> cameras = new();
+    private RenderCounters counters;
+    private long frame;
+
+    public RaylibRenderer()
+    {
+        scene = new SceneRenderer(meshes, textures);
+        fonts = FontSet.Load();
+        text = new TextDrawer(fonts);
+        ui = new UiRenderer(textures, text);
+        if (!scene.ShadersValid) Log.Warning("Drawing without the game's lighting shader; the scene looks flat.");
+    }
+
+    /// <summary>The F3 overlay's visibility.</summary>
+    public bool OverlayVisible
+    {
+        get => overlay.Visible;
+        set => overlay.Visible = value;
+    }
+
+    /// <summary>Takes the last frame's time for the overlay's average and graph.</summary>
+    public void RecordFrameTime(double milliseconds) => overlay.Record(milliseconds);
+
+    /// <summary>
+    /// Draws the world. <paramref name="paused"/> dims the picture under a "Paused" note (the window
+    /// lost focus); <paramref name="screenshotPath"/>, when set, saves this frame as a PNG.
+    /// </summary>
+    public void DrawFrame(World world, bool paused, long allocatedLastFrame, string? screenshotPath)
+    {
+        frame++;
+        meshes.BeginFrame(frame);
+        textures.BeginFrame(frame);
+        counters.Clear();
+        var graphics = world.Graphics;
+        scene.PrepareFrame(graphics, frame);
+
+        graphics.GetDrawOrder(cameras);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture is not { } target) continue;
+            var rt = textures.GetTarget(target, frame);
+            Raylib.BeginTextureMode(rt);
+            scene.Render(graphics, camera, target.Width, target.Height, frame, ref counters);
+            Raylib.EndTextureMode();
+        }
+
+        Raylib.BeginDrawing();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (graphics.MainCamera is { } main) scene.Render(graphics, main, width, height, frame, ref counters);
+        else Raylib.ClearBackground(new RlColor(14, 16, 22, 255));
+
+        ui.Draw(world.Ui, frame);
+        if (paused) DrawPaused(width, height);
+        overlay.Draw(text, counters, allocatedLastFrame, meshes.Count, scene.StaticBatches);
+        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawPaused(int width, int height)
+    {
+        Raylib.DrawRectangle(0, 0, width, height, new RlColor(0, 0, 0, 110));
+        float size = MathF.Max(24f, height / 14f);
+        text.Draw("Paused", new Rect(0, height * 0.5f - size, width, size), size, TextAlign.Center, VerticalAlign.Middle, false, true, new RlColor(255, 255, 255, 240));
+        text.Draw("Click the window to go on", new Rect(0, height * 0.5f + size * 0.2f, width, size * 0.5f), size * 0.45f, TextAlign.Center, VerticalAlign.Middle, false, false, new RlColor(230, 230, 230, 220));
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(image, full)) Log.Info($"Screenshot written to {path} ({image.Width}×{image.Height}).");
+            else Log.Error($"The screenshot could not be written to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,15 @@
+namespace Shiftframe.Desktop.Rendering;
+
+/// <summary>What the last frame drew, for the F3 overlay.</summary>
+internal struct RenderCounters
+{
+    public int DrawCalls;
+    public int Triangles;
+    public int RenderersDrawn;
+    public int RenderersCulled;
+    public int StaticBatchesDrawn;
+    public int Particles;
+    public int TrailSegments;
+
+    public void Clear() => this = default;
+}

@@ -1,0 +1,136 @@
+using Raylib_cs;
+using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Engine.Rendering;
+using EngineTexture = Shiftframe.Engine.Rendering.Texture;
+using EngineRenderTexture = Shiftframe.Engine.Rendering.RenderTexture;
+
+namespace Shiftframe.Desktop.Rendering;
+
+/// <summary>
+/// Engine textures on the GPU (uploaded once, updated in place when their version moves) and the GPU
+/// render targets behind engine render textures. Unused entries are freed after a while.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const long EvictAfterFrames = 600;
+
+    private readonly Dictionary<EngineTexture, Entry> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineRenderTexture, Target> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> textureScratch = new();
+    private readonly List<EngineRenderTexture> targetScratch = new();
+    private long nextSweep;
+
+    public int Count => textures.Count + targets.Count;
+
+    public void BeginFrame(long frame)
+    {
+        if (frame < nextSweep) return;
+        nextSweep = frame + EvictAfterFrames;
+        foreach (var (key, e) in textures) if (frame - e.LastUsed > EvictAfterFrames) textureScratch.Add(key);
+        foreach (var (key, t) in targets) if (frame - t.LastUsed > EvictAfterFrames) targetScratch.Add(key);
+        for (int i = 0; i < textureScratch.Count; i++)
+        {
+            textures.Remove(textureScratch[i], out var e);
+            Unload(e.Texture.Id);
+        }
+        for (int i = 0; i < targetScratch.Count; i++)
+        {
+            targets.Remove(targetScratch[i], out var t);
+            Raylib.UnloadRenderTexture(t.Texture);
+        }
+        textureScratch.Clear();
+        targetScratch.Clear();
+    }
+
+    /// <summary>The GPU texture for <paramref name="texture"/>, uploaded or refreshed as needed.</summary>
+    public Texture2D Get(EngineTexture texture, long frame)
+    {
+        if (textures.TryGetValue(texture, out var e))
+        {
+            if (e.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Pixels)
+                    Rlgl.UpdateTexture(e.Texture.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+                ApplySampling(e.Texture.Id, texture);
+                e.Version = texture.Version;
+            }
+            e.LastUsed = frame;
+            textures[texture] = e;
+            return e.Texture;
+        }
+        uint id;
+        fixed (byte* p = texture.Pixels)
+            id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) Log.Warning($"Texture '{texture.Name}' could not be uploaded; it shows white.");
+        var gpu = new Texture2D { Id = id == 0 ? Rlgl.GetTextureIdDefault() : id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (id != 0) ApplySampling(id, texture);
+        textures[texture] = new Entry { Texture = gpu, Version = texture.Version, LastUsed = frame };
+        return gpu;
+    }
+
+    /// <summary>The GPU render target behind <paramref name="target"/>, made on first use.</summary>
+    public RenderTexture2D GetTarget(EngineRenderTexture target, long frame)
+    {
+        if (targets.TryGetValue(target, out var t))
+        {
+            t.LastUsed = frame;
+            targets[target] = t;
+            return t.Texture;
+        }
+        var rt = Raylib.LoadRenderTexture(target.Width, target.Height);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        targets[target] = new Target { Texture = rt, LastUsed = frame };
+        return rt;
+    }
+
+    /// <summary>True when the target has been drawn into at least once (so a UI image can show it).</summary>
+    public bool TryGetTarget(EngineRenderTexture target, long frame, out RenderTexture2D texture)
+    {
+        if (targets.TryGetValue(target, out var t))
+        {
+            t.LastUsed = frame;
+            targets[target] = t;
+            texture = t.Texture;
+            return true;
+        }
+        texture = default;
+        return false;
+    }
+
+    // A texture that failed to upload borrowed rlgl's white one, which must outlive us.
+    private static void Unload(uint id)
+    {
+        if (id != Rlgl.GetTextureIdDefault()) Rlgl.UnloadTexture(id);
+    }
+
+    private static void ApplySampling(uint id, EngineTexture texture)
+    {
+        int filter = texture.Smooth ? Gl.Linear : Gl.Nearest;
+        int wrap = texture.Repeat ? Gl.Repeat : Gl.ClampToEdge;
+        Rlgl.TextureParameters(id, Gl.TextureMagFilter, filter);
+        Rlgl.TextureParameters(id, Gl.TextureMinFilter, filter);
+        Rlgl.TextureParameters(id, Gl.TextureWrapS, wrap);
+        Rlgl.TextureParameters(id, Gl.TextureWrapT, wrap);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in textures.Values) Unload(e.Texture.Id);
+        foreach (var t in targets.Values) Raylib.UnloadRenderTexture(t.Texture);
+        textures.Clear();
+        targets.Clear();
+    }
+
+    private struct Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public long LastUsed;
+    }
+
+    private struct Target
+    {
+        public RenderTexture2D Texture;
+        public long LastUsed;
+    }
+}

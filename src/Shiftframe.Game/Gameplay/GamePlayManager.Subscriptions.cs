@@ -1,0 +1,49 @@
+using Shiftframe.Game.Hud;
+using Shiftframe.Game.State;
+
+namespace Shiftframe.Game.Gameplay;
+
+/// <summary>
+/// The game's one table of in-level events. Each class that publishes into a level adds its rows
+/// here, subscribed while the controller's object is active and removed when it is deactivated.
+/// </summary>
+public sealed partial class GamePlayManager
+{
+    private void Subscribe()
+    {
+        LevelHandler.SetPickUpPosition += SetPickUpPosition;
+        LevelHandler.SetLevelType += SetLevelType;
+        LevelHandler.SetLevelObjectiveText += SetLevelObjectiveText;
+        LevelHandler.SetStartPosition += SetStartPosition;
+        LevelHandler.SetEnemiesToKill += SetEnemiesToKill;
+
+        GpUiManager.ShowWarning += ShowWarning;
+        GpUiManager.CancelWarning += CancelWarning;
+        GpUiManager.OnRobotDied += OnRobotDied;
+
+        ObjectiveDialogueHandler.ShowControls += ShowControls;
+        PauseHandler.ShowGameControls += ShowControls;
+        PauseHandler.OnRestartPressed += OnRestartPressed;
+        LevelEndHandler.OnNextPressed += OnNextPressed;
+        LevelEndHandler.OnRestartPressed += OnRestartPressed;
+    }
+
+    private void Unsubscribe()
+    {
+        LevelHandler.SetPickUpPosition -= SetPickUpPosition;
+        LevelHandler.SetLevelType -= SetLevelType;
+        LevelHandler.SetLevelObjectiveText -= SetLevelObjectiveText;
+        LevelHandler.SetStartPosition -= SetStartPosition;
+        LevelHandler.SetEnemiesToKill -= SetEnemiesToKill;
+
+        GpUiManager.ShowWarning -= ShowWarning;
+        GpUiManager.CancelWarning -= CancelWarning;
+        GpUiManager.OnRobotDied -= OnRobotDied;
+
+        ObjectiveDialogueHandler.ShowControls -= ShowControls;
+        PauseHandler.ShowGameControls -= ShowControls;
+        PauseHandler.OnRestartPressed -= OnRestartPressed;
+        LevelEndHandler.OnNextPressed -= OnNextPressed;
+        LevelEndHandler.OnRestartPressed -= OnRestartPressed;
+    }
+}

@@ -1,0 +1,233 @@
+using System.Collections;
+using System.Globalization;
+using Shiftframe.Engine;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.Sequences;
+using Shiftframe.Game.Hud;
+using Shiftframe.Game.Services;
+using Shiftframe.Game.State;
+
+namespace Shiftframe.Game.Gameplay;
+
+/// <summary>
+/// The controller of a running level. The level's classes never call each other: they publish static
+/// events, this class subscribes to them while its object is active and does the work through the
+/// HUD, the level catalogue and the player's objects.
+/// </summary>
+public sealed partial class GamePlayManager : Behaviour
+{
+    public static GamePlayManager instance = null!;
+
+    /// <summary>The robot.</summary>
+    public SceneObject myPlayer = null!;
+
+    public GpUiManager gpUiManager = null!;
+    public LevelHandler levelHandler = null!;
+
+    /// <summary>The announced pick-up marker.</summary>
+    public SceneObject? pickingUpPosition;
+
+    /// <summary>The kill target; 0 until announced.</summary>
+    public int totalEnemiesToKill;
+
+    public int enemiesKilledSoFar;
+
+    /// <summary>1 shooting, 2 rescue, 3 dual; 0 until announced.</summary>
+    public int currentLevelType;
+
+    /// <summary>The flying form (jet or flying car).</summary>
+    public SceneObject jet = null!;
+
+    /// <summary>The flying form's camera.</summary>
+    public SceneObject jetcam = null!;
+
+    /// <summary>An environment object hidden while a level runs (the menus' backdrop).</summary>
+    public SceneObject dummyEnv = null!;
+
+    /// <summary>The minimap, shown at start.</summary>
+    public SceneObject map = null!;
+
+    /// <summary>The robot's death effect.</summary>
+    public SceneObject robotDeathScene = null!;
+
+    /// <summary>The dual level's jet wave has been started (by this level's controller: cleared at its creation).</summary>
+    public static bool spawnerActive;
+
+    private Action levelComplete = null!;
+    private Action warningBeepOff = null!;
+
+    protected override void OnCreated()
+    {
+        dummyEnv.SetActive(false);
+        if (SceneSingleton.IsVacant(instance)) instance = this;
+        // Each level runs its own jet wave; a flag left set by an earlier dual level of this run
+        // would complete a later one at its second kill without ever sending the jets.
+        spawnerActive = false;
+        levelComplete = LevelCompleteHandler;
+        warningBeepOff = WarningBeepOff;
+    }
+
+    protected override void OnActivated() => Subscribe();
+
+    protected override void OnDeactivated() => Unsubscribe();
+
+    protected override void OnStarted()
+    {
+        SoundManager.instance.SetGp(true);
+        StartSequence(UpdateEnemyBar(10f));
+        map.SetActive(true);
+    }
+
+    // ---- level progress ---------------------------------------------------------------------
+
+    public void SetLevelType(int type)
+    {
+        currentLevelType = type;
+        gpUiManager.SetLevelType(type);
+    }
+
+    public void SetPickUpPosition(SceneObject pickPoint) => pickingUpPosition = pickPoint;
+
+    public void SetStartPosition(SceneObject startPoint)
+    {
+        if (GameConstants.currentLevel == 1)
+        {
+            // Level 1 starts in the flying form.
+            jet.Transform.Position = startPoint.Transform.Position;
+            jet.Transform.Rotation = startPoint.Transform.Rotation;
+        }
+        else
+        {
+            myPlayer.Transform.Position = startPoint.Transform.LocalPosition;
+            myPlayer.Transform.Rotation = startPoint.Transform.LocalRotation;
+        }
+    }
+
+    public void SetEnemiesToKill(int enemyCount)
+    {
+        totalEnemiesToKill = enemyCount;
+        StartSequence(UpdateEnemyBar(0f));
+    }
+
+    /// <summary>Shows "kills/target" after <paramref name="wait"/> s of game time, unless the count has passed the target.</summary>
+    public IEnumerator UpdateEnemyBar(float wait)
+    {
+        yield return Wait.ForSeconds(wait);
+        if (totalEnemiesToKill >= enemiesKilledSoFar)
+            gpUiManager.UpdateEnemyBar(KillCounterText(enemiesKilledSoFar, totalEnemiesToKill));
+    }
+
+    /// <summary>3 kills of a target of 8 read "3/8".</summary>
+    public static string KillCounterText(int kills, int target)
+        => kills.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>An enemy plane of the flight model was destroyed: it counts like an enemy robot.</summary>
+    public static void EnemyDied() => instance.EnemyKilled();
+
+    public void EnemyKilled()
+    {
+        enemiesKilledSoFar++;
+        if (GameConstants.currentLevel <= GameConstants.TotalLevels)
+        {
+            StartSequence(UpdateEnemyBar(0f));
+            if (currentLevelType == 3 && enemiesKilledSoFar == 2)
+            {
+                if (spawnerActive) Invoke(levelComplete, 1.5f);
+                else
+                {
+                    levelHandler.levelModel?.enemySpawner?.SetActive(true);
+                    StartSequence(FlyingJetObjective());
+                    spawnerActive = true;
+                }
+            }
+            if (totalEnemiesToKill == enemiesKilledSoFar) Invoke(levelComplete, 1.5f);
+        }
+        else if (totalEnemiesToKill == enemiesKilledSoFar)
+        {
+            // A contract level's wave is cleared: the count starts over and the robot is repaired
+            // (10 health in level 17, 20 elsewhere) once its health component exists.
+            enemiesKilledSoFar = 0;
+        }
+    }
+
+    public IEnumerator FlyingJetObjective()
+    {
+        yield return Wait.ForSeconds(3f);
+        gpUiManager.ShowObjectiveDialogue("now you have to fight with air jet");
+    }
+
+    /// <summary>The level's objective is met; the dialog's own guard makes a second call do nothing.</summary>
+    public void LevelCompleteHandler() => gpUiManager.ShowLevelCompleteDialogue();
+
+    /// <summary>The tutorial ended; nothing to do.</summary>
+    public void TutuorialEnd() { }
+
+    /// <summary>Delivery is judged by the mission's final spot.</summary>
+    public void OnDropingPosition() { }
+
+    public void SetLevelObjectiveText(string text) => gpUiManager.ShowObjectiveDialogue(text);
+
+    /// <summary>Asks the catalogue to announce its objective again (after a mission's cut scene).</summary>
+    public void ShowLevelObjective() => levelHandler.SetObjectiveText();
+
+    public void ShowControls(SceneObject dialogueReference) => gpUiManager.ShowControls(dialogueReference);
+
+    public void HasPickedUpPerson() => gpUiManager.HasPickedUp();
+
+    public void NormalizedHealthLeft(float value) => gpUiManager.UpdateHealthBar(value);
+
+    public void SetRocketButton(bool check) => gpUiManager.setRocketLauncherButton(check);
+
+    public void OnNextPressed() => ReloadGamePlay();
+
+    public void OnRestartPressed() => ReloadGamePlay();
+
+    private void ReloadGamePlay()
+    {
+        gpUiManager.ShowLoading();
+        Application.LoadScene("GamePlay");
+    }
+
+    public void SetGamePaused(bool value) => gpUiManager.SetGamePaused(value);
+
+    public void SetFlying(bool value) => gpUiManager.SetFlying(value);
+
+    // ---- low health and death ----------------------------------------------------------------
+
+    /// <summary>Health at or below 0.2: one warning at a time, its beep for 10 s.</summary>
+    public void ShowWarning()
+    {
+        if (GameConstants.isShowingWarning) return;
+        GameConstants.isShowingWarning = true;
+        SoundManager.instance.PlayWarningBeepSound(true);
+        Invoke(warningBeepOff, 10f);
+    }
+
+    /// <summary>Health above 0.2 again. A pending beep-off still runs.</summary>
+    public void CancelWarning()
+    {
+        GameConstants.isShowingWarning = false;
+        SoundManager.instance.PlayWarningBeepSound(false);
+    }
+
+    private void WarningBeepOff() => SoundManager.instance.PlayWarningBeepSound(false);
+
+    /// <summary>Health reached 0: the death effect replaces the robot, sparks for 3 s, the fail dialog 1 s later.</summary>
+    public void OnRobotDied()
+    {
+        robotDeathScene.Transform.Position = myPlayer.Transform.Position;
+        robotDeathScene.Transform.Rotation = myPlayer.Transform.Rotation;
+        myPlayer.SetActive(false);
+        robotDeathScene.SetActive(true);
+        StartSequence(DeathSequence());
+    }
+
+    private IEnumerator DeathSequence()
+    {
+        SoundManager.instance.PlaySparkSound(true);
+        yield return Wait.ForSeconds(3f);
+        SoundManager.instance.PlaySparkSound(false);
+        yield return Wait.ForSeconds(1f);
+        gpUiManager.ShowLevelFailDialogue();
+    }
+}

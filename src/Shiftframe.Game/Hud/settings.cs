@@ -1,0 +1,35 @@
+using Shiftframe.Engine;
+using Shiftframe.Engine.Storage;
+using Shiftframe.Engine.UI;
+using Shiftframe.Game.Services;
+
+namespace Shiftframe.Game.Hud;
+
+/// <summary>The settings dialog: music and effects sliders, a rate button and back.</summary>
+public sealed class settings : Engine.Scenes.Behaviour
+{
+    public Slider musicSlider = null!, soundSlider = null!;
+
+    protected override void OnStarted()
+    {
+        musicSlider.Value = SoundManager.instance.musicValue;
+        soundSlider.Value = SoundManager.instance.soundValue;
+    }
+
+    public void MusicSliderValueChanged() => SoundManager.instance.musicValueChanged(musicSlider.Value);
+
+    public void SoundSliderValueChanged() => SoundManager.instance.soundValueChanged(soundSlider.Value);
+
+    public void RateUsClicked()
+    {
+        SoundManager.instance.PlayButtonClickSound();
+        PreferenceStore.SetInt("RateUs", 1);
+        AdsUtility.openRateApp();
+    }
+
+    public void BackButtonClicked()
+    {
+        SoundManager.instance.PlayButtonClickSound();
+        Application.LoadScene("GamePlay");
+    }
+}

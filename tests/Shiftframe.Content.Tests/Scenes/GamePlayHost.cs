@@ -1,0 +1,93 @@
+using Shiftframe.Content.Scenes;
+using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Engine.Hosting;
+using Shiftframe.Engine.Input;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.UI;
+using Shiftframe.Game.Hud;
+using Shiftframe.Game.State;
+using Shiftframe.Platform.Services;
+
+namespace Shiftframe.Content.Tests.Scenes;
+
+/// <summary>
+/// The real "GamePlay" scene on the headless host, from application-start values. Disposing unloads
+/// the scene, so nothing of it stays subscribed to the game's static events.
+/// </summary>
+internal sealed class GamePlayHost : IDisposable
+{
+    public HeadlessHost Host { get; }
+
+    private GamePlayHost(string? dataDirectory)
+    {
+        Host = new HeadlessHost(GameScenes.CreateRegistry(), dataDirectory);
+    }
+
+    /// <summary>Loads "GamePlay" after setting the game state as the caller wants it.</summary>
+    public static GamePlayHost Load(Action? setState = null, string? dataDirectory = null)
+    {
+        GameConstants.ResetToStartValues();
+        AdService.ResetToStartValues();
+        Log.ClearRecent();
+        setState?.Invoke();
+        var h = new GamePlayHost(dataDirectory);
+        h.Host.Start(GameScenes.GamePlay);
+        h.Host.Frame();
+        return h;
+    }
+
+    /// <summary>Loads a level with the robot, as robot selection's Select does.</summary>
+    public static GamePlayHost Level(int level) => Load(() =>
+    {
+        GameConstants.currentLevel = level;
+        GameConstants.PlayLevel = true;
+    });
+
+    public GpUiManager Ui => GpUiManager.instance;
+
+    public SceneObject Get(string path) => Host.Get(path);
+
+    public bool Shown(string path) => Host.Get(path).ActiveInHierarchy;
+
+    public float Fill(string path) => Host.Get(path).GetComponent<Image>()!.FillAmount;
+
+    public string TextOf(string path) => Host.Get(path).GetComponent<Text>()!.Content;
+
+    public const string TimeBar = "HUD/Status/TimeBar/Fill";
+    public const string StaminaBar = "HUD/Status/StaminaBar/Fill";
+    public const string Objective = "HUD/Dialogs/Objective";
+    public const string ObjectiveOk = "HUD/Dialogs/Objective/Panel/Ok";
+    public const string Pause = "HUD/Dialogs/Pause";
+    public const string LevelComplete = "HUD/Dialogs/LevelComplete";
+    public const string LevelFail = "HUD/Dialogs/LevelFail";
+    public const string Revive = "HUD/Dialogs/ReviveOffer";
+
+    /// <summary>Taps a key for one frame down and one frame up.</summary>
+    public void Tap(Key key)
+    {
+        Host.SetKey(key, true);
+        Host.Frame();
+        Host.SetKey(key, false);
+        Host.Frame();
+    }
+
+    /// <summary>Runs to just after the objective dialog opens (10 s) and confirms it with a click.</summary>
+    public void StartPlaying()
+    {
+        Assert.True(Host.RunUntil(() => Shown(Objective), 11));
+        Host.Frame();
+        Assert.True(Host.Click(ObjectiveOk));
+    }
+
+    /// <summary>Runs until the scene has been reloaded and started; returns false when it never was.</summary>
+    public bool RunUntilReloaded(int loadsBefore) => Host.RunUntil(() => Host.World.Scenes.LoadCount > loadsBefore, 5);
+
+    public void Dispose()
+    {
+        Host.World.Clock.TimeScale = 1f;
+        Host.World.Scenes.Registry.Register("Empty", (_, _) => { });
+        Host.World.Scenes.Load("Empty");
+        Host.Frame();
+        Host.Dispose();
+    }
+}

@@ -1,0 +1,233 @@
+using Shiftframe.Content.Levels;
+using Shiftframe.Engine.Input;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.Storage;
+using Shiftframe.Game.Gameplay;
+using Shiftframe.Game.Hud;
+using Shiftframe.Game.State;
+using Shiftframe.Platform.Services;
+
+namespace Shiftframe.Content.Tests.Scenes;
+
+/// <summary>A level of the real "GamePlay" scene from its start to its end, as a player meets it.</summary>
+public sealed class LevelFaceTests
+{
+    [Fact]
+    public void RobotLevelStart_FollowsTheTimetable_AndTheTimeBarWaitsForOk()
+    {
+        using var g = GamePlayHost.Level(0);
+        Assert.False(GameConstants.PlayLevel);
+        Assert.True(g.Shown("HUD/Overlays/RealLoading"));
+        Assert.True(g.Shown("MainCamera"));
+        Assert.True(g.Shown("Character/Robot"));
+        Assert.False(g.Shown("MainMenu") || g.Shown("SelectionScreen") || g.Shown("DummyEnvironment"));
+        Assert.True(Engine.Diagnostics.Log.Contains("Analytics: User_Started_1"));
+
+        g.Host.AdvanceSeconds(7.1);
+        Assert.False(g.Shown("HUD/Overlays/RealLoading"));
+        Assert.Equal(1f, g.Fill(GamePlayHost.TimeBar));
+        g.Host.AdvanceSeconds(2.7);
+        Assert.False(g.Shown(GamePlayHost.Objective));
+        g.Host.AdvanceSeconds(0.3);
+        Assert.True(g.Shown(GamePlayHost.Objective));
+        Assert.Equal(LevelCatalogue.Rows[0].Objective, g.TextOf(GamePlayHost.Objective + "/Panel/ObjectiveText"));
+        Assert.Equal("0/8", g.TextOf("HUD/KillCounter/Count"));
+        Assert.False(g.Shown("HUD/RobotControls"));
+
+        g.Host.AdvanceSeconds(1.0);
+        Assert.Equal(1f, g.Fill(GamePlayHost.TimeBar));
+        Assert.False(g.Shown("HUD/RobotControls"));
+        g.Host.AdvanceSeconds(1.1);
+        Assert.True(g.Shown("HUD/RobotControls"));
+        Assert.True(g.Shown("HUD/FormButtons/ToFlyingForm"));
+        Assert.False(g.Shown("HUD/JetControls"));
+
+        g.Tap(Key.Enter);
+        Assert.False(g.Shown(GamePlayHost.Objective));
+        Assert.True(g.Shown("HUD/RobotControls/Joystick"));
+        Assert.True(g.Shown("HUD/Dialogs/TutorialHint"));
+        g.Host.AdvanceSeconds(24);
+        Assert.InRange(g.Fill(GamePlayHost.TimeBar), 0.88f, 0.91f);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void FlyingFormLevels_HideTheMainCamera_AndShowTheJetControlsAtTenSeconds(int level)
+    {
+        using var g = GamePlayHost.Level(level);
+        Assert.False(g.Shown("MainCamera"));
+        Assert.True(g.Shown("Character/JetParent/Jet"));
+        Assert.False(g.Shown("Character/Robot"));
+        g.Host.AdvanceSeconds(9.9);
+        Assert.False(g.Shown("HUD/JetControls"));
+        g.Host.AdvanceSeconds(0.2);
+        Assert.True(g.Shown("HUD/JetControls"));
+        Assert.True(g.Shown("Character/JetParent/JetCamera"));
+        Assert.False(g.Shown("HUD/RobotControls"));
+        Assert.False(g.Shown("HUD/FormButtons/ToFlyingForm"));
+        g.Host.AdvanceSeconds(3);
+        Assert.False(g.Shown("HUD/RobotControls"));
+    }
+
+    [Fact]
+    public void Escape_PausesHidingEnemiesAndControls_AndEscapeAgainResumes()
+    {
+        using var g = GamePlayHost.Level(0);
+        g.StartPlaying();
+        g.Host.AdvanceSeconds(2.5);
+        var enemy = g.Host.Scene.Add(new SceneObject("EnemyRobot") { Tag = "Enemy" });
+        Assert.True(g.Shown("HUD/RobotControls"));
+
+        g.Tap(Key.Escape);
+        Assert.True(g.Shown(GamePlayHost.Pause));
+        float time = g.Fill(GamePlayHost.TimeBar);
+        Assert.False(enemy.ActiveSelf);
+        Assert.False(g.Shown("HUD/RobotControls"));
+        Assert.False(g.Shown("HUD/JetMap"));
+        g.Host.Frames(300);
+        Assert.Equal(time, g.Fill(GamePlayHost.TimeBar), 3);
+
+        // The HUD under the dialog takes no keys: F would fly if the fly button were reachable.
+        int flies = 0;
+        GpUiManager.FlyPressed onFly = () => flies++;
+        GpUiManager.OnFlyPressed += onFly;
+        try
+        {
+            g.Tap(Key.F);
+            Assert.Equal(0, flies);
+            g.Tap(Key.Escape);
+            Assert.False(g.Shown(GamePlayHost.Pause));
+            Assert.True(enemy.ActiveSelf);
+            Assert.True(g.Shown("HUD/RobotControls"));
+            Assert.True(g.Shown("HUD/JetMap"));
+            g.Tap(Key.F);
+            Assert.Equal(1, flies);
+        }
+        finally { GpUiManager.OnFlyPressed -= onFly; }
+        g.Host.AdvanceSeconds(1);
+        Assert.True(g.Fill(GamePlayHost.TimeBar) < time);
+    }
+
+    [Fact]
+    public void HeldFireKey_HoldsTheFireButton_UntilReleased()
+    {
+        using var g = GamePlayHost.Level(0);
+        g.StartPlaying();
+        g.Host.AdvanceSeconds(2.5);
+        var states = new List<bool>();
+        GpUiManager.FirePressed onFire = states.Add;
+        GpUiManager.OnFirePressed += onFire;
+        try
+        {
+            g.Host.SetKey(Key.R, true);
+            g.Host.Frames(20);
+            Assert.Equal(new[] { true }, states);
+            g.Host.SetKey(Key.R, false);
+            g.Host.Frame();
+            Assert.Equal(new[] { true, false }, states);
+            Assert.True(g.Host.Press("HUD/RobotControls/Fire"));
+            Assert.True(g.Host.Release("HUD/RobotControls/Fire"));
+            Assert.Equal(new[] { true, false, true, false }, states);
+        }
+        finally { GpUiManager.OnFirePressed -= onFire; }
+    }
+
+    [Fact]
+    public void TimeRunningOut_OffersARevive_ThenTheFailDialogWithItsCaption()
+    {
+        using var g = GamePlayHost.Level(0);
+        g.StartPlaying();
+        g.Ui.timerFiller.FillAmount = 0.0005f;
+        g.Host.AdvanceSeconds(0.5);
+        Assert.True(g.Shown(GamePlayHost.Revive));
+        Assert.InRange(g.Fill(GamePlayHost.Revive + "/RingBack/Ring"), 0.05f, 0.1f);
+        g.Host.AdvanceSeconds(4.3);
+        Assert.False(g.Shown(GamePlayHost.LevelFail));
+        Assert.True(g.Host.RunUntil(() => g.Shown(GamePlayHost.LevelFail), 1));
+        Assert.False(g.Shown(GamePlayHost.Revive));
+        Assert.True(Engine.Diagnostics.Log.Contains("Analytics: User_Failed_1"));
+        Assert.False(g.Shown(GamePlayHost.LevelFail + "/Panel/TimeUp"));
+        g.Host.AdvanceSeconds(2.1);
+        Assert.True(g.Shown(GamePlayHost.LevelFail + "/Panel/TimeUp"));
+        Assert.False(g.Shown(GamePlayHost.LevelFail + "/Panel/RobotDestroyed"));
+
+        int loads = g.Host.World.Scenes.LoadCount;
+        Assert.True(g.Host.Click(GamePlayHost.LevelFail + "/Panel/Restart"));
+        Assert.True(g.RunUntilReloaded(loads));
+        Assert.Equal(1f, g.Host.World.Clock.TimeScale);
+        Assert.True(g.Shown("HUD"));
+        Assert.Equal(0, GameConstants.currentLevel);
+    }
+
+    [Fact]
+    public void ReviveByVideo_GivesHalfTheTimeBack_AndPlayGoesOn()
+    {
+        using var g = GamePlayHost.Level(0);
+        AdService.Initialize(true);
+        Assert.True(g.Host.RunUntil(() => AdService.IsStarted, 3));
+        AdService.LoadRewardedVideo(4);
+        g.StartPlaying();
+        g.Ui.timerFiller.FillAmount = 0.0005f;
+        g.Host.AdvanceSeconds(1);
+        Assert.True(g.Host.Click(GamePlayHost.Revive + "/WatchVideo"));
+        Assert.True(AdService.IsShowing);
+        Assert.True(g.Host.RunUntil(() => !AdService.IsShowing, 10));
+        g.Host.Frames(2);
+        Assert.False(g.Shown(GamePlayHost.Revive));
+        Assert.False(g.Shown(GamePlayHost.LevelFail));
+        Assert.InRange(g.Fill(GamePlayHost.TimeBar), 0.49f, 0.5f);
+        g.Host.AdvanceSeconds(6);
+        Assert.InRange(g.Fill(GamePlayHost.TimeBar), 0.46f, 0.48f);
+        Assert.False(GameConstants.levelFailed);
+    }
+
+    [Fact]
+    public void Completion_UnlocksTheNextLevel_Pays50Once_AndNextOpensTheSelectionScreen()
+    {
+        using var g = GamePlayHost.Level(0);
+        g.StartPlaying();
+        for (int i = 0; i < 8; i++) GamePlayManager.EnemyDied();
+        g.Host.Frame();
+        Assert.Equal("8/8", g.TextOf("HUD/KillCounter/Count"));
+        g.Host.AdvanceSeconds(1.6);
+        Assert.True(g.Shown(GamePlayHost.LevelComplete));
+        Assert.Equal(1, PreferenceStore.GetInt(MyPrefs.LevelsUnlocked, 0));
+        Assert.Equal(50, PreferenceStore.GetInt(MyPrefs.coins, 0));
+        Assert.Equal("50", g.TextOf(GamePlayHost.LevelComplete + "/Panel/CoinTotal"));
+        Assert.False(g.Shown("HUD/RobotControls"));
+        g.Host.AdvanceSeconds(2.1);
+        Assert.True(g.Shown(GamePlayHost.LevelComplete + "/Panel/CoinField"));
+        GamePlayManager.instance.LevelCompleteHandler();
+        Assert.Equal(50, PreferenceStore.GetInt(MyPrefs.coins, 0));
+
+        int loads = g.Host.World.Scenes.LoadCount;
+        g.Tap(Key.Enter);
+        Assert.True(g.RunUntilReloaded(loads));
+        Assert.True(g.Shown("SelectionScreen"));
+        Assert.Equal("LEVEL 2", g.TextOf("SelectionScreen/Panel/Level"));
+        Assert.False(g.Shown("HUD") || g.Shown("MainMenu"));
+        Assert.False(GameConstants.TakeToSs || GameConstants.PlayLevel);
+
+        loads = g.Host.World.Scenes.LoadCount;
+        Assert.True(g.Host.Click("SelectionScreen/Panel/Play"));
+        Assert.True(g.RunUntilReloaded(loads));
+        Assert.Equal(1, GameConstants.currentLevel);
+        Assert.True(g.Shown("HUD"));
+        Assert.True(g.Shown("Character/JetParent"));
+    }
+
+    [Fact]
+    public void PauseHome_ReloadsIntoTheMainMenu()
+    {
+        using var g = GamePlayHost.Level(3);
+        g.StartPlaying();
+        g.Tap(Key.Escape);
+        int loads = g.Host.World.Scenes.LoadCount;
+        Assert.True(g.Host.Click(GamePlayHost.Pause + "/Panel/Home"));
+        Assert.True(g.RunUntilReloaded(loads));
+        Assert.True(g.Shown("MainMenu"));
+        Assert.True(g.Shown("DummyEnvironment"));
+        Assert.False(g.Shown("HUD"));
+    }
+}

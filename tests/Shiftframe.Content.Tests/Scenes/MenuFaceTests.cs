@@ -1,0 +1,128 @@
+using System.Numerics;
+using Shiftframe.Content.Hud;
+using Shiftframe.Engine.Input;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.Storage;
+using Shiftframe.Engine.UI;
+using Shiftframe.Game.State;
+using Shiftframe.Platform.Input;
+using Shiftframe.Platform.Services;
+
+namespace Shiftframe.Content.Tests.Scenes;
+
+/// <summary>The main menu and selection faces, the settings and consent dialogs, and the key bindings.</summary>
+public sealed class MenuFaceTests
+{
+    [Theory]
+    [InlineData(false, false, false, "MainMenu")]
+    [InlineData(true, true, false, "SelectionScreen")]
+    [InlineData(false, true, true, "MainMenu")]
+    public void Load_ShowsTheFaceTheFlagsAskFor(bool takeToSs, bool playLevel, bool takeToMm, string face)
+    {
+        using var g = GamePlayHost.Load(() =>
+        {
+            GameConstants.TakeToSs = takeToSs;
+            GameConstants.PlayLevel = playLevel;
+            GameConstants.takeToMm = takeToMm;
+        });
+        Assert.True(g.Shown(face));
+        Assert.False(g.Shown("HUD") || g.Shown("Levels") || g.Shown("Environment"));
+        Assert.True(g.Shown("DummyEnvironment/MenuCamera"));
+        Assert.False(GameConstants.TakeToSs || GameConstants.takeToMm);
+        if (face == "SelectionScreen") Assert.False(GameConstants.PlayLevel);
+        Assert.Equal(face == "MainMenu", g.Shown("Consent"));
+    }
+
+    [Fact]
+    public void MainMenuPlay_StartsTheHighestUnlockedLevel()
+    {
+        using var g = GamePlayHost.Load();
+        PreferenceStore.SetInt(MyPrefs.LevelsUnlocked, 2);
+        g.Get("MainMenu").SetActive(false);
+        g.Get("MainMenu").SetActive(true);
+        Assert.Equal("PLAY LEVEL 3", g.TextOf("MainMenu/Buttons/Play/Label"));
+        g.Tap(Key.Enter); // the consent dialog is in front: Enter answers it first
+        int loads = g.Host.World.Scenes.LoadCount;
+        g.Tap(Key.Enter);
+        Assert.True(g.RunUntilReloaded(loads));
+        Assert.Equal(2, GameConstants.currentLevel);
+        Assert.True(g.Shown("HUD"));
+    }
+
+    [Fact]
+    public void SettingsSliders_ChangeTheStoredVolumes_AndBackReloadsTheMenu()
+    {
+        using var g = GamePlayHost.Load();
+        Assert.True(g.Host.Click("Consent/Dialog/Panel/Yes"));
+        Assert.True(g.Host.Click("MainMenu/Buttons/Settings"));
+        const string music = "MainMenu/Settings/Panel/MusicSlider";
+        const string sound = "MainMenu/Settings/Panel/SoundSlider";
+        g.Host.Frame();
+        Assert.Equal(0.6f, g.Get(music).GetComponent<Slider>()!.Value, 3);
+        Assert.Equal(0.8f, g.Get(sound).GetComponent<Slider>()!.Value, 3);
+
+        Assert.True(g.Host.Drag(music, new Vector2(-300, 0)));
+        Assert.Equal(0f, PreferenceStore.GetFloat(MyPrefs.musicValue, -1f), 3);
+        // A press lands at the slider's middle, then the drag moves a fifth of its width left.
+        Assert.True(g.Host.Drag(sound, new Vector2(-60, 0)));
+        float fx = PreferenceStore.GetFloat(MyPrefs.fxValue, -1f);
+        Assert.Equal(0.3f, fx, 2);
+
+        int loads = g.Host.World.Scenes.LoadCount;
+        g.Tap(Key.Escape);
+        Assert.True(g.RunUntilReloaded(loads));
+        Assert.True(g.Shown("MainMenu"));
+        Assert.False(g.Shown("MainMenu/Settings"));
+        Assert.Equal(0f, Game.Services.SoundManager.instance.musicValue, 3);
+        Assert.Equal(fx, Game.Services.SoundManager.instance.soundValue, 3);
+    }
+
+    [Fact]
+    public void ConsentAnswer_IsKeptAcrossLoadsAndRuns()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "shiftframe-consent-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var g = GamePlayHost.Load(dataDirectory: dir))
+            {
+                Assert.True(g.Shown("Consent/Dialog"));
+                Assert.True(g.Host.Click("Consent/Dialog/Panel/No"));
+                Assert.False(g.Shown("Consent/Dialog"));
+                Assert.False(AdService.ConsentGranted);
+                g.Host.Quit();
+            }
+            using (var g = GamePlayHost.Load(dataDirectory: dir))
+            {
+                g.Host.Frame();
+                Assert.False(g.Shown("Consent/Dialog"));
+                Assert.True(AdService.IsStarted);
+                Assert.False(AdService.ConsentGranted);
+            }
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryButton_HasAShortcutShownOnIt_AndNoneTakesAReservedKey(bool inLevel)
+    {
+        using var g = inLevel ? GamePlayHost.Level(0) : GamePlayHost.Load();
+        var all = new List<SceneObject>();
+        for (int i = 0; i < g.Host.Scene.RootCount; i++) g.Host.Scene.GetRoot(i).GetDescendantsAndSelf(all);
+        int buttons = 0;
+        foreach (var obj in all)
+        {
+            var button = obj.GetComponent<Button>();
+            if (button is null || obj.Path.StartsWith(AdService.SponsorScreenName, StringComparison.Ordinal)) continue;
+            buttons++;
+            var shortcut = obj.GetComponent<ButtonShortcut>();
+            Assert.True(shortcut is not null, obj.Path + " has no shortcut");
+            Assert.NotEqual(Key.None, shortcut!.Key);
+            Assert.NotNull(shortcut.Pad);
+            Assert.DoesNotContain(shortcut.Key, ControlBindings.Reserved);
+            Assert.Equal(ButtonShortcut.KeyLabel(shortcut.Key), button.KeyHint);
+        }
+        Assert.True(buttons >= 30, "found only " + buttons + " buttons");
+    }
+}

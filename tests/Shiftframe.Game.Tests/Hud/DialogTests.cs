@@ -1,0 +1,130 @@
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.Storage;
+using Shiftframe.Game.Hud;
+using Shiftframe.Game.State;
+
+namespace Shiftframe.Game.Tests.Hud;
+
+/// <summary>The pause and objective dialogs and the two small control-set switchers.</summary>
+public sealed class DialogTests
+{
+    [Fact]
+    public void Pause_HidesEnemiesAndClosers_AllButStopsTime_AndResumeBringsThemBack()
+    {
+        using var f = LevelFixture.Start();
+        f.ConfirmObjective();
+        var enemy = f.Host.Scene.Add(new SceneObject("Enemy1") { Tag = "Enemy" });
+        var closer = f.Host.Scene.Add(new SceneObject("Closer") { Tag = "close" });
+        var hiddenEnemy = f.Host.Scene.Add(new SceneObject("Asleep", active: false) { Tag = "Enemy" });
+        GameConstants.isShowingWarning = true;
+
+        f.Ui.ShowPauseDialogue();
+        Assert.False(enemy.ActiveSelf || closer.ActiveSelf);
+        Assert.True(f.Shown("HUD/Pause"));
+        Assert.False(f.Shown("HUD/JetMap"));
+        Assert.False(GameConstants.isShowingWarning);
+        Assert.Equal(0.00001f, f.Host.World.Clock.TimeScale);
+        Assert.True(f.Ui.isGamePaused);
+        Assert.Equal(1, LevelFixture.LogCount("Analytics: User_On_Pause_Screen"));
+        float time = f.Ui.timerFiller.FillAmount;
+        f.Host.Frames(120);
+        Assert.Equal(time, f.Ui.timerFiller.FillAmount, 5);
+
+        f.Get("HUD/Pause").GetComponent<PauseHandler>()!.ResumeClicked();
+        Assert.True(enemy.ActiveSelf && closer.ActiveSelf);
+        Assert.False(hiddenEnemy.ActiveSelf);
+        Assert.False(f.Shown("HUD/Pause"));
+        Assert.True(f.Shown("HUD/JetMap"));
+        Assert.False(f.Ui.isGamePaused);
+        Assert.Equal(1f, f.Host.World.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PauseHomeAndRestart_ShowTheHiddenAgain_AndReload(bool restart)
+    {
+        using var f = LevelFixture.Start();
+        var enemy = f.Host.Scene.Add(new SceneObject("Enemy1") { Tag = "Enemy" });
+        f.Ui.ShowPauseDialogue();
+        var pause = f.Get("HUD/Pause").GetComponent<PauseHandler>()!;
+        if (restart) pause.RestartClicked(); else pause.HomeClicked();
+        Assert.True(enemy.ActiveSelf);
+        Assert.Equal(restart, GameConstants.PlayLevel);
+        Assert.True(f.Shown("HUD/DummyLoading"));
+        f.Host.Frame();
+        Assert.Equal(1, f.GamePlayLoads);
+    }
+
+    [Fact]
+    public void Objective_HidesCrosshairsUntilOk_AndOkStartsTheClocks()
+    {
+        using var f = LevelFixture.Start();
+        var cross = f.Host.Scene.Add(new SceneObject("CrossHair") { Tag = "cross hair" });
+        f.Ui.ShowObjectiveDialogue("Destroy 8 of them.");
+        Assert.False(cross.ActiveSelf);
+        Assert.True(f.Shown("HUD/Objective"));
+        Assert.Equal("Destroy 8 of them.", f.Get("HUD/Objective/Text").GetComponent<Engine.UI.Text>()!.Content);
+        Assert.True(f.Ui.isGamePaused);
+
+        f.ConfirmObjective();
+        Assert.True(cross.ActiveSelf);
+        Assert.False(f.Shown("HUD/Objective"));
+        Assert.False(f.Ui.isGamePaused);
+        Assert.True(f.Shown("HUD/Joystick") && f.Shown("HUD/Extra"));
+        Assert.True(f.Host.World.Audio.IsPlaying("gp"));
+    }
+
+    [Theory]
+    [InlineData(0, "okTutorial", "HUD/Tutorial")]
+    [InlineData(1, "okTutorial1", "HUD/Tutorial1")]
+    public void Objective_ShowsEachLevelsHintOncePerInstallation(int level, string key, string hint)
+    {
+        using var f = LevelFixture.Start(level);
+        f.Ui.ShowObjectiveDialogue("x");
+        f.ConfirmObjective();
+        Assert.True(f.Shown(hint));
+        Assert.Equal(1, PreferenceStore.GetInt(key, 0));
+
+        f.Get(hint).SetActive(false);
+        f.Ui.ShowObjectiveDialogue("x");
+        f.ConfirmObjective();
+        Assert.False(f.Shown(hint));
+    }
+
+    [Fact]
+    public void Objective_ShowsNoHint_FromTheThirdLevelOn()
+    {
+        using var f = LevelFixture.Start(2);
+        f.ConfirmObjective();
+        Assert.False(f.Shown("HUD/Tutorial") || f.Shown("HUD/Tutorial1"));
+        Assert.Equal(0, PreferenceStore.GetInt("okTutorial", 0) + PreferenceStore.GetInt("okTutorial1", 0));
+    }
+
+    [Fact]
+    public void Objective_WithoutAController_StaysOpenAndPaused()
+    {
+        using var f = LevelFixture.Start(withController: false);
+        f.Ui.ShowObjectiveDialogue("x");
+        f.ConfirmObjective();
+        Assert.True(f.Shown("HUD/Objective"));
+        Assert.True(f.Ui.isGamePaused);
+    }
+
+    [Fact]
+    public void ControllerSwitchers_KeepFlyingAndGroundSetsExclusive()
+    {
+        using var f = LevelFixture.Start(withController: false);
+        var jet = f.Get("HUD/JetControls");
+        var car = f.Get("HUD/GroundCarControls");
+        jet.AddComponent<ControllerSwitcher>().GroundCarControls = car;
+        car.AddComponent<ControllerSwitcherGC>().FlyingCarControls = jet;
+        f.Ui.GroundCarControlsActive();
+        f.Ui.JetControlsActive();
+        Assert.True(jet.ActiveSelf);
+        Assert.False(car.ActiveSelf);
+        f.Ui.GroundCarControlsActive();
+        Assert.True(car.ActiveSelf);
+        Assert.False(jet.ActiveSelf);
+    }
+}

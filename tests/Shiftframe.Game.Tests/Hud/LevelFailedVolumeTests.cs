@@ -1,0 +1,35 @@
+using System.Numerics;
+using Shiftframe.Engine.Physics;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.Hud;
+using Shiftframe.Game.State;
+
+namespace Shiftframe.Game.Tests.Hud;
+
+/// <summary>The fail volume: only the player's body falling into it fails the level.</summary>
+public sealed class LevelFailedVolumeTests
+{
+    [Theory]
+    [InlineData("Player", true)]
+    [InlineData("Enemy", false)]
+    public void BodyEnteringTheVolume_FailsTheLevel_OnlyWhenItIsThePlayer(string tag, bool fails)
+    {
+        using var f = LevelFixture.Start(withController: false);
+        var volume = new SceneObject("Water");
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(20, 2, 20);
+        box.IsTrigger = true;
+        volume.AddComponent<levelfailed>().gpUiManager = f.Ui;
+        f.Host.Scene.Add(volume);
+
+        var body = new SceneObject("Body") { Tag = tag };
+        body.Transform.LocalPosition = new Vector3(0, 4, 0);
+        body.AddComponent<SphereCollider>().Radius = 0.5f;
+        body.AddComponent<RigidBody>();
+        f.Host.Scene.Add(body);
+
+        f.Host.AdvanceSeconds(2);
+        Assert.Equal(fails, GameConstants.levelFailed);
+        Assert.Equal(fails, f.Shown("HUD/LevelFail"));
+    }
+}

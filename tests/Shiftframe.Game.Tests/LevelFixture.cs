@@ -1,0 +1,234 @@
+using System.Numerics;
+using System.Reflection;
+using Shiftframe.Engine.Audio;
+using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Engine.Hosting;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.UI;
+using Shiftframe.Game.Gameplay;
+using Shiftframe.Game.Hud;
+using Shiftframe.Game.Services;
+using Shiftframe.Game.State;
+using Shiftframe.Platform.Services;
+
+namespace Shiftframe.Game.Tests;
+
+/// <summary>One catalogue row of a fixture level.</summary>
+internal readonly record struct Row(bool Shooting = false, bool Rescue = false, bool Dual = false, int Target = 0, string Objective = "objective");
+
+/// <summary>
+/// A small level scene of the game's own classes, without the real layout: a sound manager, a HUD
+/// with plain objects for its references, a level root with fixture rows and the gameplay controller.
+/// Each test starts from application-start values; disposing unloads the scene so no static event
+/// keeps a subscriber from it.
+/// </summary>
+internal sealed class LevelFixture : IDisposable
+{
+    public const string SceneName = "Level";
+    public const string GamePlayName = "GamePlay";
+
+    /// <summary>Configured drains; the HUD halves them on activation.</summary>
+    public const float TimeDrain = 0.2f, StaminaDrain = 0.2f, StaminaRegain = 0.5f;
+
+    public HeadlessHost Host { get; }
+    public GpUiManager Ui => GpUiManager.instance;
+    public GamePlayManager Gp => GamePlayManager.instance;
+    public SoundManager Sound => SoundManager.instance;
+    public int GamePlayLoads { get; private set; }
+
+    private readonly bool withController;
+    private readonly Row[] rows;
+
+    private LevelFixture(int level, bool withController, Row[] rows)
+    {
+        this.withController = withController;
+        this.rows = rows;
+        GameConstants.ResetToStartValues();
+        AdService.ResetToStartValues();
+        GameConstants.currentLevel = level;
+        Log.ClearRecent();
+        var scenes = new SceneRegistry()
+            .Register(SceneName, (s, _) => BuildLevel(s))
+            .Register(GamePlayName, (s, _) => { GamePlayLoads++; BuildLevel(s); })
+            .Register("Empty", (_, _) => { });
+        Host = new HeadlessHost(scenes);
+        Host.Start(SceneName);
+        StartLevel();
+    }
+
+    /// <summary>A level <paramref name="level"/> with the given rows (default: one shooting row of 8 per index).</summary>
+    public static LevelFixture Start(int level = 0, bool withController = true, params Row[] rows)
+    {
+        if (rows.Length == 0)
+        {
+            rows = new Row[Math.Max(level + 1, 18)];
+            for (int i = 0; i < rows.Length; i++) rows[i] = new Row(Shooting: true, Target: 8);
+        }
+        return new LevelFixture(level, withController, rows);
+    }
+
+    /// <summary>Activates the level's parts in the start-up order of a robot level.</summary>
+    public void StartLevel()
+    {
+        Host.Get("Levels").SetActive(true);
+        Host.Get("HUD").SetActive(true);
+        if (withController) Host.Get("GamePlayManager").SetActive(true);
+    }
+
+    public SceneObject Get(string path) => Host.Get(path);
+
+    public bool Shown(string path) => Host.Get(path).ActiveInHierarchy;
+
+    /// <summary>Closes the objective dialog as the player would, starting the time bar.</summary>
+    public void ConfirmObjective() => Host.Get("HUD/Objective").GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
+
+    /// <summary>Starts the HUD's clocks directly, for fixtures without a controller to relay the OK.</summary>
+    public void ConfirmObjectiveWithoutController() => Ui.ShowControls(Host.Get("HUD/Objective"));
+
+    public static int LogCount(string line) => Log.Count(line);
+
+    private void BuildLevel(Scene scene)
+    {
+        scene.Add(SoundObject());
+        var hud = BuildHud();
+        var levels = BuildLevels();
+        scene.Add(levels);
+        scene.Add(hud);
+        var gp = new SceneObject("GamePlayManager", active: false);
+        var player = new SceneObject("Robot") { Tag = "Player" };
+        var jetParent = new SceneObject("JetParent");
+        var jet = new SceneObject("Jet", jetParent);
+        var jetcam = new SceneObject("JetCamera", jetParent, active: false);
+        var wreck = new SceneObject("RobotDeathScene", active: false);
+        var dummy = new SceneObject("DummyEnvironment");
+        var map = new SceneObject("Minimap", active: false);
+        scene.Add(player);
+        scene.Add(jetParent);
+        scene.Add(wreck);
+        scene.Add(dummy);
+        scene.Add(map);
+        var manager = gp.AddComponent<GamePlayManager>();
+        manager.myPlayer = player;
+        manager.jet = jet;
+        manager.jetcam = jetcam;
+        manager.robotDeathScene = wreck;
+        manager.dummyEnv = dummy;
+        manager.map = map;
+        manager.gpUiManager = hud.GetComponent<GpUiManager>()!;
+        manager.levelHandler = levels.GetComponent<LevelHandler>()!;
+        scene.Add(gp);
+    }
+
+    private static SceneObject SoundObject()
+    {
+        var obj = new SceneObject("SoundManager");
+        var sm = new SoundManager();
+        foreach (var f in typeof(SoundManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (f.FieldType != typeof(AudioSource)) continue;
+            var source = new SceneObject(f.Name, obj).AddComponent<AudioSource>();
+            source.Clip = new AudioClip(f.Name, 8000, new float[8000]);
+            source.Loop = f.Name is "gp" or "mm" or "ss" or "warningBeep" or "spark";
+            f.SetValue(sm, source);
+        }
+        obj.AddComponent(sm);
+        return obj;
+    }
+
+    private SceneObject BuildLevels()
+    {
+        var root = new SceneObject("Levels", active: false);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var r = rows[i];
+            var row = new SceneObject("Level" + i, root, active: false);
+            var start = new SceneObject("StartPosition", row);
+            start.Transform.LocalPosition = new Vector3(10 + i, 0, 20);
+            start.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+            var pick = new SceneObject("PickUpPosition", row);
+            pick.Transform.LocalPosition = new Vector3(-30, 0, 5);
+            row.AddComponent(new LevelModel
+            {
+                isShootingLevel = r.Shooting, isRescueLevel = r.Rescue, isDualLevel = r.Dual,
+                criminalCount = r.Target, objectiveText = r.Objective, startPosition = start,
+                pickingPosition = pick, enemySpawner = r.Dual ? new SceneObject("EnemySpawner", row, active: false) : null,
+            });
+        }
+        root.AddComponent<LevelHandler>();
+        return root;
+    }
+
+    private static SceneObject BuildHud()
+    {
+        var hud = new SceneObject("HUD", active: false);
+        SceneObject Child(string name, bool active = false) => new(name, hud, active);
+        Image Fill(string name, float amount = 1f)
+        {
+            var img = Child(name, true).AddComponent<Image>();
+            img.Fill = FillMethod.Horizontal;
+            img.FillAmount = amount;
+            return img;
+        }
+
+        var ui = new GpUiManager
+        {
+            timeDecreaseAmount = TimeDrain, staminaDecreaseAmount = StaminaDrain, staminaIncreaseAmount = StaminaRegain,
+        };
+        var rocket = Child("Rocket", true);
+        var rocketButton = rocket.AddComponent<Button>();
+        new SceneObject("Cooldown", rocket, active: false).AddComponent<Image>().Fill = FillMethod.Radial360;
+        ui.rocketLauncherButton = rocketButton;
+        ui.commonControls = new[] { Child("Joystick"), Child("TouchPad"), Child("Fly"), Child("Extra") };
+        ui.rescueControls = new[] { Child("PickUp", true) };
+        ui.healthBarFiller = Fill("HealthBar");
+        ui.timerFiller = Fill("TimeBar");
+        ui.staminaFiller = Fill("StaminaBar");
+        ui.criminalCount = Child("KillCounter", true).AddComponent<Text>();
+
+        var objective = Child("Objective");
+        var handler = objective.AddComponent<ObjectiveDialogueHandler>();
+        handler.objectiveTextField = new SceneObject("Text", objective).AddComponent<Text>();
+        handler.tutorial = Child("Tutorial");
+        handler.tutorial1 = Child("Tutorial1");
+        handler.commoncontrols = ui.commonControls;
+        ui.objectiveDialogue = objective;
+
+        ui.levelCompleteDialogue = Child("LevelComplete");
+        var pause = Child("Pause");
+        ui.pauseDialogue = pause;
+        ui.levelFailDialogue = Child("LevelFail");
+        ui.realLoading = Child("RealLoading");
+        ui.dummyLoading = Child("DummyLoading");
+        ui.jetmap = Child("JetMap", true);
+        pause.AddComponent<PauseHandler>().jetmap = ui.jetmap;
+        ui.revive_dilog = Child("ReviveOffer");
+        ui.revive_filler = new SceneObject("Ring", ui.revive_dilog).AddComponent<Image>();
+        ui.revive_filler.FillAmount = 0f;
+        ui.coinField = Child("CoinField");
+        ui.coinField2 = Child("CoinField2");
+        ui.coinText = Child("CoinText", true).AddComponent<Text>();
+        ui.GlowImage = Child("Glow");
+        ui.reasonsOfLevelFail = new[] { Child("TimeUp"), Child("RobotDestroyed") };
+        ui.jetCanvas = Child("JetControls");
+        ui.robotCanvas = Child("RobotControls");
+        ui.groundCarCanvas = Child("GroundCarControls");
+
+        var levelEnd = Child("LevelEnd", true).AddComponent<LevelEndHandler>();
+        levelEnd.revive_dilog = ui.revive_dilog;
+        levelEnd.levelFailDialogue = ui.levelFailDialogue;
+        levelEnd.timeFiller = ui.timerFiller;
+        hud.AddComponent(ui);
+        return hud;
+    }
+
+    public void Dispose()
+    {
+        // Unloading discards every object, so the controller unsubscribes and no static points here.
+        Host.World.Scenes.Load("Empty");
+        Host.Frame();
+        GameTime_Reset();
+        Host.Dispose();
+    }
+
+    private void GameTime_Reset() => Host.World.Clock.TimeScale = 1f;
+}

@@ -1,0 +1,179 @@
+using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Engine.Hosting;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
+
+namespace Shiftframe.Game.Tests.State;
+
+public sealed class LevelHandlerTests : GameTest
+{
+    // Frames after activation at 60 frames a second. The timetable: 2 s = 120, 5 s and one frame = 301,
+    // 5 s and two frames = 302, 10 s = 600.
+    private const int AfterFiveSecondsOneFrame = 301, AtTenSeconds = 600;
+
+    [Theory]
+    [InlineData(0, "120 SetLevelType 1|120 SetEnemiesToKill 8|301 ShowWeaponary|302 SetStartPosition Levels/Row0/Start|600 SetLevelObjectiveText row 0")]
+    [InlineData(1, "120 SetLevelType 2|120 SetPickUpPosition Levels/Row1/PickUp|302 SetStartPosition Levels/Row1/Start|600 SetLevelObjectiveText row 1")]
+    [InlineData(2, "120 SetLevelType 3|120 SetPickUpPosition Levels/Row2/PickUp|120 SetEnemiesToKill 6|301 ShowWeaponary|302 SetStartPosition Levels/Row2/Start|600 SetLevelObjectiveText row 2")]
+    [InlineData(3, "120 SetLevelType 1|120 SetLevelType 2|120 SetPickUpPosition Levels/Row3/PickUp|301 ShowWeaponary|302 SetStartPosition Levels/Row3/Start|600 SetLevelObjectiveText row 3")]
+    [InlineData(12, "120 SetLevelType 2|302 SetStartPosition Levels/Row12/Start|600 SetLevelObjectiveText row 12")]
+    [InlineData(13, "120 SetLevelType 1|301 ShowWeaponary|302 SetStartPosition Levels/Row13/Start|600 SetLevelObjectiveText row 13")]
+    public void Announcements_FollowTheTimetable_ForEachKindOfRow(int level, string expected)
+    {
+        GameConstants.currentLevel = level;
+        var host = Host(scene => BuildCatalogue(scene, withListener: true));
+        var listener = host.Get("Listener").GetComponent<AnnouncementListener>()!;
+
+        listener.StartFrame = host.World.Clock.FrameCount;
+        host.Get("Levels").SetActive(true);
+        host.Frames(AtTenSeconds + 30);
+
+        Assert.Equal(expected.Split('|'), listener.Heard);
+        Assert.Equal(level > GameConstants.TotalLevels, Log.Contains($"level {level} is a contract level"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RowContent_IsShownOneFrameAfterFiveSeconds_WithOrWithoutSubscribers(bool withListener)
+    {
+        GameConstants.currentLevel = 2;
+        var host = Host(scene => BuildCatalogue(scene, withListener));
+        var row = host.Get("Levels/Row2");
+
+        host.Get("Levels").SetActive(true);
+        host.Frames(AfterFiveSecondsOneFrame - 1);
+        Assert.False(row.ActiveSelf);
+        Assert.Equal(1, Log.Count("SetGame"));
+
+        host.Frame();
+        Assert.True(row.ActiveSelf);
+        host.Frames(AtTenSeconds);
+        Assert.DoesNotContain(Log.Recent(), l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Timetable_StretchesWithTheTimeScale()
+    {
+        var host = Host(scene => BuildCatalogue(scene, withListener: true));
+        var listener = host.Get("Listener").GetComponent<AnnouncementListener>()!;
+        host.World.Clock.TimeScale = 0.5f;
+
+        host.Get("Levels").SetActive(true);
+        double start = host.World.Clock.RealTime;
+        Assert.True(host.RunUntil(() => listener.Heard.Count > 0, maxGameSeconds: 5));
+
+        Assert.Equal(4.0, host.World.Clock.RealTime - start, precision: 1);
+    }
+
+    [Fact]
+    public void ObjectiveText_IsAnnouncedAgain_WhenAsked()
+    {
+        var host = Host(scene => BuildCatalogue(scene, withListener: true));
+        var listener = host.Get("Listener").GetComponent<AnnouncementListener>()!;
+        host.Get("Levels").SetActive(true);
+        host.Frames(AtTenSeconds + 1);
+        listener.Heard.Clear();
+
+        host.Get("Levels").GetComponent<LevelHandler>()!.SetObjectiveText();
+
+        Assert.Equal(new[] { $"{host.World.Clock.FrameCount - listener.StartFrame} SetLevelObjectiveText row 0" }, listener.Heard);
+    }
+
+    [Fact]
+    public void MissingRow_IsLoggedAndAnnouncesNothing()
+    {
+        GameConstants.currentLevel = 20;
+        var host = Host(scene => BuildCatalogue(scene, withListener: true));
+        var listener = host.Get("Listener").GetComponent<AnnouncementListener>()!;
+
+        host.Get("Levels").SetActive(true);
+        host.Frames(AtTenSeconds + 1);
+
+        Assert.Empty(listener.Heard);
+        Assert.Contains(Log.Recent(), l => l.Level == LogLevel.Error && l.Text.Contains("no row for level 20"));
+    }
+
+    [Fact]
+    public void Subscriptions_EndWithTheScene()
+    {
+        var host = Host(new SceneRegistry()
+            .Register("Level", (scene, _) => BuildCatalogue(scene, withListener: true))
+            .Register("Bare", (scene, _) => BuildCatalogue(scene, withListener: false)), "Level");
+        var oldListener = host.Get("Listener").GetComponent<AnnouncementListener>()!;
+
+        host.World.Scenes.Load("Bare");
+        host.Frame();
+        host.Get("Levels").SetActive(true);
+        host.Frames(AtTenSeconds + 1);
+
+        Assert.Empty(oldListener.Heard);
+    }
+
+    /// <summary>
+    /// An inactive level root with rows 0 to 13: 0 shooting (8), 1 rescue, 2 dual (6), 3 shooting and
+    /// rescue, 4 to 12 rescue, 13 shooting with no target (the robot battle's shape).
+    /// </summary>
+    private static void BuildCatalogue(Scene scene, bool withListener)
+    {
+        if (withListener) scene.CreateRoot("Listener").AddComponent<AnnouncementListener>();
+        var root = new SceneObject("Levels", active: false);
+        for (int i = 0; i <= 13; i++)
+        {
+            var row = new SceneObject("Row" + i, root, active: false);
+            var model = new LevelModel
+            {
+                objectiveText = "row " + i,
+                startPosition = new SceneObject("Start", row),
+                pickingPosition = new SceneObject("PickUp", row),
+            };
+            switch (i)
+            {
+                case 0: model.isShootingLevel = true; model.criminalCount = 8; break;
+                case 2: model.isDualLevel = true; model.criminalCount = 6; model.RobotCount = 2; break;
+                case 3: model.isShootingLevel = true; model.isRescueLevel = true; model.criminalCount = 5; break;
+                case 13: model.isShootingLevel = true; break;
+                default: model.isRescueLevel = true; break;
+            }
+            row.AddComponent(model);
+        }
+        root.AddComponent<LevelHandler>();
+        scene.Add(root);
+    }
+}
+
+/// <summary>Stands where the gameplay controller will: hears every announcement, with the frame it came in.</summary>
+internal sealed class AnnouncementListener : Behaviour
+{
+    public readonly List<string> Heard = new();
+    public long StartFrame;
+
+    private long Frame => Shiftframe.Engine.Timing.GameTime.FrameCount - StartFrame;
+
+    protected override void OnActivated()
+    {
+        LevelHandler.SetLevelType += OnType;
+        LevelHandler.SetPickUpPosition += OnPickUp;
+        LevelHandler.SetEnemiesToKill += OnEnemies;
+        LevelHandler.ShowWeaponary += OnWeapons;
+        LevelHandler.SetStartPosition += OnStart;
+        LevelHandler.SetLevelObjectiveText += OnObjective;
+    }
+
+    protected override void OnDeactivated()
+    {
+        LevelHandler.SetLevelType -= OnType;
+        LevelHandler.SetPickUpPosition -= OnPickUp;
+        LevelHandler.SetEnemiesToKill -= OnEnemies;
+        LevelHandler.ShowWeaponary -= OnWeapons;
+        LevelHandler.SetStartPosition -= OnStart;
+        LevelHandler.SetLevelObjectiveText -= OnObjective;
+    }
+
+    private void OnType(int type) => Heard.Add($"{Frame} SetLevelType {type}");
+    private void OnPickUp(SceneObject marker) => Heard.Add($"{Frame} SetPickUpPosition {marker.Path}");
+    private void OnEnemies(int count) => Heard.Add($"{Frame} SetEnemiesToKill {count}");
+    private void OnWeapons() => Heard.Add($"{Frame} ShowWeaponary");
+    private void OnStart(SceneObject marker) => Heard.Add($"{Frame} SetStartPosition {marker.Path}");
+    private void OnObjective(string text) => Heard.Add($"{Frame} SetLevelObjectiveText {text}");
+}
