@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shiftframe.Engine.Mathematics;
+using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 
@@ -128,7 +129,9 @@ public static class CityBuilder
         var o = parent.CreateChild(feature.Name, feature.Bounds.Center);
         o.Tag = tag;
         o.Layer = layer;
-        _ = trigger;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = feature.Bounds.Size;
+        box.IsTrigger = trigger;
     }
 
     private static void Sites(SceneObject root, CityDraft d)
