@@ -12,7 +12,11 @@ public sealed class CityAtmosphere : Component
 {
     public Color SkyTop { get; set; } = new(0.25f, 0.47f, 0.8f);
     public Color SkyHorizon { get; set; } = new(0.74f, 0.83f, 0.92f);
-    public Color Ground { get; set; } = new(0.36f, 0.38f, 0.34f);
+    /// <summary>
+    /// The sky below the horizon, seen only past the far plane where the fields end: the fog colour, so
+    /// the fogged-out land and the sky beyond it meet without a seam.
+    /// </summary>
+    public Color Ground { get; set; } = new(0.74f, 0.83f, 0.92f);
     public Color Ambient { get; set; } = new(0.46f, 0.48f, 0.54f);
     public Color FogColor { get; set; } = new(0.74f, 0.83f, 0.92f);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shiftframe.Engine.Mathematics;
+using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 
@@ -128,7 +129,9 @@ public static class CityBuilder
         var o = parent.CreateChild(feature.Name, feature.Bounds.Center);
         o.Tag = tag;
         o.Layer = layer;
-        _ = trigger;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = feature.Bounds.Size;
+        box.IsTrigger = trigger;
     }
 
     private static void Sites(SceneObject root, CityDraft d)
@@ -144,8 +147,9 @@ public static class CityBuilder
     private static Light Sun(SceneObject root)
     {
         var o = root.CreateChild("Sun");
-        // Late morning from the south-west: long enough shadows of light to model the blocks.
-        o.Transform.LocalRotation = Euler.LookRotation(Vector3.Normalize(new Vector3(0.45f, -0.75f, -0.5f)), Vector3.UnitY);
+        // Mid-morning from the south-east: the fronts that face the plaza and the streets to the
+        // south and east (bank, hospital, shelter) are in the light.
+        o.Transform.LocalRotation = Euler.LookRotation(Vector3.Normalize(new Vector3(-0.42f, -0.75f, -0.5f)), Vector3.UnitY);
         var sun = o.AddComponent<Light>();
         sun.Kind = LightKind.Directional;
         sun.Color = new Color(1f, 0.96f, 0.88f);

@@ -44,7 +44,7 @@ public sealed class CityLayout
     /// <summary>The "City" object holding geometry, colliders, landing zones, site markers and the sun.</summary>
     public SceneObject Root { get; }
 
-    /// <summary>The sun: a directional light shining down from the south-west.</summary>
+    /// <summary>The sun: a directional light shining down from the south-east.</summary>
     public Light Sun { get; }
 
     /// <summary>The suggested sky, ambient and fog, applied when the city goes live.</summary>

@@ -22,11 +22,14 @@ internal static class Shapes
     /// <summary>Diameter 1 m, height 1 m, centred; 12 sides, for round things seen close up.</summary>
     public static readonly Mesh RoundCylinder = MeshBuilder.Cylinder(0.5f, 1f, 12, name: "UnitRoundCylinder");
 
-    /// <summary>Base diameter 1 m, height 1 m, centred; 7 sides, for pines.</summary>
-    public static readonly Mesh Cone = MeshBuilder.Cone(0.5f, 1f, 7, name: "UnitCone");
+    /// <summary>Base diameter 1 m, height 1 m, centred; 6 sides and no base (it is only seen from the side or above), for pines.</summary>
+    public static readonly Mesh Cone = OpenCone(6);
 
     /// <summary>Diameter 1 m, a faceted ball for tree crowns.</summary>
-    public static readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 7, 5, name: "UnitBall");
+    public static readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 6, 4, name: "UnitBall");
+
+    /// <summary>Diameter 1 m, height 1 m, centred; 5 sides and no caps, for trunks whose ends are hidden in the ground and the crown.</summary>
+    public static readonly Mesh Trunk = OpenCylinder(5);
 
     /// <summary>1 m ramp: full height at −Z, none at +Z.</summary>
     public static readonly Mesh Wedge = MeshBuilder.Wedge(Vector3.One, name: "UnitWedge");
@@ -85,6 +88,57 @@ internal static class Shapes
             indices[k + 3] = v; indices[k + 4] = v + 2; indices[k + 5] = v + 3;
             face++;
         }
+    }
+
+    /// <summary>The sides of a cylinder of diameter 1 m and height 1 m, flat-shaded.</summary>
+    private static Mesh OpenCylinder(int segments)
+    {
+        var p = new Vector3[segments * 4];
+        var n = new Vector3[segments * 4];
+        var idx = new int[segments * 6];
+        for (int s = 0; s < segments; s++)
+        {
+            var a = Around(s, segments) * 0.5f;
+            var b = Around(s + 1, segments) * 0.5f;
+            var normal = Vector3.Normalize(a + b);
+            int v = s * 4;
+            p[v] = a - new Vector3(0, 0.5f, 0);
+            p[v + 1] = b - new Vector3(0, 0.5f, 0);
+            p[v + 2] = b + new Vector3(0, 0.5f, 0);
+            p[v + 3] = a + new Vector3(0, 0.5f, 0);
+            for (int k = 0; k < 4; k++) n[v + k] = normal;
+            int i = s * 6;
+            idx[i] = v; idx[i + 1] = v + 1; idx[i + 2] = v + 2;
+            idx[i + 3] = v; idx[i + 4] = v + 2; idx[i + 5] = v + 3;
+        }
+        return new Mesh("UnitTrunk", p, n, new Vector2[p.Length], idx);
+    }
+
+    /// <summary>The sloped side of a cone of base diameter 1 m and height 1 m, centred, flat-shaded.</summary>
+    private static Mesh OpenCone(int segments)
+    {
+        var p = new Vector3[segments * 3];
+        var n = new Vector3[segments * 3];
+        var idx = new int[segments * 3];
+        var apex = new Vector3(0, 0.5f, 0);
+        for (int s = 0; s < segments; s++)
+        {
+            var a = Around(s, segments) * 0.5f - new Vector3(0, 0.5f, 0);
+            var b = Around(s + 1, segments) * 0.5f - new Vector3(0, 0.5f, 0);
+            var normal = Vector3.Normalize(Vector3.Cross(b - a, apex - a));
+            int v = s * 3;
+            p[v] = a; p[v + 1] = b; p[v + 2] = apex;
+            n[v] = n[v + 1] = n[v + 2] = normal;
+            idx[v] = v; idx[v + 1] = v + 1; idx[v + 2] = v + 2;
+        }
+        return new Mesh("UnitCone", p, n, new Vector2[p.Length], idx);
+    }
+
+    /// <summary>Unit direction in XZ at step <paramref name="s"/>, turning from +X towards −Z (counter-clockwise seen from above).</summary>
+    private static Vector3 Around(int s, int segments)
+    {
+        float phi = MathF.Tau * s / segments;
+        return new Vector3(MathF.Cos(phi), 0, -MathF.Sin(phi));
     }
 
     private static Mesh BuildGable()

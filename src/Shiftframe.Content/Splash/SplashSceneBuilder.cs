@@ -37,7 +37,7 @@ public static class SplashSceneBuilder
         Label(ui, "Tagline", "Robot  \u2022  Jet  \u2022  Car", 30f, bold: false, AnchorPreset.TopCenter, new Vector2(0, 210), new Vector2(800, 44)).Color = new Color(0.7f, 0.76f, 0.86f);
 
         var loading = ui.CreateChild("Loading", active: false);
-        loading.AddComponent<RectTransform>().Anchor(AnchorPreset.BottomCenter, new Vector2(0, -70), new Vector2(520, 80));
+        loading.AddComponent<RectTransform>().Anchor(AnchorPreset.BottomCenter, new Vector2(0, -40), new Vector2(520, 80));
         var label = Label(loading, "Label", "Loading", 28f, bold: false, AnchorPreset.StretchTop, new Vector2(0, 0), new Vector2(0, 36));
         label.Align = TextAlign.Center;
         var track = Element(loading, "Bar", AnchorPreset.StretchBottom, new Vector2(0, 0), new Vector2(0, 14)).AddComponent<Image>();
@@ -71,8 +71,9 @@ public static class SplashSceneBuilder
     private static void Stage(Scene scene)
     {
         var camera = scene.CreateRoot("Splash Camera");
-        camera.Transform.LocalPosition = new Vector3(0, 1.7f, 6.2f);
-        camera.Transform.LookAt(new Vector3(0, 1.05f, 0));
+        // Far enough back that the robot stands between the title above and the loading bar below.
+        camera.Transform.LocalPosition = new Vector3(0, 1.9f, 9f);
+        camera.Transform.LookAt(new Vector3(0, 1.55f, 0));
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 38f;
         cam.ClearToSky = false;
