@@ -41,6 +41,8 @@ public sealed class DesktopInputFeed
             escapeDown = down;
             UpdateBack();
         }
+        // Space is the robot's jump; no on-screen button takes it.
+        else if (key == Key.Space) input.SetAction(InputState.Jump, down);
     }
 
     public void SetPadButton(PadButton button, bool down)

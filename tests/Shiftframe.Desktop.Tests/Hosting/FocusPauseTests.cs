@@ -53,4 +53,21 @@ public class FocusPauseTests
         host.Frame();
         Assert.False(host.Input.GetAction(InputState.Back));
     }
+
+    [Fact]
+    public void Space_IsTheJumpAction_DownForOneFrame()
+    {
+        using var host = new HeadlessHost(new SceneRegistry().Register("Empty", (_, _) => { }));
+        host.Start("Empty");
+        var feed = new DesktopInputFeed(host.Input);
+        feed.SetKey(Key.Space, true);
+        host.Frame();
+        Assert.True(host.Input.GetActionDown(InputState.Jump));
+        host.Frame();
+        Assert.True(host.Input.GetAction(InputState.Jump));
+        Assert.False(host.Input.GetActionDown(InputState.Jump));
+        feed.SetKey(Key.Space, false);
+        host.Frame();
+        Assert.False(host.Input.GetAction(InputState.Jump));
+    }
 }
