@@ -7,6 +7,7 @@ using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.Hud;
+using Shiftframe.Game.Player;
 using Shiftframe.Game.Services;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Services;
@@ -27,6 +28,9 @@ internal sealed class LevelFixture : IDisposable
     public const string SceneName = "Level";
     public const string GamePlayName = "GamePlay";
 
+    /// <summary>The robot's scene health and maximum; its activation doubles both.</summary>
+    public const float RobotHealth = 50f;
+
     /// <summary>Configured drains; the HUD halves them on activation.</summary>
     public const float TimeDrain = 0.2f, StaminaDrain = 0.2f, StaminaRegain = 0.5f;
 
@@ -34,6 +38,7 @@ internal sealed class LevelFixture : IDisposable
     public GpUiManager Ui => GpUiManager.instance;
     public GamePlayManager Gp => GamePlayManager.instance;
     public SoundManager Sound => SoundManager.instance;
+    public HeroControllerExtension Robot => Host.Get("Robot").GetComponent<HeroControllerExtension>()!;
     public int GamePlayLoads { get; private set; }
 
     private readonly bool withController;
@@ -96,6 +101,7 @@ internal sealed class LevelFixture : IDisposable
         scene.Add(hud);
         var gp = new SceneObject("GamePlayManager", active: false);
         var player = new SceneObject("Robot") { Tag = "Player" };
+        AddRobotHealth(player);
         var jetParent = new SceneObject("JetParent");
         var jet = new SceneObject("Jet", jetParent);
         var jetcam = new SceneObject("JetCamera", jetParent, active: false);
@@ -117,6 +123,23 @@ internal sealed class LevelFixture : IDisposable
         manager.gpUiManager = hud.GetComponent<GpUiManager>()!;
         manager.levelHandler = levels.GetComponent<LevelHandler>()!;
         scene.Add(gp);
+    }
+
+    /// <summary>The robot's health component with hidden weapons, two hidden flames and the impact sound.</summary>
+    private static void AddRobotHealth(SceneObject robot)
+    {
+        var sound = new SceneObject("MetalSound", robot).AddComponent<AudioSource>();
+        sound.Clip = new AudioClip("metalSound", 8000, new float[4000]);
+        robot.AddComponent(new HeroControllerExtension
+        {
+            healthLeft = RobotHealth,
+            totalHealth = RobotHealth,
+            miniGun = new SceneObject("MiniGun", robot, active: false),
+            miniGun2 = new SceneObject("MiniGun2", robot, active: false),
+            rocketLauncher = new SceneObject("RocketLauncher", robot, active: false),
+            flyParticles = new[] { new SceneObject("FlameLeft", robot, active: false), new SceneObject("FlameRight", robot, active: false) },
+            metalSound = sound,
+        });
     }
 
     private static SceneObject SoundObject()

@@ -59,6 +59,7 @@ public static class CharacterRig
         var robot = RobotModel.Build("Robot", root, material, active: false);
         robot.Tag = PlayerTag;
         robot.Transform.SetPositionAndRotation(start, heading);
+        RobotEquipment.Attach(robot, material);
 
         return new Parts
         {

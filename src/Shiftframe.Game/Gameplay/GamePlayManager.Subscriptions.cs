@@ -1,4 +1,5 @@
 using Shiftframe.Game.Hud;
+using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Gameplay;
@@ -16,10 +17,14 @@ public sealed partial class GamePlayManager
         LevelHandler.SetLevelObjectiveText += SetLevelObjectiveText;
         LevelHandler.SetStartPosition += SetStartPosition;
         LevelHandler.SetEnemiesToKill += SetEnemiesToKill;
+        LevelHandler.ShowWeaponary += ShowWeaponary;
 
         GpUiManager.ShowWarning += ShowWarning;
         GpUiManager.CancelWarning += CancelWarning;
         GpUiManager.OnRobotDied += OnRobotDied;
+
+        HeroControllerExtension.NormalizedHealthLeft += NormalizedHealthLeft;
+        HeroControllerExtension.HasPickedUpPerson += HasPickedUpPerson;
 
         ObjectiveDialogueHandler.ShowControls += ShowControls;
         PauseHandler.ShowGameControls += ShowControls;
@@ -35,10 +40,14 @@ public sealed partial class GamePlayManager
         LevelHandler.SetLevelObjectiveText -= SetLevelObjectiveText;
         LevelHandler.SetStartPosition -= SetStartPosition;
         LevelHandler.SetEnemiesToKill -= SetEnemiesToKill;
+        LevelHandler.ShowWeaponary -= ShowWeaponary;
 
         GpUiManager.ShowWarning -= ShowWarning;
         GpUiManager.CancelWarning -= CancelWarning;
         GpUiManager.OnRobotDied -= OnRobotDied;
+
+        HeroControllerExtension.NormalizedHealthLeft -= NormalizedHealthLeft;
+        HeroControllerExtension.HasPickedUpPerson -= HasPickedUpPerson;
 
         ObjectiveDialogueHandler.ShowControls -= ShowControls;
         PauseHandler.ShowGameControls -= ShowControls;

@@ -4,6 +4,7 @@ using Shiftframe.Engine;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Sequences;
 using Shiftframe.Game.Hud;
+using Shiftframe.Game.Player;
 using Shiftframe.Game.Services;
 using Shiftframe.Game.State;
 
@@ -17,6 +18,9 @@ namespace Shiftframe.Game.Gameplay;
 public sealed partial class GamePlayManager : Behaviour
 {
     public static GamePlayManager instance = null!;
+
+    /// <summary>The robot's health and pick-up component, taken from <see cref="myPlayer"/> on creation.</summary>
+    public HeroControllerExtension playerControllerExtension = null!;
 
     /// <summary>The robot.</summary>
     public SceneObject myPlayer = null!;
@@ -60,6 +64,7 @@ public sealed partial class GamePlayManager : Behaviour
     {
         dummyEnv.SetActive(false);
         if (SceneSingleton.IsVacant(instance)) instance = this;
+        playerControllerExtension = myPlayer.GetComponent<HeroControllerExtension>()!;
         // Each level runs its own jet wave; a flag left set by an earlier dual level of this run
         // would complete a later one at its second kill without ever sending the jets.
         spawnerActive = false;
@@ -144,9 +149,11 @@ public sealed partial class GamePlayManager : Behaviour
         }
         else if (totalEnemiesToKill == enemiesKilledSoFar)
         {
-            // A contract level's wave is cleared: the count starts over and the robot is repaired
-            // (10 health in level 17, 20 elsewhere) once its health component exists.
+            // A contract level's wave is cleared: the count starts over and the robot is repaired,
+            // less in the robot battle (17), whose waves come back to back.
             enemiesKilledSoFar = 0;
+            playerControllerExtension.AddHealth(10f);
+            if (GameConstants.currentLevel != 17) playerControllerExtension.AddHealth(10f);
         }
     }
 
@@ -175,6 +182,8 @@ public sealed partial class GamePlayManager : Behaviour
     public void HasPickedUpPerson() => gpUiManager.HasPickedUp();
 
     public void NormalizedHealthLeft(float value) => gpUiManager.UpdateHealthBar(value);
+
+    public void ShowWeaponary() => playerControllerExtension.ShowWeaponary();
 
     public void SetRocketButton(bool check) => gpUiManager.setRocketLauncherButton(check);
 

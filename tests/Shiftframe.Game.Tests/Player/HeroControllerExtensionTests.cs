@@ -1,0 +1,174 @@
+using Shiftframe.Engine.Animation;
+using Shiftframe.Game.Gameplay;
+using Shiftframe.Game.Player;
+using Shiftframe.Game.State;
+
+namespace Shiftframe.Game.Tests.Player;
+
+/// <summary>The robot's health, weapons, flames and animation moments, alone and relayed to the HUD.</summary>
+public sealed class HeroControllerExtensionTests
+{
+    /// <summary>Every fraction the robot announces while it lives.</summary>
+    private sealed class HealthEvents : IDisposable
+    {
+        public readonly List<float> Values = new();
+
+        public HealthEvents() => HeroControllerExtension.NormalizedHealthLeft += Record;
+
+        private void Record(float value) => Values.Add(value);
+
+        public void Dispose() => HeroControllerExtension.NormalizedHealthLeft -= Record;
+    }
+
+    [Theory]
+    [InlineData(30f, false, false, 70f)]
+    [InlineData(150f, false, false, 0f)]
+    [InlineData(30f, false, true, 70f)]
+    [InlineData(30f, true, false, 70f)]
+    [InlineData(30f, true, true, 100f)]
+    public void ApplyDamage_TakesHealthDownToZero_UnlessTheLevelBothFailedAndCompleted(float damage, bool failed, bool complete, float expected)
+    {
+        using var f = LevelFixture.Start(withController: false);
+        using var events = new HealthEvents();
+        GameConstants.levelFailed = failed;
+        GameConstants.levelComplete = complete;
+
+        f.Robot.ApplyDamage(damage);
+
+        Assert.Equal(expected, f.Robot.healthLeft);
+        Assert.Equal(100f, f.Robot.totalHealth);
+        bool skipped = failed && complete;
+        Assert.Equal(skipped ? Array.Empty<float>() : new[] { expected / 100f }, events.Values);
+        Assert.Equal(skipped ? 0 : 1, f.Host.World.Audio.CountPlays("metalSound"));
+    }
+
+    [Fact]
+    public void ApplyDamage_AtZeroHealth_StillAnnouncesZero_AndRestartsTheImpact()
+    {
+        using var f = LevelFixture.Start(withController: false);
+        using var events = new HealthEvents();
+        f.Robot.ApplyDamage(100f);
+        f.Host.Frame();
+        f.Robot.ApplyDamage(5f);
+        Assert.Equal(0f, f.Robot.healthLeft);
+        Assert.Equal(new[] { 0f, 0f }, events.Values);
+        Assert.Equal(2, f.Host.World.Audio.CountPlays("metalSound"));
+        Assert.True(f.Robot.metalSound.Time < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, 100f)]
+    [InlineData(40f, 25f, 85f)]
+    [InlineData(95f, 200f, 100f)]
+    public void AddHealth_HealsUpToTheMaximum_Silently(float damage, float amount, float expected)
+    {
+        using var f = LevelFixture.Start(withController: false);
+        f.Robot.ApplyDamage(damage);
+        int impacts = f.Host.World.Audio.CountPlays("metalSound");
+        using var events = new HealthEvents();
+
+        f.Robot.AddHealth(amount);
+
+        Assert.Equal(expected, f.Robot.healthLeft);
+        Assert.Equal(new[] { expected / 100f }, events.Values);
+        Assert.Equal(impacts, f.Host.World.Audio.CountPlays("metalSound"));
+    }
+
+    [Fact]
+    public void Reactivation_DoublesHealthAndMaximumAgain_KeepingTheFraction()
+    {
+        using var f = LevelFixture.Start(withController: false);
+        Assert.Equal(2f * LevelFixture.RobotHealth, f.Robot.totalHealth);
+        f.Robot.ApplyDamage(30f);
+        f.Get("Robot").SetActive(false);
+        f.Get("Robot").SetActive(true);
+        Assert.Equal(140f, f.Robot.healthLeft);
+        Assert.Equal(4f * LevelFixture.RobotHealth, f.Robot.totalHealth);
+        using var events = new HealthEvents();
+        f.Robot.AddHealth(0f);
+        Assert.Equal(0.7f, events.Values[0], 5);
+    }
+
+    [Fact]
+    public void HealthChanges_ReachTheHudBar_WhileTheControllerRuns()
+    {
+        using var f = LevelFixture.Start();
+        f.Robot.ApplyDamage(85f);
+        Assert.Equal(0.15f, f.Ui.healthBarFiller.FillAmount, 5);
+        Assert.True(f.Shown("HUD/Glow"));
+        f.Robot.AddHealth(50f);
+        Assert.Equal(0.65f, f.Ui.healthBarFiller.FillAmount, 5);
+        Assert.False(f.Shown("HUD/Glow"));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Weapons_AppearOneFrameAfterFiveSeconds_OnlyInShootingLevels(bool shooting, bool shown)
+    {
+        using var f = LevelFixture.Start(0, rows: shooting ? new Row(Shooting: true, Target: 8) : new Row(Rescue: true));
+        f.Host.AdvanceSeconds(4.9);
+        Assert.False(f.Shown("Robot/MiniGun"));
+        f.Host.AdvanceSeconds(0.2);
+        Assert.Equal(shown, f.Shown("Robot/MiniGun"));
+        Assert.Equal(shown, f.Shown("Robot/MiniGun2"));
+        Assert.Equal(shown, f.Shown("Robot/RocketLauncher"));
+    }
+
+    [Fact]
+    public void SetFlyParticles_ShowsAndHidesEveryFlame()
+    {
+        using var f = LevelFixture.Start(withController: false);
+        f.Robot.SetFlyParticles(true);
+        Assert.True(f.Shown("Robot/FlameLeft") && f.Shown("Robot/FlameRight"));
+        f.Robot.SetFlyParticles(false);
+        Assert.False(f.Shown("Robot/FlameLeft") || f.Shown("Robot/FlameRight"));
+    }
+
+    [Fact]
+    public void AnimationMoments_ShowTheControlsOnPickUp_AndAnnounceTheLanding()
+    {
+        using var f = LevelFixture.Start();
+        int landings = 0;
+        HeroControllerExtension.LandingEffect onLanding = () => landings++;
+        HeroControllerExtension.OnLandingEffect += onLanding;
+        try
+        {
+            var player = f.Get("Robot").AddComponent<AnimationPlayer>();
+            player.AddClip(new AnimationClip("PickUp", 0.5f).AddEvent(0.8f, HeroControllerExtension.PickedUpEvent));
+            player.AddClip(new AnimationClip("Land", 0.5f).AddEvent(0.5f, HeroControllerExtension.LandingEvent));
+            player.Play("PickUp");
+            f.Host.AdvanceSeconds(0.3);
+            Assert.False(f.Shown("HUD/Joystick"));
+            f.Host.AdvanceSeconds(0.2);
+            Assert.True(f.Shown("HUD/Joystick") && f.Shown("HUD/TouchPad") && f.Shown("HUD/Fly"));
+            Assert.False(f.Shown("HUD/Extra"));
+
+            player.Play("Land");
+            f.Host.AdvanceSeconds(0.4);
+            Assert.Equal(1, landings);
+        }
+        finally
+        {
+            HeroControllerExtension.OnLandingEffect -= onLanding;
+        }
+    }
+
+    [Theory]
+    [InlineData(12, 50f, 70f)]
+    [InlineData(17, 50f, 60f)]
+    [InlineData(12, 15f, 100f)]
+    [InlineData(17, 5f, 100f)]
+    public void ContractWave_RepairsTwentyOrTenInLevel17_CappedAtTheMaximum(int level, float damage, float expected)
+    {
+        using var f = LevelFixture.Start(level);
+        f.Robot.ApplyDamage(damage);
+        f.Gp.SetEnemiesToKill(3);
+        GamePlayManager.EnemyDied();
+        GamePlayManager.EnemyDied();
+        Assert.Equal(100f - damage, f.Robot.healthLeft);
+        GamePlayManager.EnemyDied();
+        Assert.Equal(expected, f.Robot.healthLeft);
+        Assert.Equal(expected / 100f, f.Ui.healthBarFiller.FillAmount, 5);
+    }
+}
