@@ -63,11 +63,15 @@ public static class HudBuilder
             ControlBindings.Pause.Key, ControlBindings.Pause.Pad, HudStyle.ControlFace, HudStyle.Text, 14f, 24f);
         pause.Clicked += ui.ShowPauseDialogue;
 
-        var map = UiFactory.Panel(root, "JetMap", AnchorPreset.TopRight, new Vector2(-20, 92), new Vector2(232, 160), HudStyle.Inset, 14f);
+        // Sized to the minimap picture's shape and short enough to leave the form buttons below it room.
+        var map = UiFactory.Panel(root, "JetMap", AnchorPreset.TopRight, new Vector2(-20, 92), new Vector2(204, 140), HudStyle.Inset, 14f);
         map.RenderTexture = minimapTexture;
         map.Color = Color.White;
         map.RaycastTarget = false;
-        UiFactory.Label(map.SceneObject, "Caption", "MAP", AnchorPreset.TopLeft, new Vector2(10, 6), new Vector2(60, 20), 13f, HudStyle.Text, TextAlign.Left, bold: true);
+        // The map picture is bright; the caption gets a dark tab of its own to stay readable on it.
+        var tab = UiFactory.Panel(map.SceneObject, "CaptionBack", AnchorPreset.TopLeft, new Vector2(6, 6), new Vector2(44, 20), HudStyle.Panel, 6f, outline: false);
+        tab.RaycastTarget = false;
+        UiFactory.Label(map.SceneObject, "Caption", "MAP", AnchorPreset.TopLeft, new Vector2(6, 6), new Vector2(44, 20), 13f, HudStyle.Text, TextAlign.Center, bold: true);
         ui.jetmap = map.SceneObject;
 
         var robot = HudControlSets.BuildRobotSet(root, ui);

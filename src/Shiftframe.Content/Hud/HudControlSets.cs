@@ -100,13 +100,13 @@ public static class HudControlSets
     {
         var group = UiFactory.Group(hud, "FormButtons");
         group.Tag = CloseTag;
-        var toJet = FormButton(group, "ToFlyingForm", "JET", -96, ControlBindings.ToFlyingForm);
+        var toJet = FormButton(group, "ToFlyingForm", "JET", -88, ControlBindings.ToFlyingForm);
         toJet.Clicked += ui.FlyingCarPressed;
-        var toCar = FormButton(group, "ToGroundCar", "CAR", -16, ControlBindings.ToGroundCar);
+        var toCar = FormButton(group, "ToGroundCar", "CAR", -14, ControlBindings.ToGroundCar);
         toCar.Clicked += ui.SwitchJetModePressed;
-        var jetToCar = FormButton(group, "FlyingToGroundCar", "CAR", -16, ControlBindings.ToGroundCar);
+        var jetToCar = FormButton(group, "FlyingToGroundCar", "CAR", -14, ControlBindings.ToGroundCar);
         jetToCar.Clicked += ui.GroundCarActivePressed;
-        var toRobot = FormButton(group, "ToRobot", "ROBOT", 64, ControlBindings.ToRobot);
+        var toRobot = FormButton(group, "ToRobot", "ROBOT", 60, ControlBindings.ToRobot);
         toRobot.Clicked += ui.SwitchRobotModePressed;
         return (toJet, toCar, jetToCar, toRobot);
     }
@@ -123,7 +123,8 @@ public static class HudControlSets
 
     private static Button FormButton(SceneObject parent, string name, string caption, float y, ControlBindings.Binding binding)
     {
-        var b = UiFactory.RoundControl(parent, name, caption, AnchorPreset.MiddleRight, new Vector2(-20, y), 70,
+        // 64 across: three fit between the map and the equip button at the 1280×720 reference.
+        var b = UiFactory.RoundControl(parent, name, caption, AnchorPreset.MiddleRight, new Vector2(-20, y), 64,
             binding.Key, binding.Pad, HudStyle.Muted, active: false);
         return b;
     }

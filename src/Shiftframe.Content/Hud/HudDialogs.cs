@@ -58,12 +58,17 @@ public static class HudDialogs
         return (dialog, handler);
     }
 
+    /// <summary>
+    /// The one-time hint: in the left column under the bars, so it covers neither the status panel nor
+    /// the middle of the screen, where the robot and the crosshair are.
+    /// </summary>
     private static SceneObject Hint(SceneObject dialogs, string name, string content)
     {
-        var panel = UiFactory.Panel(dialogs, name, AnchorPreset.TopCenter, new Vector2(0, 96), new Vector2(620, 150), active: false).SceneObject;
-        UiFactory.Label(panel, "Title", "HOW TO PLAY", AnchorPreset.TopCenter, new Vector2(0, 12), new Vector2(560, 30), HudStyle.LabelSize + 2, HudStyle.Gold, bold: true);
-        UiFactory.Label(panel, "Text", content, AnchorPreset.TopCenter, new Vector2(0, 44), new Vector2(580, 60), HudStyle.LabelSize + 1, HudStyle.Text, wrap: true);
-        var done = UiFactory.Button(panel, "GotIt", "GOT IT", AnchorPreset.BottomCenter, new Vector2(0, -12), new Vector2(150, 36),
+        var panel = UiFactory.Panel(dialogs, name, AnchorPreset.TopLeft, new Vector2(20, 152), new Vector2(340, 208), active: false).SceneObject;
+        UiFactory.Label(panel, "Title", "HOW TO PLAY", AnchorPreset.TopLeft, new Vector2(18, 12), new Vector2(304, 28), HudStyle.LabelSize + 2, HudStyle.Gold, TextAlign.Left, bold: true);
+        var text = UiFactory.Label(panel, "Text", content, AnchorPreset.TopLeft, new Vector2(18, 46), new Vector2(304, 100), HudStyle.LabelSize + 2, HudStyle.Text, TextAlign.Left, wrap: true);
+        text.VerticalAlign = VerticalAlign.Top;
+        var done = UiFactory.Button(panel, "GotIt", "GOT IT", AnchorPreset.BottomCenter, new Vector2(0, -14), new Vector2(180, 42),
             ControlBindings.HintDone.Key, ControlBindings.HintDone.Pad, HudStyle.Secondary, fontSize: 17f);
         done.Clicked += () => panel.SetActive(false);
         return panel;

@@ -89,9 +89,45 @@ public static class UiFactory
         img.CornerRadius = radius;
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = img;
-        Label(obj, "Label", caption, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, fontSize, textColor ?? HudStyle.Text, TextAlign.Center, bold: true);
+        var label = Label(obj, "Label", caption, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, fontSize, textColor ?? HudStyle.Text, TextAlign.Center, bold: true);
         ButtonShortcut.Bind(button, key, pad);
+        if (!string.IsNullOrEmpty(button.KeyHint))
+            KeepClearOfKeyHint(label.SceneObject.GetComponent<RectTransform>()!, size, caption.Length * fontSize * CapsWidthPerEm, fontSize,
+                KeyHintSize(size, button.KeyHint, button.KeyHintFontSize));
         return button;
+    }
+
+    // Bold capitals of the UI font run a little over half an em wide; guessing wide keeps the gap real.
+    private const float CapsWidthPerEm = 0.62f;
+    private const float KeyHintGap = 4f;
+
+    /// <summary>The key hint's footprint, as the UI draws it in a button's bottom-right corner.</summary>
+    private static Vector2 KeyHintSize(Vector2 button, string hint, float hintFontSize)
+    {
+        float size = MathF.Max(6f, hintFontSize);
+        float h = MathF.Min(size + 6f, button.Y);
+        float w = MathF.Min(MathF.Max(h, size * 0.6f * hint.Length + 8f), button.X);
+        return new Vector2(w + 3f, h + 3f); // with the corner inset
+    }
+
+    /// <summary>
+    /// Moves a centred caption just far enough left, or else up, that the key hint in the corner never
+    /// covers it; a caption already clear of the hint stays centred.
+    /// </summary>
+    private static void KeepClearOfKeyHint(RectTransform label, Vector2 button, float textWidth, float fontSize, Vector2 hint)
+    {
+        bool overlapsVertically = (button.Y + fontSize) * 0.5f > button.Y - hint.Y;
+        float intrusion = (button.X + textWidth) * 0.5f - (button.X - hint.X) + KeyHintGap;
+        if (!overlapsVertically || intrusion <= 0f) return;
+        float leftRoom = (button.X - textWidth) * 0.5f - KeyHintGap;
+        if (intrusion <= leftRoom)
+        {
+            label.Fill(0f, 0f, 2f * intrusion, 0f);
+            return;
+        }
+        // Too narrow to step aside: lift the caption into the space above the hint.
+        float lift = MathF.Min(hint.Y, button.Y - fontSize);
+        if (lift > 0f) label.Fill(0f, 0f, 0f, lift);
     }
 
     /// <summary>A round on-screen control of the HUD.</summary>

@@ -68,14 +68,18 @@ public static class CharacterRig
         };
     }
 
-    /// <summary>The level camera, framing the robot from behind and above at its start place.</summary>
+    /// <summary>
+    /// The level camera, over the robot's right shoulder at its start place: the robot stands low and
+    /// left of the middle, so the crosshair at the centre of the screen looks down the street, not at
+    /// the robot's back.
+    /// </summary>
     public static SceneObject BuildLevelCamera(Vector3 start, float yawDegrees)
     {
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
         var cam = new SceneObject("MainCamera", active: false);
         cam.AddComponent<Camera>().FieldOfView = 55f;
-        cam.Transform.Position = start + Vector3.Transform(new Vector3(1.2f, 3.4f, 8.5f), heading);
-        cam.Transform.LookAt(start + new Vector3(0f, 2f, 0f));
+        cam.Transform.Position = start + Vector3.Transform(new Vector3(2.0f, 3.6f, 8.2f), heading);
+        cam.Transform.LookAt(start + Vector3.Transform(new Vector3(1.2f, 2.3f, -12f), heading));
         return cam;
     }
 

@@ -41,7 +41,7 @@ public static class MenuBackdrop
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         cam.Transform.LocalPosition = new Vector3(-1.2f, 2.6f, -7.8f);
-        cam.Transform.LookAt(root.Transform.TransformPoint(new Vector3(3.4f, 3.0f, 0f)));
+        cam.Transform.LookAt(root.Transform.TransformPoint(new Vector3(3.9f, 2.9f, 0f)));
         return root;
     }
 }

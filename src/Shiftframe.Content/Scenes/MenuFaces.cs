@@ -13,8 +13,13 @@ public static class MenuFaces
         var root = UiFactory.Canvas("MainMenu", 10, active: false);
         var menu = root.AddComponent<MainMenuQuickStart>();
 
+        // The title stands on the bright sky and pale towers: a soft dark plate and a drop shadow keep
+        // it and the subtitle readable whatever the backdrop shows behind them.
+        var plate = UiFactory.Panel(root, "TitleBacking", AnchorPreset.TopCenter, new Vector2(0, 58), new Vector2(640, 160), HudStyle.Inset.WithAlpha(0.55f), 28f, outline: false);
+        plate.RaycastTarget = false;
+        UiFactory.Label(root, "TitleShadow", "SHIFTFRAME", AnchorPreset.TopCenter, new Vector2(3, 74), new Vector2(900, 96), 84f, HudStyle.Inset.WithAlpha(0.8f), bold: true);
         UiFactory.Label(root, "Title", "SHIFTFRAME", AnchorPreset.TopCenter, new Vector2(0, 70), new Vector2(900, 96), 84f, HudStyle.Text, bold: true);
-        UiFactory.Label(root, "Subtitle", "ROBOT  ·  JET  ·  CAR", AnchorPreset.TopCenter, new Vector2(0, 166), new Vector2(900, 32), HudStyle.BodySize, HudStyle.Accent, bold: true);
+        UiFactory.Label(root, "Subtitle", "ROBOT  ·  JET  ·  CAR", AnchorPreset.TopCenter, new Vector2(0, 168), new Vector2(900, 32), HudStyle.BodySize + 2, HudStyle.Accent, bold: true);
 
         var coins = UiFactory.Panel(root, "Coins", AnchorPreset.TopRight, new Vector2(-24, 24), new Vector2(180, 54)).SceneObject;
         var coin = UiFactory.Panel(coins, "Coin", AnchorPreset.MiddleLeft, new Vector2(14, 0), new Vector2(30, 30), HudStyle.Gold, 15f, outline: false);
