@@ -69,7 +69,12 @@ internal sealed unsafe class UiRenderer
             switch (image.Fill)
             {
                 case FillMethod.Radial360:
-                    if (image.FillAmount > 0f) DrawRadial(image, screen, color, hasPicture ? texture : null, source);
+                    if (image.FillAmount > 0f)
+                    {
+                        // A ring or dial is an image rounded into a circle: sweep its ellipse, not its square.
+                        bool round = image.CornerRadius * 2f >= MathF.Min(item.Rect.Width, item.Rect.Height) - 0.5f;
+                        DrawRadial(image, screen, color, hasPicture ? texture : null, source, round);
+                    }
                     break;
                 case FillMethod.Horizontal:
                 case FillMethod.Vertical:
@@ -145,7 +150,7 @@ internal sealed unsafe class UiRenderer
     /// A pie of the rectangle swept from the fill origin: triangles from the centre to points on the
     /// rectangle's edge, so the fill covers the whole image at 1 like a clock-wipe.
     /// </summary>
-    private static void DrawRadial(Image image, Rect screen, RlColor color, Texture2D? texture, RlRectangle source)
+    private static void DrawRadial(Image image, Rect screen, RlColor color, Texture2D? texture, RlRectangle source, bool round)
     {
         image.RadialArc(out float startDegrees, out float sweepDegrees);
         int segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * MathF.Abs(sweepDegrees) / 360f));
@@ -160,11 +165,12 @@ internal sealed unsafe class UiRenderer
             Rlgl.SetTexture(t.Id);
         }
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var previous = EdgePoint(screen, centre, startDegrees);
+        var previous = round ? EllipsePoint(screen, centre, startDegrees) : EdgePoint(screen, centre, startDegrees);
         for (int s = 1; s <= segments; s++)
         {
             Rlgl.CheckRenderBatchLimit(3);
-            var next = EdgePoint(screen, centre, startDegrees + sweepDegrees * s / segments);
+            float degrees = startDegrees + sweepDegrees * s / segments;
+            var next = round ? EllipsePoint(screen, centre, degrees) : EdgePoint(screen, centre, degrees);
             Vertex(centre, screen, source, texW, texH);
             Vertex(previous, screen, source, texW, texH);
             Vertex(next, screen, source, texW, texH);
@@ -179,6 +185,13 @@ internal sealed unsafe class UiRenderer
         float u = (p.X - screen.X) / screen.Width, v = (p.Y - screen.Y) / screen.Height;
         Rlgl.TexCoord2f((source.X + source.Width * u) / texW, (source.Y + source.Height * v) / texH);
         Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>The point of the rectangle's inscribed ellipse at <paramref name="degrees"/> (0 right, 90 down).</summary>
+    private static Vector2 EllipsePoint(Rect r, Vector2 centre, float degrees)
+    {
+        float a = degrees * (MathF.PI / 180f);
+        return new Vector2(centre.X + MathF.Cos(a) * r.Width * 0.5f, centre.Y + MathF.Sin(a) * r.Height * 0.5f);
     }
 
     /// <summary>Where a ray from the centre at <paramref name="degrees"/> (0 right, 90 down) leaves the rectangle.</summary>

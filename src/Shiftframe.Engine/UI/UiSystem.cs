@@ -307,8 +307,15 @@ public sealed partial class UiSystem
         float h = MathF.Min(size + 6f, button.Height);
         float w = MathF.Min(MathF.Max(h, size * 0.6f * b.KeyHint!.Length + 8f), button.Width);
         const float inset = 3f;
-        float x = MathF.Max(button.X, button.X + button.Width - w - inset);
         float y = MathF.Max(button.Y, button.Y + button.Height - h - inset);
+        // A round button has no bottom-right corner to sit in: the badge goes at the bottom centre.
+        bool round = b.TargetGraphic is Image { } face && face.CornerRadius * 2f >= MathF.Min(button.Width, button.Height) - 0.5f;
+        if (round)
+        {
+            y = MathF.Max(button.Y, button.Y + button.Height - h - button.Height * 0.08f);
+            return new Rect(button.X + (button.Width - w) * 0.5f, y, w, h);
+        }
+        float x = MathF.Max(button.X, button.X + button.Width - w - inset);
         return new Rect(x, y, w, h);
     }
 }

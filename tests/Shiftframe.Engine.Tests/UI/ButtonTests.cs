@@ -186,4 +186,25 @@ public class ButtonTests
         Assert.Equal("Fire", hit!.Name);
         Assert.Same(host.Get("Hud/Fire").GetComponent<Button>(), handler);
     }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(50f, true)]
+    public void KeyHint_SitsInTheCornerOfASquareButton_AndAtTheBottomCentreOfARoundOne(float cornerRadius, bool centred)
+    {
+        using var host = EngineFixture.Host(scene =>
+        {
+            var hud = UiFixture.AddCanvas(scene, "Hud", sortOrder: 0);
+            var fire = UiFixture.Button(hud, "Fire", AnchorPreset.Center, Vector2.Zero, new(100, 100));
+            fire.KeyHint = "R";
+            fire.SceneObject.GetComponent<Image>()!.CornerRadius = cornerRadius;
+        });
+        var items = new List<UiDrawItem>();
+        host.World.Ui.CollectDrawList(items);
+        var hint = items.Single(i => i.Kind == UiDrawKind.KeyHint).Rect;
+        var button = host.Get("Hud/Fire").GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(button.Contains(hint.Min) && button.Contains(hint.Max));
+        Assert.Equal(centred, MathF.Abs(hint.Center.X - button.Center.X) < 0.5f);
+        Assert.True(hint.Center.Y > button.Center.Y);
+    }
 }
