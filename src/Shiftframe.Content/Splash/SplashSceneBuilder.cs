@@ -40,18 +40,18 @@ public static class SplashSceneBuilder
         loading.AddComponent<RectTransform>().Anchor(AnchorPreset.BottomCenter, new Vector2(0, -40), new Vector2(520, 80));
         var label = Label(loading, "Label", "Loading", 28f, bold: false, AnchorPreset.StretchTop, new Vector2(0, 0), new Vector2(0, 36));
         label.Align = TextAlign.Center;
-        var track = Element(loading, "Bar", AnchorPreset.StretchBottom, new Vector2(0, 0), new Vector2(0, 14)).AddComponent<Image>();
+        var track = RectTransform.Element(loading, "Bar", AnchorPreset.StretchBottom, new Vector2(0, 0), new Vector2(0, 14)).AddComponent<Image>();
         track.Color = new Color(1f, 1f, 1f, 0.14f);
         track.CornerRadius = 7f;
         track.RaycastTarget = false;
-        var fill = Element(track.SceneObject, "Fill", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero).AddComponent<Image>();
+        var fill = RectTransform.Element(track.SceneObject, "Fill", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero).AddComponent<Image>();
         fill.Color = Glow;
         fill.CornerRadius = 7f;
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
 
-        var fade = Element(ui, "Fade", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero).AddComponent<Image>();
+        var fade = RectTransform.Element(ui, "Fade", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero).AddComponent<Image>();
         fade.Color = Backdrop;
         fade.RaycastTarget = false;
         var fader = ui.AddComponent<LoadingHandler>();
@@ -104,16 +104,10 @@ public static class SplashSceneBuilder
         return o;
     }
 
-    private static SceneObject Element(SceneObject parent, string name, AnchorPreset preset, Vector2 position, Vector2 size)
-    {
-        var o = parent.CreateChild(name);
-        o.AddComponent<RectTransform>().Anchor(preset, position, size);
-        return o;
-    }
 
     private static Text Label(SceneObject parent, string name, string content, float size, bool bold, AnchorPreset preset, Vector2 position, Vector2 box)
     {
-        var text = Element(parent, name, preset, position, box).AddComponent<Text>();
+        var text = RectTransform.Element(parent, name, preset, position, box).AddComponent<Text>();
         text.Content = content;
         text.FontSize = size;
         text.Bold = bold;

@@ -18,7 +18,7 @@ public static class SampleUiScene
         root.AddComponent<Canvas>();
         root.AddComponent<RectTransform>();
 
-        var background = Element(root, "Background", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        var background = RectTransform.Element(root, "Background", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         background.AddComponent<Image>().Color = new Color(0.12f, 0.14f, 0.19f);
 
         float x = 40;
@@ -30,10 +30,10 @@ public static class SampleUiScene
         for (int origin = 0; origin < 4; origin++)
             Fill(root, $"R{origin}", new Vector2(40 + origin * 130, 300), new Vector2(110, 110), FillMethod.Radial360, origin, 0.7f, 0f);
 
-        var tex = Element(root, "Checker", AnchorPreset.TopLeft, new Vector2(600, 40), new Vector2(160, 160));
+        var tex = RectTransform.Element(root, "Checker", AnchorPreset.TopLeft, new Vector2(600, 40), new Vector2(160, 160));
         var image = tex.AddComponent<Image>();
         image.Texture = Texture.Checker(new Color(0.9f, 0.9f, 0.9f), new Color(0.3f, 0.5f, 0.8f), 8, 8, "Checker");
-        var texFill = Element(root, "CheckerRadial", AnchorPreset.TopLeft, new Vector2(780, 40), new Vector2(160, 160));
+        var texFill = RectTransform.Element(root, "CheckerRadial", AnchorPreset.TopLeft, new Vector2(780, 40), new Vector2(160, 160));
         var radial = texFill.AddComponent<Image>();
         radial.Texture = image.Texture;
         radial.Fill = FillMethod.Radial360;
@@ -46,13 +46,13 @@ public static class SampleUiScene
 
         for (int i = 0; i < 3; i++)
         {
-            var b = Element(root, $"Button{i}", AnchorPreset.TopLeft, new Vector2(40 + i * 190, 470), new Vector2(170, 64));
+            var b = RectTransform.Element(root, $"Button{i}", AnchorPreset.TopLeft, new Vector2(40 + i * 190, 470), new Vector2(170, 64));
             var bi = b.AddComponent<Image>();
             bi.Color = new Color(0.25f, 0.55f, 0.95f);
             bi.CornerRadius = 14f;
             bi.OutlineColor = Color.White;
             bi.OutlineWidth = 2f;
-            var label = Element(b, "Label", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero).AddComponent<Text>();
+            var label = RectTransform.Element(b, "Label", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero).AddComponent<Text>();
             label.Content = i switch { 0 => "Normal", 1 => "Pressed", _ => "Disabled" };
             label.Align = TextAlign.Center;
             label.Bold = true;
@@ -64,20 +64,14 @@ public static class SampleUiScene
         context.Report(1f);
     }
 
-    private static SceneObject Element(SceneObject parent, string name, AnchorPreset preset, Vector2 position, Vector2 size)
-    {
-        var o = parent.CreateChild(name);
-        o.AddComponent<RectTransform>().Anchor(preset, position, size);
-        return o;
-    }
 
     private static void Fill(SceneObject root, string name, Vector2 position, Vector2 size, FillMethod method, int origin, float amount, float radius)
     {
-        var back = Element(root, name, AnchorPreset.TopLeft, position, size);
+        var back = RectTransform.Element(root, name, AnchorPreset.TopLeft, position, size);
         var b = back.AddComponent<Image>();
         b.Color = new Color(0f, 0f, 0f, 0.4f);
         b.CornerRadius = radius;
-        var front = Element(back, "Fill", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        var front = RectTransform.Element(back, "Fill", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         var f = front.AddComponent<Image>();
         f.Color = new Color(0.95f, 0.55f, 0.2f);
         f.Fill = method;
@@ -88,12 +82,12 @@ public static class SampleUiScene
 
     private static void Label(SceneObject root, string name, Vector2 position, TextAlign align, VerticalAlign valign, string content, bool wrap)
     {
-        var o = Element(root, name, AnchorPreset.TopLeft, position, new Vector2(340, 100));
+        var o = RectTransform.Element(root, name, AnchorPreset.TopLeft, position, new Vector2(340, 100));
         var frame = o.AddComponent<Image>();
         frame.Color = new Color(1f, 1f, 1f, 0.06f);
         frame.OutlineColor = new Color(1f, 1f, 1f, 0.3f);
         frame.OutlineWidth = 1f;
-        var text = Element(o, "Text", AnchorPreset.Stretch, Vector2.Zero, new Vector2(-12, -12)).AddComponent<Text>();
+        var text = RectTransform.Element(o, "Text", AnchorPreset.Stretch, Vector2.Zero, new Vector2(-12, -12)).AddComponent<Text>();
         text.Content = content;
         text.FontSize = 24f;
         text.Align = align;

@@ -132,6 +132,14 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>Creates a child UI object of <paramref name="parent"/> anchored by <paramref name="preset"/> (see <see cref="Anchor(AnchorPreset, Vector2, Vector2)"/>).</summary>
+    public static SceneObject Element(SceneObject parent, string name, AnchorPreset preset, Vector2 position, Vector2 size)
+    {
+        var o = parent.CreateChild(name);
+        o.AddComponent<RectTransform>().Anchor(preset, position, size);
+        return o;
+    }
+
     /// <summary>Fills the parent minus margins in reference pixels on each side.</summary>
     public RectTransform Fill(float left = 0, float top = 0, float right = 0, float bottom = 0)
     {

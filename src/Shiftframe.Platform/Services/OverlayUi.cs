@@ -21,16 +21,10 @@ internal static class OverlayUi
     /// <summary>Adds a built overlay to the running scene, where it goes live at once.</summary>
     public static SceneObject Show(SceneObject root) => World.Current.Scenes.Current.Add(root);
 
-    public static SceneObject Element(SceneObject parent, string name, AnchorPreset preset, Vector2 position, Vector2 size)
-    {
-        var o = parent.CreateChild(name);
-        o.AddComponent<RectTransform>().Anchor(preset, position, size);
-        return o;
-    }
 
     public static Image Panel(SceneObject parent, string name, AnchorPreset preset, Vector2 position, Vector2 size, Color color, float cornerRadius = 0f)
     {
-        var image = Element(parent, name, preset, position, size).AddComponent<Image>();
+        var image = RectTransform.Element(parent, name, preset, position, size).AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = cornerRadius;
         return image;
@@ -38,7 +32,7 @@ internal static class OverlayUi
 
     public static Text Label(SceneObject parent, string name, string content, float fontSize, AnchorPreset preset, Vector2 position, Vector2 size, bool bold = false)
     {
-        var text = Element(parent, name, preset, position, size).AddComponent<Text>();
+        var text = RectTransform.Element(parent, name, preset, position, size).AddComponent<Text>();
         text.Content = content;
         text.FontSize = fontSize;
         text.Align = TextAlign.Center;
