@@ -31,6 +31,14 @@ public sealed partial class GamePlayManager
         PauseHandler.OnRestartPressed += OnRestartPressed;
         LevelEndHandler.OnNextPressed += OnNextPressed;
         LevelEndHandler.OnRestartPressed += OnRestartPressed;
+
+        // The robot: flight, landing and carrying.
+
+        // Form switching and boost.
+
+        // Combat: weapons, enemies and their deaths.
+
+        // Missions, tutorial and cutscenes.
     }
 
     private void Unsubscribe()
@@ -54,5 +62,13 @@ public sealed partial class GamePlayManager
         PauseHandler.OnRestartPressed -= OnRestartPressed;
         LevelEndHandler.OnNextPressed -= OnNextPressed;
         LevelEndHandler.OnRestartPressed -= OnRestartPressed;
+
+        // The robot: flight, landing and carrying.
+
+        // Form switching and boost.
+
+        // Combat: weapons, enemies and their deaths.
+
+        // Missions, tutorial and cutscenes.
     }
 }

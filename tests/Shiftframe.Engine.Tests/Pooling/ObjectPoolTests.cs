@@ -1,0 +1,81 @@
+using System.Numerics;
+using Shiftframe.Engine.Pooling;
+using Shiftframe.Engine.Scenes;
+
+namespace Shiftframe.Engine.Tests.Pooling;
+
+public class ObjectPoolTests
+{
+    private sealed class Spark : Behaviour, IPoolable
+    {
+        public int Activations, Takes, Returns;
+        protected internal override void OnActivated() => Activations++;
+        public void OnTakenFromPool() => Takes++;
+        public void OnReturnedToPool() => Returns++;
+    }
+
+    private static readonly Template SparkTemplate = new("Spark", () =>
+    {
+        var o = new SceneObject("Spark");
+        o.AddComponent<Spark>();
+        return o;
+    });
+
+    private static (Engine.Hosting.HeadlessHost Host, ObjectPool Pool) Fixture(int capacity)
+    {
+        var host = EngineFixture.Host(scene => scene.Add(ObjectPool.Create(SparkTemplate, capacity).SceneObject));
+        var pool = host.Scene.GetRoot(0).GetComponent<ObjectPool>();
+        host.Frame();
+        return (host, pool!);
+    }
+
+    [Fact]
+    public void Take_PlacesAndRunsSetUpAgain_OnEveryReuse()
+    {
+        var (host, pool) = Fixture(1);
+        using var _ = host;
+        var first = pool.Take(new Vector3(1, 2, 3), Quaternion.Identity);
+        Assert.True(first.IsLive);
+        Assert.Equal(new Vector3(1, 2, 3), first.Transform.Position);
+        pool.Return(first);
+        Assert.False(first.ActiveSelf);
+
+        var again = pool.Take(new Vector3(4, 5, 6), Quaternion.Identity);
+        var spark = again.GetComponent<Spark>()!;
+        Assert.Same(first, again); // reused, not rebuilt
+        Assert.Equal((2, 2, 1), (spark.Activations, spark.Takes, spark.Returns));
+        Assert.Equal(new Vector3(4, 5, 6), again.Transform.Position);
+    }
+
+    [Fact]
+    public void TimedReturn_ComesBackAtItsTimestamp_NotBefore()
+    {
+        var (host, pool) = Fixture(2);
+        using var _ = host;
+        var copy = pool.Take(Vector3.Zero, Quaternion.Identity, returnAfterSeconds: 1f);
+        host.AdvanceSeconds(0.9);
+        Assert.True(pool.IsTaken(copy));
+        host.AdvanceSeconds(0.2);
+        Assert.False(pool.IsTaken(copy));
+        Assert.Equal(2, pool.FreeCount);
+    }
+
+    [Fact]
+    public void DryPool_Grows_AndADestroyedCopyIsReplaced()
+    {
+        var (host, pool) = Fixture(1);
+        using var _ = host;
+        var a = pool.Take(Vector3.Zero, Quaternion.Identity);
+        var b = pool.Take(Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(a, b);
+        Assert.Equal(2, pool.Capacity);
+
+        host.World.Destroy(a);
+        host.Frame();
+        pool.Return(a); // a discarded copy is dropped, never handed out again
+        pool.Return(b);
+        var c = pool.Take(Vector3.Zero, Quaternion.Identity);
+        Assert.Same(b, c);
+        Assert.False(c.IsDiscarded);
+    }
+}
