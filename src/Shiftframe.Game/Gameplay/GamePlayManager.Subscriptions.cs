@@ -1,3 +1,4 @@
+using Shiftframe.Game.Combat;
 using Shiftframe.Game.Hud;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
@@ -37,6 +38,13 @@ public sealed partial class GamePlayManager
         // Form switching and boost.
 
         // Combat: weapons, enemies and their deaths.
+        GpUiManager.OnFirePressed += OnFirePressed;
+        GpUiManager.OnRocketFirePressed += OnRocketFirePressed;
+        LauncherMechanics_Handler.SetRocketButton += SetRocketButton;
+        NPCAttack.ConsumePlayerHealth += ConsumePlayerHealth;
+        MiniGun_FireScript_Handler.GunBulletsFired += GunBulletsFired;
+        HomingMissile_Launcher.RocketFired += RocketFired;
+        CharacterDamage.EnemyKilled += EnemyKilled;
 
         // Missions, tutorial and cutscenes.
     }
@@ -68,6 +76,13 @@ public sealed partial class GamePlayManager
         // Form switching and boost.
 
         // Combat: weapons, enemies and their deaths.
+        GpUiManager.OnFirePressed -= OnFirePressed;
+        GpUiManager.OnRocketFirePressed -= OnRocketFirePressed;
+        LauncherMechanics_Handler.SetRocketButton -= SetRocketButton;
+        NPCAttack.ConsumePlayerHealth -= ConsumePlayerHealth;
+        MiniGun_FireScript_Handler.GunBulletsFired -= GunBulletsFired;
+        HomingMissile_Launcher.RocketFired -= RocketFired;
+        CharacterDamage.EnemyKilled -= EnemyKilled;
 
         // Missions, tutorial and cutscenes.
     }
