@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Content.Combat;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 
@@ -20,6 +21,7 @@ public static class CharacterRig
         public required SceneObject GroundCarParent { get; init; }
         public required SceneObject RobotDeathScene { get; init; }
         public required SceneObject Robot { get; init; }
+        public required RobotWeapons.Parts Weapons { get; init; }
     }
 
     /// <summary>Tag of the player's body, which fail volumes and pick-up points look for.</summary>
@@ -27,7 +29,8 @@ public static class CharacterRig
 
     /// <param name="start">Where the level places the player (the start marker's place in the world).</param>
     /// <param name="yawDegrees">The start marker's heading about +Y.</param>
-    public static Parts Build(Vector3 start, float yawDegrees)
+    /// <param name="combat">The pools the robot's weapons spawn from.</param>
+    public static Parts Build(Vector3 start, float yawDegrees, CombatEffects combat)
     {
         var material = new Material("Player", Color.White);
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
@@ -59,12 +62,13 @@ public static class CharacterRig
         var robot = RobotModel.Build("Robot", root, material, active: false);
         robot.Tag = PlayerTag;
         robot.Transform.SetPositionAndRotation(start, heading);
-        RobotEquipment.Attach(robot, material);
+        var weapons = RobotWeapons.Attach(robot, material, combat);
+        RobotEquipment.Attach(robot, material, weapons);
 
         return new Parts
         {
             Root = root, JetParent = jetParent, Jet = jet, JetCamera = jetCam, GroundCarParent = carParent,
-            RobotDeathScene = wreck, Robot = robot,
+            RobotDeathScene = wreck, Robot = robot, Weapons = weapons,
         };
     }
 

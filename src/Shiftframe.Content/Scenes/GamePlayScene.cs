@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shiftframe.Content.Audio;
 using Shiftframe.Content.City;
+using Shiftframe.Content.Combat;
 using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Player;
@@ -8,6 +9,7 @@ using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Characters;
 
 namespace Shiftframe.Content.Scenes;
 
@@ -44,13 +46,17 @@ public static class GamePlayScene
         var levels = scene.Add(LevelCatalogue.Build(city.Site));
         var (start, yaw) = city.Site(LevelCatalogue.Rows[row].StartSite);
 
-        var rig = CharacterRig.Build(start, yaw);
+        var combat = CombatEffects.Build();
+        scene.Add(combat.Root);
+        var rig = CharacterRig.Build(start, yaw, combat);
         scene.Add(rig.Root);
         var mainCam = scene.Add(CharacterRig.BuildLevelCamera(start, yaw));
+        combat.Aim.cameras = new[] { mainCam };
 
         var minimapTexture = new RenderTexture(MinimapWidth, MinimapHeight, "Minimap");
         var minimap = scene.Add(Minimap(start, minimapTexture));
         var npcs = scene.Add(new SceneObject("NpcManager", active: false));
+        LevelEnemies.Attach(levels, rig.Robot, combat, npcs.AddComponent<NpcRegistry>());
 
         var hud = HudBuilder.Build(level, minimapTexture);
         scene.Add(hud.Root);
@@ -61,6 +67,11 @@ public static class GamePlayScene
         gp.jet = rig.Jet;
         gp.jetcam = rig.JetCamera;
         gp.robotDeathScene = rig.RobotDeathScene;
+        gp.miniGunFireHandler = rig.Weapons.Gun1Handler;
+        gp.miniGunFireHandler2 = rig.Weapons.Gun2Handler;
+        gp.rocketLauncherHandler = rig.Weapons.Launcher;
+        gp.Gun = rig.Weapons.Gun;
+        gp.Gun1 = rig.Weapons.Gun1;
         gp.gpUiManager = hud.Ui;
         gp.levelHandler = levels.GetComponent<LevelHandler>()!;
         gp.dummyEnv = backdrop;

@@ -49,6 +49,9 @@ public sealed class MiniGun_FireScript_Handler : Behaviour
 
     private ParticleSystem? pst;
 
+    /// <summary>Flicker at the muzzle while firing.</summary>
+    public ParticleSystem? muzzleFlash;
+
     public bool gunStartFiring;
 
     private bool once;
@@ -172,6 +175,7 @@ public sealed class MiniGun_FireScript_Handler : Behaviour
                 }
             }
             pst?.Play();
+            muzzleFlash?.Play();
             SoundManager.instance.SetMiniGunFiredSound(true);
             if (blur is not null) blur.Enabled = true;
             miniGun_FrontSideRotator.Transform.Rotate(Vector3.UnitZ, rotatorSpeed * GameTime.DeltaTime);
@@ -185,6 +189,7 @@ public sealed class MiniGun_FireScript_Handler : Behaviour
             SoundManager.instance.SetMiniGunFiredSound(false);
             if (blur is not null) blur.Enabled = false;
             pst?.Stop();
+            muzzleFlash?.Stop();
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class NpcBrain : Behaviour
     /// <summary>The target's brain when the target is another character.</summary>
     public NpcBrain? TargetBrain;
 
-    /// <summary>Where the target was last seen (its feet).</summary>
+    /// <summary>Where the target was last seen: its feet raised by <see cref="TargetEyeHeight"/> (what was looked at).</summary>
     public Vector3 LastVisibleTargetPosition;
 
     /// <summary>Height of the eyes above the feet, metres.</summary>
@@ -152,7 +152,7 @@ public sealed class NpcBrain : Behaviour
         bool sees = CanSee(Target, float.PositiveInfinity);
         if (sees)
         {
-            LastVisibleTargetPosition = targetPos;
+            LastVisibleTargetPosition = targetPos + new Vector3(0f, TargetEyeHeight, 0f);
             sawTarget = true;
         }
         var to = targetPos - pos;
@@ -170,7 +170,7 @@ public sealed class NpcBrain : Behaviour
         }
         // Out of reach or out of sight: go where it was last seen; once there, it is hunted down
         // where it really is (the character has heard the shooting).
-        var goal = sees || !sawTarget ? targetPos : LastVisibleTargetPosition;
+        var goal = sees || !sawTarget ? targetPos : LastVisibleTargetPosition - new Vector3(0f, TargetEyeHeight, 0f);
         if (!sees && sawTarget && Vector3.DistanceSquared(new Vector3(pos.X, 0f, pos.Z), new Vector3(goal.X, 0f, goal.Z)) < 4f)
         {
             sawTarget = false;
