@@ -34,6 +34,11 @@ public sealed partial class GamePlayManager
         LevelEndHandler.OnRestartPressed += OnRestartPressed;
 
         // The robot: flight, landing and carrying.
+        GpUiManager.OnFlyPressed += OnFlyPressed;
+        GpUiManager.StopRobotFlying += StopRobotFlying;
+        GpUiManager.OnPickUpPressed += OnPickUpPressed;
+        HeroCtrl.RobotFlyingStopped += RobotFlyingStopped;
+        HeroControllerExtension.OnLandingEffect += OnLandingEffect;
 
         // Form switching and boost.
 
@@ -72,6 +77,11 @@ public sealed partial class GamePlayManager
         LevelEndHandler.OnRestartPressed -= OnRestartPressed;
 
         // The robot: flight, landing and carrying.
+        GpUiManager.OnFlyPressed -= OnFlyPressed;
+        GpUiManager.StopRobotFlying -= StopRobotFlying;
+        GpUiManager.OnPickUpPressed -= OnPickUpPressed;
+        HeroCtrl.RobotFlyingStopped -= RobotFlyingStopped;
+        HeroControllerExtension.OnLandingEffect -= OnLandingEffect;
 
         // Form switching and boost.
 
