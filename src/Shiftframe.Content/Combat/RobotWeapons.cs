@@ -62,7 +62,7 @@ public static class RobotWeapons
         pod.Transform.LocalPosition = RocketPodMount;
         Renderer(pod, BuildRocketPodMesh(), material);
         var spawn = new SceneObject("RocketSpawn", pod);
-        spawn.Transform.LocalPosition = new Vector3(0f, 0f, -0.75f);
+        spawn.Transform.LocalPosition = new Vector3(0f, 0f, -1.1f);
         var launcher = pod.AddComponent(new LauncherMechanics_Handler { rocketSpawn_Point = spawn, rocket = combat.Rockets });
 
         return new Parts

@@ -8,6 +8,7 @@ using Shiftframe.Content.Player;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Gameplay;
+using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Characters;
 
@@ -52,6 +53,7 @@ public static class GamePlayScene
         scene.Add(rig.Root);
         var mainCam = scene.Add(CharacterRig.BuildLevelCamera(start, yaw));
         combat.Aim.cameras = new[] { mainCam };
+        rig.Weapons.Gun1Handler.cam = rig.Weapons.Gun2Handler.cam = mainCam.GetComponent<ShakeCamera>();
 
         var minimapTexture = new RenderTexture(MinimapWidth, MinimapHeight, "Minimap");
         var minimap = scene.Add(Minimap(start, minimapTexture));

@@ -7,6 +7,7 @@ using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
+using Shiftframe.Game.Player;
 
 namespace Shiftframe.Game.Combat;
 
@@ -138,6 +139,8 @@ public sealed class HomingMissile_Launcher : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!followTarget || exploded) return;
+        // Leaving the pod it may brush the robot that fired it; that is not a hit.
+        if (collision.SceneObject.GetComponentInParent<HeroControllerExtension>() is not null) return;
         followTarget = false;
         var enemy = CombatTargets.EnemyRoot(collision.SceneObject);
         if (enemy is not null) RocketFired?.Invoke(enemy, this);

@@ -4,6 +4,7 @@ using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
+using Shiftframe.Game.Player;
 using Shiftframe.Game.Services;
 
 namespace Shiftframe.Game.Combat;
@@ -65,6 +66,12 @@ public sealed class MiniGun_FireScript_Handler : Behaviour
 
     /// <summary>Camera pitch limits; declared for the camera, never raised by the gun.</summary>
     public static event ChangeYAxis? SetYAxis;
+
+    /// <summary>The gameplay camera's shake; the gun keeps a faint tremor on it while firing.</summary>
+    public ShakeCamera? cam;
+
+    /// <summary>Amplitude of that tremor.</summary>
+    public float shakeIntensity = 0.001f;
 
     public bool gunOne;
 
@@ -201,6 +208,9 @@ public sealed class MiniGun_FireScript_Handler : Behaviour
 
     private void Shake()
     {
+        if (cam is null || cam.isShakeRunning) return;
+        cam.shakeIntensity = shakeIntensity;
+        cam.DoShake();
     }
 
     /// <summary>Asks the camera for other pitch limits; nothing in the gun itself needs this.</summary>

@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Randomness;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.Sequences;
 using Shiftframe.Engine.Timing;
 using Shiftframe.Game.Combat;
 
@@ -85,4 +87,27 @@ public sealed partial class GamePlayManager
     public void OnRocketFirePressed() => rocketLauncherHandler.rocketLauncher_Clicked();
 
     public void ConsumePlayerHealth(float damage) => playerControllerExtension.ApplyDamage(damage);
+
+    /// <summary>Seconds the equip button holds the controller's combat input.</summary>
+    public const float EquipPulseSeconds = 0.1f;
+
+    /// <summary>The equip button: a short pulse of the robot controller's combat input.</summary>
+    public void OnEquipWeaponPressed()
+    {
+        playerController.doCombat = !playerController.doCombat;
+        StartSequence(EquipPulse());
+    }
+
+    private IEnumerator EquipPulse()
+    {
+        yield return Wait.ForSeconds(EquipPulseSeconds);
+        playerController.doCombat = !playerController.doCombat;
+    }
+
+    /// <summary>Camera pitch limits for the follow camera.</summary>
+    public void SetYAxis(int minY, int maxY)
+    {
+        playerCamera.minAngleY = minY;
+        playerCamera.maxAngleY = maxY;
+    }
 }

@@ -50,6 +50,8 @@ public sealed partial class GamePlayManager
         MiniGun_FireScript_Handler.GunBulletsFired += GunBulletsFired;
         HomingMissile_Launcher.RocketFired += RocketFired;
         CharacterDamage.EnemyKilled += EnemyKilled;
+        GpUiManager.OnEquipWeaponPressed += OnEquipWeaponPressed;
+        MiniGun_FireScript_Handler.SetYAxis += SetYAxis;
 
         // Missions, tutorial and cutscenes.
     }
@@ -93,6 +95,8 @@ public sealed partial class GamePlayManager
         MiniGun_FireScript_Handler.GunBulletsFired -= GunBulletsFired;
         HomingMissile_Launcher.RocketFired -= RocketFired;
         CharacterDamage.EnemyKilled -= EnemyKilled;
+        GpUiManager.OnEquipWeaponPressed -= OnEquipWeaponPressed;
+        MiniGun_FireScript_Handler.SetYAxis -= SetYAxis;
 
         // Missions, tutorial and cutscenes.
     }
