@@ -14,7 +14,7 @@ namespace Shiftframe.Content.Combat;
 /// <summary>
 /// Builds an enemy on foot of one kind: a single kinematic body (capsule) tagged "Enemy" with its
 /// brain, legs, gun and hit points, child 0 its chest (where the robot's guns lock on), and the rig of
-/// parts its animations swing. Enemy robots also carry a volume that swallows rockets flying close by.
+/// parts its animations swing.
 /// </summary>
 public static class EnemyBuilder
 {
@@ -126,15 +126,6 @@ public static class EnemyBuilder
             impactPool = kit.Impacts,
         });
 
-        if (look.TwinGuns)
-        {
-            var volume = new SceneObject("RocketVolume", root) { Layer = CombatLayers.RocketVolume };
-            volume.Transform.LocalPosition = new Vector3(0f, kind.Height / 2f, 0f);
-            var sphere = volume.AddComponent<SphereCollider>();
-            sphere.Radius = kind.Height * 0.7f;
-            sphere.IsTrigger = true;
-            volume.AddComponent(new RocketDamage_AreaHandler { isEnemy = true });
-        }
         return root;
     }
 

@@ -94,6 +94,9 @@ public sealed class MiniGun_FireScript_Handler : Behaviour
     /// <summary>The mount's current aim target, or null.</summary>
     public SceneObject? AimTarget => newTarget;
 
+    /// <summary>True while the mount turns towards a living target.</summary>
+    public bool IsLockedOn => newTarget is not null && healthOfEnemy > 0f;
+
     /// <summary>Whether the last barrel-line test touched something, and what.</summary>
     public bool HasHit => hasHit;
 

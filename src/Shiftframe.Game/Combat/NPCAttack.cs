@@ -85,6 +85,9 @@ public sealed class NPCAttack : Behaviour
 
     public bool LastShotHit => hitObject;
 
+    /// <summary>Where the last shot was aimed.</summary>
+    public Vector3 LastAimPoint => targetPos;
+
     /// <summary>True between bursts.</summary>
     public bool DoneShooting => doneShooting;
 
