@@ -33,7 +33,7 @@ public sealed class MainMenuQuickStart : Behaviour
     protected override void OnActivated()
     {
         playCaption.Content = "PLAY LEVEL " + (NextLevel() + 1);
-        coinsText.Content = PreferenceStore.GetInt(MyPrefs.coins, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        coinsText.Content = CoinWallet.Balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     protected override void OnStarted() => SoundManager.instance.SetMainMenuMusic(true);
