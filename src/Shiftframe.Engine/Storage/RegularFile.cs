@@ -48,7 +48,7 @@ public static class RegularFile
     private static void Refuse(string path)
     {
         if (Directory.Exists(path)) throw new IOException("not a regular file but a folder");
-        if (!File.Exists(path)) throw new FileNotFoundException($"{path} does not exist", path);
+        if (!File.Exists(path)) throw new FileNotFoundException("no such file", path);
         var type = PosixFiles.TypeOf(path);
         if (type is { } t && t != PosixFiles.FileType.Regular)
             throw new IOException($"not a regular file but {Describe(t)}");
