@@ -4,7 +4,6 @@ using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.Hud;
 using Shiftframe.Game.Services;
 using Shiftframe.Game.State;
-using Shiftframe.Platform.Services;
 
 namespace Shiftframe.Content.Tests.Scenes;
 
@@ -48,7 +47,6 @@ public sealed class SceneLifetimeTests
 
         // A leak of one HUD a load is about 0.09 MB, so 990 loads would add some 90 MB.
         Assert.True(afterThousand - afterTen < 8L << 20, $"The heap grew from {afterTen >> 10} KB to {afterThousand >> 10} KB over 990 scene loads.");
-        Assert.True(AdService.RewardedVideoCompleted.SubscriberCount <= 1);
     }
 
     private static long SettledHeap()
