@@ -21,7 +21,7 @@ public sealed partial class PreferenceFile
             }
             trouble = true;
             string? aside = KeepAside(Path);
-            Log.Warning($"Preferences file {Path} is damaged ({problem}); {(aside is null ? "it could not be moved aside" : "kept it as " + aside)}.");
+            Log.Warning($"Preferences file {Path} {problem}; {(aside is null ? "it could not be moved aside" : "kept it as " + aside)}.");
         }
         if (File.Exists(BackupPath))
         {
@@ -33,19 +33,31 @@ public sealed partial class PreferenceFile
             }
             trouble = true;
             string? aside = KeepAside(BackupPath);
-            Log.Warning($"The last good copy {BackupPath} is damaged too ({problem}); {(aside is null ? "it could not be moved aside" : "kept it as " + aside)}.");
+            Log.Warning($"The last good copy {BackupPath} {problem} too; {(aside is null ? "it could not be moved aside" : "kept it as " + aside)}.");
         }
         if (trouble) Log.Warning("No good copy of the preferences is left; starting with the defaults.");
     }
 
-    /// <summary>Reads a whole file into a fresh set of values; on any fault the current values are untouched.</summary>
+    /// <summary>
+    /// Reads a whole file into a fresh set of values; on any fault the current values are untouched and
+    /// <paramref name="problem"/> says what is wrong ("is damaged (…)", "cannot be used (…)").
+    /// </summary>
     private bool TryRead(string file, out string? problem)
     {
+        bool read = TryParse(file, out problem, out bool unusable);
+        if (!read) problem = unusable ? $"cannot be used ({problem})" : $"is damaged ({problem})";
+        return read;
+    }
+
+    private bool TryParse(string file, out string? problem, out bool unusable)
+    {
+        unusable = false;
         byte[] bytes;
         try { bytes = RegularFile.ReadAllBytes(file, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e is FileNotFoundException ? "it is gone" : e.Message;
+            unusable = true;
             return false;
         }
         // Editors on some systems put a byte-order mark before the text; it is not part of the JSON.
