@@ -166,7 +166,7 @@ public sealed class PreferenceFileTests : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         TwoGoodWrites();
         File.Delete(MainFile);
-        if (kind == "fifo") Assert.True(Fifo(MainFile));
+        if (kind == "fifo") Assert.True(RegularFileTests.MakeFifo(MainFile));
         else File.CreateSymbolicLink(MainFile, kind);
         Log.ClearRecent();
 
@@ -183,13 +183,6 @@ public sealed class PreferenceFileTests : IDisposable
         Assert.Equal(100, start.Result);
         Assert.True(Log.Contains("not a regular file"));
         Assert.Equal(100, new PreferenceFile(MainFile).GetInt("coins")); // saved again as a plain file
-    }
-
-    private static bool Fifo(string path)
-    {
-        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("/usr/bin/mkfifo") { ArgumentList = { path } })!;
-        p.WaitForExit();
-        return p.ExitCode == 0;
     }
 
     // A reader stuck on a FIFO's open goes on once a writer opens it.

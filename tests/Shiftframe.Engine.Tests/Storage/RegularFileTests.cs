@@ -40,17 +40,21 @@ public sealed class RegularFileTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         string path = In("x");
-        if (kind == "fifo")
-        {
-            using var p = System.Diagnostics.Process.Start("/usr/bin/mkfifo", path);
-            p.WaitForExit();
-        }
+        if (kind == "fifo") Assert.True(MakeFifo(path));
         else if (kind == "folder") Directory.CreateDirectory(path);
         else File.CreateSymbolicLink(path, kind);
 
         var read = Task.Run(() => Assert.Throws<IOException>(() => RegularFile.ReadAllBytes(path, 1 << 20)));
         Assert.True(read.Wait(TimeSpan.FromSeconds(10)), "reading hung");
         Assert.Contains("not a regular file", read.Result.Message);
+    }
+
+    /// <summary>Makes a named pipe at <paramref name="path"/> (Linux); true when it was made.</summary>
+    internal static bool MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("/usr/bin/mkfifo") { ArgumentList = { path } })!;
+        p.WaitForExit();
+        return p.ExitCode == 0;
     }
 
     [Fact]

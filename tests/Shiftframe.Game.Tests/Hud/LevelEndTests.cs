@@ -128,14 +128,20 @@ public sealed class LevelEndTests
         Assert.Equal(1, GameConstants.levelFailCount);
     }
 
-    [Fact]
-    public void WatchingTheReviveVideo_StopsTheRing_AndItsCompletionResumesPlay()
+    /// <summary>Starts the ad service and waits until the revive placement has a video ready.</summary>
+    private static void ReadyReviveVideo(LevelFixture f)
     {
-        using var f = LevelFixture.Start(withController: false);
         AdService.Initialize(true);
         f.Host.AdvanceRealSeconds(AdService.Settings.LoadSeconds + 0.5);
         AdService.LoadRewardedVideo(4);
         f.Host.AdvanceRealSeconds(AdService.Settings.LoadSeconds + 0.5);
+    }
+
+    [Fact]
+    public void WatchingTheReviveVideo_StopsTheRing_AndItsCompletionResumesPlay()
+    {
+        using var f = LevelFixture.Start(withController: false);
+        ReadyReviveVideo(f);
         Assert.True(AdService.IsRewardedVideoReady(4));
 
         f.ConfirmObjectiveWithoutController();
@@ -164,10 +170,7 @@ public sealed class LevelEndTests
     public void ReviveOffer_AfterAWatchedVideo_LastsTheFullFiveSecondsAgain()
     {
         using var f = LevelFixture.Start(withController: false);
-        AdService.Initialize(true);
-        f.Host.AdvanceRealSeconds(AdService.Settings.LoadSeconds + 0.5);
-        AdService.LoadRewardedVideo(4);
-        f.Host.AdvanceRealSeconds(AdService.Settings.LoadSeconds + 0.5);
+        ReadyReviveVideo(f);
         f.ConfirmObjectiveWithoutController();
 
         f.Ui.timerFiller.FillAmount = 0.001f;
