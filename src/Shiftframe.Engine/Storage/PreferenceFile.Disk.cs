@@ -61,7 +61,7 @@ public sealed partial class PreferenceFile
             return false;
         }
         // Editors on some systems put a byte-order mark before the text; it is not part of the JSON.
-        var text = RegularFile.WithoutByteOrderMark(bytes);
+        var text = bytes.AsMemory(bytes.Length - RegularFile.WithoutByteOrderMark(bytes).Length);
         if (text.Length == 0)
         {
             problem = "empty";
@@ -71,7 +71,7 @@ public sealed partial class PreferenceFile
         var unread = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(text.ToArray());
+            using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
             {
@@ -228,6 +228,14 @@ public sealed partial class PreferenceFile
     private void Write()
     {
         var bytes = Serialize();
+        if (bytes.Length > MaxFileBytes)
+        {
+            // A file the next start would refuse to read must never replace one it can read.
+            if (!writeFailing) Log.Error($"The preferences have grown to {bytes.Length} bytes, past the {MaxFileBytes} a start reads; not writing them, so {Path} keeps its last save.");
+            writeFailing = true;
+            dirty = false;
+            return;
+        }
         try
         {
             MoveFolderOutOfTheWay(TempPath);
