@@ -23,6 +23,8 @@ public sealed class DesktopSession : IDisposable
         this.world = world;
         this.options = options;
         Feed = feed;
+        // A long session without --stats must not grow: then only the last frame's time is kept.
+        Stats = new FrameStats(keepFigures: options.StatsPath is not null);
         if (script is not null) runner = new ScriptRunner(script, new WorldScriptTarget(world, feed));
         if (options.RecordPath is { } path)
         {
@@ -34,7 +36,7 @@ public sealed class DesktopSession : IDisposable
 
     public DesktopInputFeed Feed { get; }
 
-    public FrameStats Stats { get; } = new();
+    public FrameStats Stats { get; }
 
     /// <summary>True while a script drives the input, so the window keeps its own devices out of it.</summary>
     public bool IsReplaying => runner is not null;

@@ -51,4 +51,32 @@ public class StatsReportTests
         Assert.Equal(10, s.FrameTimeMedianMs);
         Assert.Equal(20, s.FrameTimeP99Ms);
     }
+
+    [Fact]
+    public void Summary_CoversWholeRunTotals_AndRecentPercentiles_WhenTheRunOutgrowsTheStore()
+    {
+        var stats = new FrameStats(warmupFrames: 0, capacity: 100);
+        for (int i = 0; i < 1_000; i++) stats.Add(i < 900 ? 1000 : 10, i == 0 ? 500 : 0); // a slow start, then a steady end
+
+        var s = stats.Summarise();
+        Assert.Equal(100, stats.Capacity);
+        Assert.Equal(1_000, s.MeasuredFrames);
+        Assert.Equal(1000, s.FrameTimeMaxMs);
+        Assert.Equal((900 * 1000 + 100 * 10) / 1000.0, s.FrameTimeMeanMs, 6);
+        Assert.Equal(1, s.AllocatingFrames);
+        Assert.Equal(500, s.AllocatedBytesPerFrameMax);
+        Assert.Equal(10, s.FrameTimeP99Ms); // the last 100 frames were all steady
+    }
+
+    [Fact]
+    public void Stats_KeepOnlyTheLastFrame_WhenNoFiguresAreAskedFor()
+    {
+        var stats = new FrameStats(keepFigures: false);
+        for (int i = 0; i < 10_000; i++) stats.Add(i, 64);
+
+        Assert.Equal(0, stats.Capacity);
+        Assert.Equal(10_000, stats.FrameCount);
+        Assert.Equal(9_999, stats.LastFrameMs);
+        Assert.Throws<InvalidOperationException>(() => stats.Summarise());
+    }
 }
