@@ -44,13 +44,13 @@ public sealed class SceneManager
         var builder = registry.Get(name);
         var context = new SceneBuildContext(world.Seed);
         var op = new SceneLoad(name, context);
-        op.Build = Task.Run(() =>
+        op.Build = Task.Run(() => World.WithoutCurrent(() =>
         {
             var scene = new Scene(name);
             builder(scene, context);
             context.Report(1f);
             return scene;
-        });
+        }));
         pendingAsync = op;
         pendingName = null;
         return op;
@@ -89,7 +89,10 @@ public sealed class SceneManager
     /// </summary>
     public void WaitForPendingBuild()
     {
-        pendingAsync?.Build?.Wait();
+        if (pendingAsync?.Build is not { } build) return;
+        // A failed build is reported at the frame end, where the switch would have happened.
+        try { build.Wait(); }
+        catch (AggregateException) { }
     }
 
     internal bool HasPendingLoad => pendingName is not null || pendingAsync is not null;
