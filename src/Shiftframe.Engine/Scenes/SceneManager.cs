@@ -4,7 +4,8 @@ namespace Shiftframe.Engine.Scenes;
 
 /// <summary>
 /// Loads scenes by name. A load replaces the running scene at the end of the frame: every object of
-/// the old scene is deactivated and discarded, then the new scene starts. Static state survives.
+/// the old scene is deactivated and discarded, then the new scene is built and started (an
+/// asynchronous load builds beside the running scene instead, and swaps once built). Static state survives.
 /// </summary>
 public sealed class SceneManager
 {
@@ -56,7 +57,19 @@ public sealed class SceneManager
         return op;
     }
 
-    internal void Start(Scene scene) => SwitchTo(scene);
+    /// <summary>
+    /// Unloads the running scene, then builds and starts <paramref name="name"/>: the old scene is gone
+    /// before the new one is built, so two copies of a big scene are never alive at once.
+    /// </summary>
+    internal Scene LoadNow(string name)
+    {
+        var builder = registry.Get(name);
+        Current.Unload();
+        var scene = new Scene(name);
+        builder(scene, new SceneBuildContext(world.Seed));
+        SwitchTo(scene);
+        return scene;
+    }
 
     /// <summary>Runs at the end of each frame: performs a requested switch.</summary>
     internal void EndFrame()
@@ -64,10 +77,7 @@ public sealed class SceneManager
         if (pendingName is { } name)
         {
             pendingName = null;
-            var scene = new Scene(name);
-            var context = new SceneBuildContext(world.Seed);
-            registry.Get(name)(scene, context);
-            SwitchTo(scene);
+            LoadNow(name);
         }
         else if (pendingAsync is { Build: { IsCompleted: true } task } op)
         {
@@ -99,8 +109,8 @@ public sealed class SceneManager
 
     private void SwitchTo(Scene scene)
     {
-        var old = Current;
-        old.Unload();
+        // An asynchronous load built beside the running scene; a synchronous one has unloaded it already.
+        if (!Current.IsDiscarded) Current.Unload();
         Current = scene;
         LoadCount++;
         Log.Info($"Scene '{scene.Name}' started.");
