@@ -45,7 +45,7 @@ public sealed class MainMenuQuickStart : Behaviour
         GameConstants.isWatchVideoLevel = false;
         GameConstants.currentLevel = NextLevel();
         GameConstants.PlayLevel = true;
-        Application.LoadScene("GamePlay");
+        Application.LoadScene(SceneNames.GamePlay);
     }
 
     public void SettingsClicked()

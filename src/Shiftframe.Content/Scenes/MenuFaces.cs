@@ -29,7 +29,7 @@ public static class MenuFaces
         var column = UiFactory.Panel(root, "Buttons", AnchorPreset.BottomCenter, new Vector2(0, -60), new Vector2(420, 250)).SceneObject;
         var play = UiFactory.Button(column, "Play", "PLAY", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(360, 64),
             ControlBindings.PlayNext.Key, ControlBindings.PlayNext.Pad, HudStyle.Accent, HudStyle.Inset, fontSize: 26f);
-        menu.playCaption = play.SceneObject.Find("Label")!.GetComponent<Text>()!;
+        menu.playCaption = play.SceneObject.Get("Label").GetRequiredComponent<Text>();
         play.Clicked += menu.PlayClicked;
         var settingsButton = UiFactory.Button(column, "Settings", "SETTINGS", AnchorPreset.TopCenter, new Vector2(0, 104), new Vector2(360, 54),
             ControlBindings.Settings.Key, ControlBindings.Settings.Pad);

@@ -28,12 +28,12 @@ public sealed class SelectionQuickStart : Behaviour
         SoundManager.instance.PlayButtonClickSound();
         SoundManager.instance.SetSelectionScreenMusic(false);
         GameConstants.PlayLevel = true;
-        Application.LoadScene("GamePlay");
+        Application.LoadScene(SceneNames.GamePlay);
     }
 
     public void MainMenuClicked()
     {
         SoundManager.instance.PlayButtonClickSound();
-        Application.LoadScene("GamePlay");
+        Application.LoadScene(SceneNames.GamePlay);
     }
 }

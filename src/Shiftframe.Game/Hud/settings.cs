@@ -2,6 +2,7 @@ using Shiftframe.Engine;
 using Shiftframe.Engine.Storage;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Services;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Hud;
 
@@ -30,6 +31,6 @@ public sealed class settings : Engine.Scenes.Behaviour
     public void BackButtonClicked()
     {
         SoundManager.instance.PlayButtonClickSound();
-        Application.LoadScene("GamePlay");
+        Application.LoadScene(SceneNames.GamePlay);
     }
 }
