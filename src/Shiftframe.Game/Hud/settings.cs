@@ -7,7 +7,9 @@ using Shiftframe.Game.State;
 namespace Shiftframe.Game.Hud;
 
 /// <summary>The settings dialog: music and effects sliders, a rate button and back.</summary>
+#pragma warning disable IDE1006, CS8981 // a given class name, lower case as the game has always called it
 public sealed class settings : Engine.Scenes.Behaviour
+#pragma warning restore IDE1006, CS8981
 {
     public Slider musicSlider = null!, soundSlider = null!;
 
