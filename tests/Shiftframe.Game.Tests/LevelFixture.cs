@@ -96,7 +96,7 @@ internal sealed class LevelFixture : IDisposable
         scene.Add(levels);
         scene.Add(hud);
         var gp = new SceneObject("GamePlayManager", active: false);
-        var player = new SceneObject("Robot") { Tag = "Player" };
+        var player = new SceneObject("Robot") { Tag = GameTags.Player };
         AddRobotHealth(player);
         var jetParent = new SceneObject("JetParent");
         var jet = new SceneObject("Jet", jetParent);
