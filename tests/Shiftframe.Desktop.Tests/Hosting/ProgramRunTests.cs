@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Shiftframe.Desktop.CommandLine;
 using Shiftframe.Desktop.Hosting;
-using Shiftframe.Desktop.Samples;
-using Shiftframe.Desktop.Scripting;
+using Shiftframe.Samples;
+using Shiftframe.Engine.Hosting.Scripting;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Scenes;
 
@@ -66,7 +66,7 @@ public sealed class ProgramRunTests : IDisposable
     [Theory]
     [InlineData("fifo")]
     [InlineData("/dev/zero")]
-    public void ScriptThatIsNotARegularFile_IsRefusedAtOnce_WithExitCode2(string kind)
+    public async Task ScriptThatIsNotARegularFile_IsRefusedAtOnce_WithExitCode2(string kind)
     {
         if (!OperatingSystem.IsLinux()) return;
         var script = File("script.txt");
@@ -80,8 +80,8 @@ public sealed class ProgramRunTests : IDisposable
         var error = new StringWriter();
 
         var run = Task.Run(() => DesktopProgram.Run(options, StartupClock.Begin(), error));
-        Assert.True(run.Wait(TimeSpan.FromSeconds(10)), "reading the script hung");
-        Assert.Equal(ExitCodes.Script, run.Result);
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(10))) == run, "reading the script hung");
+        Assert.Equal(ExitCodes.Script, await run);
         Assert.Contains("not a regular file", error.ToString());
     }
 
@@ -127,7 +127,7 @@ public sealed class ProgramRunTests : IDisposable
     {
         var options = new LaunchOptions { Headless = true, Scene = SampleScenes.City, ScriptPath = script, RecordPath = record, Seconds = seconds, Seed = 7 };
         string digest = "";
-        int code = HeadlessRun.Run(options, SceneCatalog.Create(), SampleScenes.City, InputScript.Load(script), Path.Combine(dir, "data"), StartupClock.Begin(), host => digest = Digest(host));
+        int code = HeadlessRun.Run(options.ToSessionOptions(), SceneCatalog.Create(), SampleScenes.City, InputScript.Load(script), Path.Combine(dir, "data"), StartupClock.Begin(), host => digest = Digest(host));
         Assert.Equal(ExitCodes.Ok, code);
         return digest;
     }

@@ -161,7 +161,7 @@ public sealed class PreferenceFileTests : IDisposable
     [InlineData("fifo")]
     [InlineData("/dev/zero")]
     [InlineData("/dev/urandom")]
-    public void NonRegularPreferencesFile_IsNotRead_TheLogSaysWhy_AndTheLastGoodCopyIsUsed(string kind)
+    public async Task NonRegularPreferencesFile_IsNotRead_TheLogSaysWhy_AndTheLastGoodCopyIsUsed(string kind)
     {
         if (!OperatingSystem.IsLinux()) return;
         TwoGoodWrites();
@@ -177,10 +177,10 @@ public sealed class PreferenceFileTests : IDisposable
             host.Frame();
             return coins;
         });
-        bool finished = start.Wait(TimeSpan.FromSeconds(10));
+        bool finished = await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(10))) == start;
         if (!finished) Unblock(MainFile);
         Assert.True(finished, "opening the preferences hung");
-        Assert.Equal(100, start.Result);
+        Assert.Equal(100, await start);
         Assert.True(Log.Contains("not a regular file"));
         Assert.Equal(100, new PreferenceFile(MainFile).GetInt("coins")); // saved again as a plain file
     }

@@ -36,7 +36,7 @@ public sealed class RegularFileTests : IDisposable
     [InlineData("/dev/zero")]
     [InlineData("/dev/null")]
     [InlineData("folder")]
-    public void ReadAllBytes_RefusesWhatIsNotARegularFile_AtOnce(string kind)
+    public async Task ReadAllBytes_RefusesWhatIsNotARegularFile_AtOnce(string kind)
     {
         if (!OperatingSystem.IsLinux()) return;
         string path = In("x");
@@ -45,8 +45,8 @@ public sealed class RegularFileTests : IDisposable
         else File.CreateSymbolicLink(path, kind);
 
         var read = Task.Run(() => Assert.Throws<IOException>(() => RegularFile.ReadAllBytes(path, 1 << 20)));
-        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), "reading hung");
-        Assert.Contains("not a regular file", read.Result.Message);
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))) == read, "reading hung");
+        Assert.Contains("not a regular file", (await read).Message);
     }
 
     /// <summary>Makes a named pipe at <paramref name="path"/> (Linux); true when it was made.</summary>

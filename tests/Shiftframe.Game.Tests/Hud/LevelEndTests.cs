@@ -27,7 +27,7 @@ public sealed class LevelEndTests
     {
         using var f = LevelFixture.Start(level: 4, withController: false);
         PreferenceStore.SetInt(MyPrefs.coins, 120);
-        var enemy = new SceneObject("Enemy1") { Tag = "Enemy" };
+        var enemy = new SceneObject("Enemy1") { Tag = GameTags.Enemy };
         f.Host.Scene.Add(enemy);
         f.Ui.SetGamePaused(false);
 
