@@ -25,7 +25,7 @@ public sealed class CharacterDamage : Behaviour
     /// <summary>Target eye height a brain takes when it turns on the player.</summary>
     public const float PlayerTargetEyeHeight = 0.5f;
 
-    private NpcBrain? AIComponent;
+    private NpcBrain? aiComponent;
 
     public float hitPoints = 100f;
 
@@ -64,7 +64,7 @@ public sealed class CharacterDamage : Behaviour
     protected override void OnActivated()
     {
         myNode = SceneObject;
-        AIComponent ??= GetComponent<NpcBrain>();
+        aiComponent ??= GetComponent<NpcBrain>();
         initialHitPoints = hitPoints;
         bodies.Clear();
         SceneObject.GetComponentsInChildren(bodies, includeInactive: true);
@@ -87,17 +87,17 @@ public sealed class CharacterDamage : Behaviour
         attackerPos2 = attackerPos;
         attackDir2 = attackDir;
         explosionCheck = isExplosion;
-        if (AIComponent is not null) AIComponent.LastAttackTime = GameTime.Time;
+        if (aiComponent is not null) aiComponent.LastAttackTime = GameTime.Time;
 
         if (hitPoints > 0f) return;
-        AIComponent?.VocalSource?.Stop();
+        aiComponent?.VocalSource?.Stop();
         if (bodies.Count <= 1) Die();
         else if (!ragdollActive) RagdollDeath(hitBody, bodyForce);
     }
 
     private void Retaliate(SceneObject? attacker, bool isPlayer, bool isExplosion)
     {
-        var brain = AIComponent;
+        var brain = aiComponent;
         if (brain is null || brain.Damaged || brain.HuntPlayer) return;
         if (!(initialHitPoints > 0f) || hitPoints / initialHitPoints >= RetaliationFraction) return;
         if (attacker is null || isExplosion) return;
@@ -144,7 +144,7 @@ public sealed class CharacterDamage : Behaviour
             if (dead.ChildCount > 0) dead.GetChild(0).SetActive(true);
         }
         if (dieSound is not null) SoundManager.instance.PlayBlastSound();
-        AIComponent?.Retire();
+        aiComponent?.Retire();
         StopAllSequences();
         SceneObject.SetActive(false);
     }
@@ -159,7 +159,7 @@ public sealed class CharacterDamage : Behaviour
         myNode.Tag = "Untagged";
         EnemyKilled?.Invoke();
         if (dieSound is not null) SoundManager.instance.PlayEnemyDieSound();
-        AIComponent?.Retire();
+        aiComponent?.Retire();
         var animator = SceneObject.GetComponentInChildren<Animator>();
         if (animator is not null) animator.Enabled = false;
         for (int i = 0; i < bodies.Count; i++)

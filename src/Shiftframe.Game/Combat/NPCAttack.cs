@@ -29,7 +29,7 @@ public sealed class NPCAttack : Behaviour
     /// <summary>Fraction of <see cref="fireRate"/> a muzzle flash stays lit.</summary>
     public const float FlashFraction = 0.33f;
 
-    private NpcBrain AIComponent = null!;
+    private NpcBrain aiComponent = null!;
 
     public SceneObject? playerObj;
 
@@ -96,7 +96,7 @@ public sealed class NPCAttack : Behaviour
         myNode = SceneObject;
         muzzleFlashNode = muzzleFlash?.SceneObject;
         animStateMachine = SceneObject.GetComponentInChildren<Animator>();
-        AIComponent = GetComponent<NpcBrain>()!;
+        aiComponent = GetComponent<NpcBrain>()!;
         aSource = GetComponent<AudioSource>();
         shootStartTime = -2f * fireRate;
     }
@@ -107,7 +107,7 @@ public sealed class NPCAttack : Behaviour
         if (now > shootStartTime + fireRate) shooting = false;
         if (shotsFired < burstShots + randShotsAmt)
         {
-            if (AIComponent.Target is not null && AIComponent.Target == AIComponent.PlayerObject)
+            if (aiComponent.Target is not null && aiComponent.Target == aiComponent.PlayerObject)
             {
                 FireStep(now);
                 if (!randBurstState)
@@ -141,7 +141,7 @@ public sealed class NPCAttack : Behaviour
 
     private void Fire()
     {
-        var brain = AIComponent;
+        var brain = aiComponent;
         var pos = myNode.Transform.Position;
         var p = brain.LastVisibleTargetPosition;
         float d = Vector3.Distance(pos, p);
