@@ -39,7 +39,8 @@ public sealed class CombatEffects
             {
                 (CombatLayers.Debris, CombatLayers.Debris), (CombatLayers.Debris, CombatLayers.Enemy),
                 (CombatLayers.Debris, CombatLayers.Rocket), (CombatLayers.Rocket, CombatLayers.Rocket),
-                (CombatLayers.Debris, CombatLayers.RocketVolume),
+                (CombatLayers.Debris, CombatLayers.RocketVolume), (CombatLayers.Debris, CombatLayers.Player),
+                (CombatLayers.Rocket, CombatLayers.Player),
             },
         });
         var impacts = ObjectPool.Create(new Template("Impact", () => Sparks("Impact", Spark, 8, 0.3f, 5f)), CombatTuning.ImpactCopies, root);
@@ -49,7 +50,7 @@ public sealed class CombatEffects
         var rockets = ObjectPool.Create(new Template("Rocket", () => Rocket(explosions)), CombatTuning.RocketCopies, root);
 
         var target = new SceneObject("Target", root) { Tag = CombatLayers.TargetTag };
-        var aim = target.AddComponent(new AimTargetMarker { range = CombatTuning.AimRange, mask = ~((1 << CombatLayers.Debris) | (1 << CombatLayers.Rocket)) });
+        var aim = target.AddComponent(new AimTargetMarker { range = CombatTuning.AimRange, mask = ~((1 << CombatLayers.Debris) | (1 << CombatLayers.Rocket) | (1 << CombatLayers.Player)) });
         var distraction = new SceneObject("RocketDistraction", root) { Tag = CombatLayers.RocketDistractionTag };
         distraction.Transform.LocalPosition = new Vector3(0f, 400f, 0f);
 

@@ -15,6 +15,9 @@ public static class CombatLayers
     /// <summary>Trigger volumes that swallow rockets.</summary>
     public const int RocketVolume = 14;
 
+    /// <summary>The robot's own body (its controller's layer).</summary>
+    public const int Player = Shiftframe.Content.Player.RobotSetup.PlayerLayer;
+
     public const string EnemyTag = "Enemy", RocketTag = "Rocket", TargetTag = "Target";
     public const string LauncherTag = "Launcher", RocketDistractionTag = "RocketDistraction";
 }

@@ -9,7 +9,8 @@ namespace Shiftframe.Content.Combat;
 
 /// <summary>
 /// The robot's two miniguns and its rocket pod, all hidden until a level hands out weapons. A minigun
-/// mount is a model of parts: child 0 marks the end of its barrel line (the gun's range), then the
+/// mount holds a pivot (the part that turns to its target, with the gun's behaviour) and the pivot a
+/// model of parts: child 0 marks the end of its barrel line (the gun's range), then the
 /// housing, the barrel cluster that slides out ("gun_open") and back ("gun_close") with its spinning
 /// rotator and the rotator's blur disc, the muzzle with the tracer emitter, and the shell port.
 /// Positions are in the robot's space: facing −Z, feet on y = 0.
@@ -29,7 +30,7 @@ public static class RobotWeapons
     }
 
     public const string MiniGunName = "MiniGun", MiniGun2Name = "MiniGun2", RocketLauncherName = "RocketLauncher";
-    public const string RangeEndName = "RangeEnd", RotatorName = "Rotator", BlurName = "Blur", MuzzleName = "Muzzle";
+    public const string PivotName = "Pivot", RangeEndName = "RangeEnd", RotatorName = "Rotator", BlurName = "Blur", MuzzleName = "Muzzle";
 
     public static readonly Color Gunmetal = Color.FromHex("#8A939E");
     public static readonly Color Bore = Color.FromHex("#14171C");
@@ -77,11 +78,13 @@ public static class RobotWeapons
     {
         var mount = new SceneObject(name, robot, active: false);
         mount.Transform.LocalPosition = at;
-        var end = new SceneObject(RangeEndName, mount);
+        // The mount rides the forearm; the pivot inside it turns the gun to its target.
+        var pivot = new SceneObject(PivotName, mount);
+        var end = new SceneObject(RangeEndName, pivot);
         end.Transform.LocalPosition = new Vector3(0f, 0f, -CombatTuning.MiniGunRange);
 
-        Renderer(new SceneObject("Housing", mount), housing, material);
-        var barrels = new SceneObject("Barrels", mount);
+        Renderer(new SceneObject("Housing", pivot), housing, material);
+        var barrels = new SceneObject("Barrels", pivot);
         var rotator = new SceneObject(RotatorName, barrels);
         rotator.Transform.LocalPosition = new Vector3(0f, 0f, -0.32f);
         Renderer(rotator, rotatorMesh, material);
@@ -118,15 +121,15 @@ public static class RobotWeapons
         flash.StartColor = new Color(1f, 0.85f, 0.4f, 1f);
         flash.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
 
-        var port = new SceneObject("ShellPort", mount);
+        var port = new SceneObject("ShellPort", pivot);
         port.Transform.LocalPosition = new Vector3(0.13f * side, 0.04f, 0.02f);
         port.Transform.LookAt(port.Transform.Position + new Vector3(side, 0.7f, 0.35f));
 
-        var anim = mount.AddComponent<AnimationPlayer>();
+        var anim = pivot.AddComponent<AnimationPlayer>();
         anim.AddClip(clips.open);
         anim.AddClip(clips.close);
 
-        var handler = mount.AddComponent(new MiniGun_FireScript_Handler
+        var handler = pivot.AddComponent(new MiniGun_FireScript_Handler
         {
             miniGun_FrontSideRotator = rotator,
             bulletTracer = tracerObj,
@@ -134,7 +137,9 @@ public static class RobotWeapons
             emptyshells = combat.Shells,
             fireParticle = combat.Impacts,
             startPosition = muzzle,
-            ParentNode = mount,
+            ParentNode = pivot,
+            aimPoint = combat.Aim.SceneObject,
+            owner = robot,
             rotatorSpeed = CombatTuning.BarrelSpin,
         });
         if (side > 0f) handler.emptyShellSpawn_location = port;

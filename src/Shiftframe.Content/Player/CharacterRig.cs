@@ -22,7 +22,11 @@ public static class CharacterRig
         public required SceneObject GroundCarParent { get; init; }
         public required SceneObject RobotDeathScene { get; init; }
         public required SceneObject Robot { get; init; }
-        public required RobotWeapons.Parts Weapons { get; init; }
+
+        /// <summary>The robot's controller, follow camera, armour material and landing dust.</summary>
+        public required RobotSetup.Parts RobotParts { get; init; }
+
+        public RobotWeapons.Parts Weapons => RobotParts.Weapons;
     }
 
     /// <summary>Tag of the player's body, which fail volumes and pick-up points look for.</summary>
@@ -60,16 +64,14 @@ public static class CharacterRig
 
         new SceneObject("Transformations", root);
 
-        var robot = RobotModel.Build("Robot", root, material, active: false);
-        robot.Tag = PlayerTag;
+        var robotParts = RobotSetup.Build(root, material, combat);
+        var robot = robotParts.Robot;
         robot.Transform.SetPositionAndRotation(start, heading);
-        var weapons = RobotWeapons.Attach(robot, material, combat);
-        RobotEquipment.Attach(robot, material, weapons);
 
         return new Parts
         {
             Root = root, JetParent = jetParent, Jet = jet, JetCamera = jetCam, GroundCarParent = carParent,
-            RobotDeathScene = wreck, Robot = robot, Weapons = weapons,
+            RobotDeathScene = wreck, Robot = robot, RobotParts = robotParts,
         };
     }
 

@@ -52,6 +52,7 @@ public static class GamePlayScene
         var rig = CharacterRig.Build(start, yaw, combat);
         scene.Add(rig.Root);
         var mainCam = scene.Add(CharacterRig.BuildLevelCamera(start, yaw));
+        RobotSetup.AttachCamera(rig.RobotParts, mainCam);
         combat.Aim.cameras = new[] { mainCam };
         rig.Weapons.Gun1Handler.cam = rig.Weapons.Gun2Handler.cam = mainCam.GetComponent<ShakeCamera>();
 
@@ -66,6 +67,8 @@ public static class GamePlayScene
         var gpObject = new SceneObject("GamePlayManager", active: false);
         var gp = gpObject.AddComponent<GamePlayManager>();
         gp.myPlayer = rig.Robot;
+        gp.playerCam = mainCam;
+        gp.dustParticles = rig.RobotParts.LandingDust;
         gp.jet = rig.Jet;
         gp.jetcam = rig.JetCamera;
         gp.robotDeathScene = rig.RobotDeathScene;

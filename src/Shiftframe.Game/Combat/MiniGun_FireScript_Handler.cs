@@ -88,6 +88,18 @@ public sealed class MiniGun_FireScript_Handler : Behaviour
     /// <summary>Degrees a second the mount swings back to rest once it has no target.</summary>
     public float returnSpeed = 180f;
 
+    /// <summary>The crosshair's aim point (tagged "Target"); the guns point at it when nothing is locked on.</summary>
+    public SceneObject? aimPoint;
+
+    /// <summary>The robot carrying the gun: the aim point is followed only while it lies ahead of it.</summary>
+    public SceneObject? owner;
+
+    /// <summary>Closer than this (metres) the aim point is not followed.</summary>
+    public const float MinAimDistance = 3f;
+
+    /// <summary>Cosine of the widest angle from the robot's heading at which the aim point is followed (about 70°).</summary>
+    public const float MinAimDot = 0.34f;
+
     private Quaternion restRotation = Quaternion.Identity;
     private MeshRenderer? blur;
 
@@ -95,7 +107,7 @@ public sealed class MiniGun_FireScript_Handler : Behaviour
     public SceneObject? AimTarget => newTarget;
 
     /// <summary>True while the mount turns towards a living target.</summary>
-    public bool IsLockedOn => newTarget is not null && healthOfEnemy > 0f;
+    public bool IsLockedOn => newTarget is not null && healthOfEnemy > 0f && newTarget.ActiveInHierarchy;
 
     /// <summary>Whether the last barrel-line test touched something, and what.</summary>
     public bool HasHit => hasHit;
@@ -124,25 +136,40 @@ public sealed class MiniGun_FireScript_Handler : Behaviour
 
     public void spawnParticle(SceneObject obj, Vector3 pos) => fireParticle.Take(pos, obj.Transform.Rotation, ImpactSeconds);
 
-    protected override void OnFrame()
+    /// <summary>
+    /// Turns the pivot: onto the locked enemy while it lives, else onto the crosshair's aim point when
+    /// it lies ahead, else back to rest. Done after animation, just before the line test, because the
+    /// mount rides an animated forearm.
+    /// </summary>
+    private void Aim()
     {
         var parent = ParentNode.Transform;
-        if (newTarget is not null && healthOfEnemy > 0f)
+        // A target the other mount finished is gone from the scene: no more turning towards it.
+        if (IsLockedOn)
         {
-            parent.LookAt(newTarget.Transform.Position);
+            parent.LookAt(newTarget!.Transform.Position);
+            return;
         }
-        else
+        if (aimPoint is not null && aimPoint.ActiveInHierarchy)
         {
-            var local = parent.LocalRotation;
-            float dot = MathF.Min(MathF.Abs(Quaternion.Dot(local, restRotation)), 1f);
-            float angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
-            float step = returnSpeed * GameTime.DeltaTime;
-            if (angle > 0.01f) parent.LocalRotation = angle <= step ? restRotation : Quaternion.Slerp(local, restRotation, step / angle);
+            var to = aimPoint.Transform.Position - parent.Position;
+            var ahead = owner is not null ? owner.Transform.Forward : parent.Forward;
+            if (to.LengthSquared() > MinAimDistance * MinAimDistance && Vector3.Dot(Vector3.Normalize(to), ahead) > MinAimDot)
+            {
+                parent.LookAt(aimPoint.Transform.Position);
+                return;
+            }
         }
+        var local = parent.LocalRotation;
+        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(local, restRotation)), 1f);
+        float angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
+        float step = returnSpeed * GameTime.DeltaTime;
+        if (angle > 0.01f) parent.LocalRotation = angle <= step ? restRotation : Quaternion.Slerp(local, restRotation, step / angle);
     }
 
     protected override void OnLateFrame()
     {
+        Aim();
         var from = startPosition.Transform.Position;
         var to = SceneObject.GetChild(0).Transform.Position;
         var world = SceneObject.Scene?.World;

@@ -74,6 +74,9 @@ public sealed class NpcBrain : Behaviour
     /// <summary>Metres at which the character stops to shoot.</summary>
     public float AttackRange = 22f;
 
+    /// <summary>Metres past <see cref="AttackRange"/> the target may drift before an attacking character runs after it.</summary>
+    public float AttackRangeSlack = 4f;
+
     public AudioSource? VocalSource;
 
     public NavAgent? Agent;
@@ -161,7 +164,10 @@ public sealed class NpcBrain : Behaviour
         var forward = Transform.Forward;
         TargetBehind = forward.X * to.X + forward.Z * to.Z < 0f;
 
-        if (sees && distance <= AttackRange)
+        // Once shooting it holds its ground a little beyond its range, so a target nudged back by the
+        // shots does not make it start and stop running every other frame.
+        float reach = IsAttacking ? AttackRange + AttackRangeSlack : AttackRange;
+        if (sees && distance <= reach)
         {
             Agent?.Stop();
             Agent?.Face(to, GameTime.DeltaTime);

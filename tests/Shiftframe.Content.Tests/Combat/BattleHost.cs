@@ -54,16 +54,23 @@ internal sealed class BattleHost : IDisposable
 
     public static NpcBrain BrainOf(SceneObject enemy) => enemy.GetComponent<NpcBrain>()!;
 
-    /// <summary>Puts the robot <paramref name="distance"/> m from <paramref name="enemy"/>, its right gun's line on the enemy's body.</summary>
+    /// <summary>
+    /// Puts the robot <paramref name="distance"/> m from <paramref name="enemy"/> along <paramref name="direction"/>,
+    /// facing it, with the crosshair's aim point on its chest (as a player aiming at it would).
+    /// </summary>
     public void FaceFrom(SceneObject enemy, float distance, Vector3 direction)
     {
-        var robot = RobotObject.Transform;
         var dir = Vector3.Normalize(new Vector3(direction.X, 0f, direction.Z));
-        var e = enemy.Transform.Position;
-        var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(dir.X, dir.Z));
-        var right = Vector3.Transform(Vector3.UnitX, yaw);
-        // The right gun sits 1.15 m to the robot's right: shift the robot so that gun's line runs through the enemy.
-        robot.SetPositionAndRotation(e + dir * distance - right * 1.15f, yaw);
+        Place(enemy.Transform.Position + dir * distance, -dir);
+        AimAt(enemy.GetChild(0).Transform.Position);
+    }
+
+    /// <summary>Holds the crosshair's aim point at <paramref name="point"/>.</summary>
+    public void AimAt(Vector3 point)
+    {
+        var aim = G.Get("Combat/Target");
+        aim.GetComponent<AimTargetMarker>()!.Enabled = false;
+        aim.Transform.Position = point;
     }
 
     /// <summary>Puts the robot at <paramref name="position"/> facing <paramref name="forward"/> (ground plane).</summary>

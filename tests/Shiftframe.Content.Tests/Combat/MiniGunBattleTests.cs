@@ -22,9 +22,9 @@ public sealed class MiniGunBattleTests
         b.G.Host.Frame();
         float before = damage.hitPoints;
         b.G.Host.Frame();
-        // One mount on the line: 3 to 7 a frame at 60 Hz.
+        // Both mounts on it: 3 to 7 a frame each at 60 Hz.
         float lost = before - damage.hitPoints;
-        Assert.InRange(lost, 3f, 7f);
+        Assert.InRange(lost, 6f, 14f);
         Assert.Equal("Chest", gun.AimTarget?.Name);
         Assert.True(gun.IsLockedOn);
         Assert.True(gun.firing);
@@ -55,6 +55,7 @@ public sealed class MiniGunBattleTests
         var shells = b.G.Get("Combat/Pool Shell").GetComponent<ObjectPool>()!;
         // On the park's east path, facing the downtown block across the street.
         b.Place(new Vector3(-50f, 0f, -80f), Vector3.UnitX);
+        b.AimAt(new Vector3(-10f, 2f, -80f));
         b.G.Host.Frame();
         b.HoldFire(true);
         b.G.Host.AdvanceSeconds(0.55);
@@ -87,7 +88,7 @@ public sealed class MiniGunBattleTests
         b.G.Host.Frame();
         float start = damage.hitPoints;
         for (int i = 0; i < hz; i++) b.G.Host.World.Step(1.0 / hz);
-        // One mount on the line: 5 a frame on average at 60 Hz, 300 a second.
-        Assert.InRange(start - damage.hitPoints, 260f, 340f);
+        // Both mounts on it: 5 a frame each on average at 60 Hz, 600 a second.
+        Assert.InRange(start - damage.hitPoints, 530f, 670f);
     }
 }
