@@ -68,6 +68,7 @@ public static class WindowRun
     private static int Loop(LaunchOptions options, string sceneName, StartupClock startup, World world, DesktopInputFeed feed, DesktopSession session, RaylibRenderer renderer, FocusPause focus)
     {
         var input = new RaylibInput();
+        var screenshots = new ScreenshotFolder(world.Options.DataDirectory);
         Log.Info($"Window {options.Width}×{options.Height}, scene '{sceneName}', seed {options.Seed}{(options.FixedClock ? ", fixed 1/60 s frames" : "")}.");
 
         world.Scenes.Load(sceneName);
@@ -92,6 +93,8 @@ public static class WindowRun
             if (session.IsReplaying ? world.Input.GetKeyDown(Engine.Input.Key.F3) : Raylib.IsKeyPressed(KeyboardKey.F3))
                 renderer.OverlayVisible = !renderer.OverlayVisible;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (session.IsReplaying ? world.Input.GetKeyDown(Engine.Input.Key.F12) : input.CaptureKey.Pressed)
+                renderer.CaptureNextFrame(screenshots);
             if (focus.Update(Raylib.IsWindowFocused()) && !focus.IsPaused) lastTick = clock.Elapsed.TotalSeconds;
             feed.SetWindowSize(new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 

@@ -1,5 +1,7 @@
 using Raylib_cs;
 using Shiftframe.Desktop.Fonts;
+using Shiftframe.Desktop.Hosting;
+using Shiftframe.Desktop.Input;
 using Shiftframe.Engine;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Rendering;
@@ -24,6 +26,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly List<Camera> cameras = new();
     private RenderCounters counters;
     private long frame;
+    private ScreenshotFolder? captureTo;
 
     public RaylibRenderer()
     {
@@ -40,6 +43,9 @@ public sealed class RaylibRenderer : IDisposable
         get => overlay.Visible;
         set => overlay.Visible = value;
     }
+
+    /// <summary>Saves the next drawn frame (the game and its HUD, without the window's own overlays) into <paramref name="folder"/>.</summary>
+    public void CaptureNextFrame(ScreenshotFolder folder) => captureTo = folder;
 
     /// <summary>Takes the last frame's time for the overlay's average and graph.</summary>
     public void RecordFrameTime(double milliseconds) => overlay.Record(milliseconds);
@@ -74,9 +80,15 @@ public sealed class RaylibRenderer : IDisposable
         else Raylib.ClearBackground(new RlColor(14, 16, 22, 255));
 
         ui.Draw(world.Ui, frame);
+        if (captureTo is { } folder)
+        {
+            captureTo = null;
+            SaveToFolder(folder);
+        }
         if (paused) DrawPaused(width, height);
         overlay.Draw(text, counters, allocatedLastFrame, meshes.Count, scene.StaticBatches);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        CaptureKeyGuard.HoldBeforeEndDrawing();
         Raylib.EndDrawing();
     }
 
@@ -105,6 +117,25 @@ public sealed class RaylibRenderer : IDisposable
             Log.Error($"The screenshot could not be written to {path}: {e.Message}");
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    private static unsafe void SaveToFolder(ScreenshotFolder folder)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        byte* png = null;
+        try
+        {
+            int size = 0;
+            fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png is null || size <= 0) Log.Error("The screenshot could not be encoded; nothing was saved.");
+            else folder.Save(new ReadOnlySpan<byte>(png, size), DateTime.Now, image.Width, image.Height);
+        }
+        finally
+        {
+            if (png is not null) Raylib.MemFree(png);
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void Dispose()
