@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Shiftframe.Desktop.CommandLine;
 using Shiftframe.Desktop.Hosting;
-using Shiftframe.Desktop.Samples;
-using Shiftframe.Desktop.Scripting;
+using Shiftframe.Samples;
+using Shiftframe.Engine.Hosting.Scripting;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Scenes;
 
@@ -105,7 +105,7 @@ public sealed class ProgramRunTests : IDisposable
     {
         var options = new LaunchOptions { Headless = true, Scene = SampleScenes.City, ScriptPath = script, RecordPath = record, Seconds = seconds, Seed = 7 };
         string digest = "";
-        int code = HeadlessRun.Run(options, SceneCatalog.Create(), SampleScenes.City, InputScript.Load(script), Path.Combine(dir, "data"), StartupClock.Begin(), host => digest = Digest(host));
+        int code = HeadlessRun.Run(options.ToSessionOptions(), SceneCatalog.Create(), SampleScenes.City, InputScript.Load(script), Path.Combine(dir, "data"), StartupClock.Begin(), host => digest = Digest(host));
         Assert.Equal(ExitCodes.Ok, code);
         return digest;
     }
