@@ -42,5 +42,5 @@ foreach (var bench in benches)
         Console.WriteLine($"{(r.Met ? "ok  " : "MISS")} {r.Name,-58} {r.Value,10:0.###} {r.Unit,-6} (target <= {r.Target} {r.Unit}) {r.Detail}");
     }
 }
-Console.WriteLine(missed == 0 ? $"All {measured} targets met." : $"{missed} of {measured} targets missed.");
+Console.WriteLine(measured == 0 ? "Nothing was measured." : missed == 0 ? $"All {measured} targets met." : $"{missed} of {measured} targets missed.");
 return missed == 0 ? 0 : 1;

@@ -37,6 +37,9 @@ public sealed class RaylibRenderer : IDisposable
         if (!scene.ShadersValid) Log.Warning("Drawing without the game's lighting shader; the scene looks flat.");
     }
 
+    /// <summary>The 3D part of the renderer (for the renderer benchmark).</summary>
+    internal SceneRenderer Scene => scene;
+
     /// <summary>The F3 overlay's visibility.</summary>
     public bool OverlayVisible
     {
