@@ -26,7 +26,7 @@ internal readonly record struct Row(bool Shooting = false, bool Rescue = false, 
 internal sealed class LevelFixture : IDisposable
 {
     public const string SceneName = "Level";
-    public const string GamePlayName = "GamePlay";
+    public const string GamePlayName = SceneNames.GamePlay;
 
     /// <summary>The robot's scene health and maximum; its activation doubles both.</summary>
     public const float RobotHealth = 50f;

@@ -47,7 +47,7 @@ public sealed class ClipLibrary
         new("metalSound", false, SoundEffects.Metal),
     };
 
-    private static readonly Lazy<ClipLibrary> shared = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<ClipLibrary> SharedLibrary = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly Dictionary<string, AudioClip> clips;
 
@@ -58,7 +58,7 @@ public sealed class ClipLibrary
     }
 
     /// <summary>The library of this run, built on first use.</summary>
-    public static ClipLibrary Shared => shared.Value;
+    public static ClipLibrary Shared => SharedLibrary.Value;
 
     /// <summary>Every clip name, in the order of the sound manager's sources.</summary>
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Recipes, r => r.Name);

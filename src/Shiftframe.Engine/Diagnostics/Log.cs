@@ -20,8 +20,8 @@ public readonly record struct LogLine(LogLevel Level, string Text, DateTime Utc)
 public static class Log
 {
     private const int Keep = 4000;
-    private static readonly object gate = new();
-    private static readonly Queue<LogLine> recent = new();
+    private static readonly object Gate = new();
+    private static readonly Queue<LogLine> RecentLines = new();
     private static StreamWriter? file;
 
     /// <summary>Lines at or above this level go to stderr; every line goes to the file and memory.</summary>
@@ -38,10 +38,10 @@ public static class Log
     public static void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text, DateTime.UtcNow);
-        lock (gate)
+        lock (Gate)
         {
-            recent.Enqueue(line);
-            while (recent.Count > Keep) recent.Dequeue();
+            RecentLines.Enqueue(line);
+            while (RecentLines.Count > Keep) RecentLines.Dequeue();
             if (level >= ConsoleLevel) Console.Error.WriteLine(Format(line));
             if (file is not null)
             {
@@ -55,7 +55,7 @@ public static class Log
     /// <summary>Appends the log to <paramref name="path"/> from now on (the previous run's file is replaced).</summary>
     public static void OpenFile(string path)
     {
-        lock (gate)
+        lock (Gate)
         {
             try
             {
@@ -73,7 +73,7 @@ public static class Log
 
     public static void CloseFile()
     {
-        lock (gate)
+        lock (Gate)
         {
             file?.Dispose();
             file = null;
@@ -83,15 +83,15 @@ public static class Log
     /// <summary>A copy of the most recent lines, oldest first.</summary>
     public static List<LogLine> Recent()
     {
-        lock (gate) return new List<LogLine>(recent);
+        lock (Gate) return new List<LogLine>(RecentLines);
     }
 
     /// <summary>True when a recent line contains <paramref name="fragment"/>.</summary>
     public static bool Contains(string fragment)
     {
-        lock (gate)
+        lock (Gate)
         {
-            foreach (var l in recent) if (l.Text.Contains(fragment, StringComparison.Ordinal)) return true;
+            foreach (var l in RecentLines) if (l.Text.Contains(fragment, StringComparison.Ordinal)) return true;
         }
         return false;
     }
@@ -100,16 +100,16 @@ public static class Log
     public static int Count(string text)
     {
         int n = 0;
-        lock (gate)
+        lock (Gate)
         {
-            foreach (var l in recent) if (l.Text == text) n++;
+            foreach (var l in RecentLines) if (l.Text == text) n++;
         }
         return n;
     }
 
     public static void ClearRecent()
     {
-        lock (gate) recent.Clear();
+        lock (Gate) RecentLines.Clear();
     }
 
     private static string Format(LogLine l)

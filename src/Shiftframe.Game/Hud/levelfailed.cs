@@ -4,7 +4,9 @@ using Shiftframe.Engine.Scenes;
 namespace Shiftframe.Game.Hud;
 
 /// <summary>A trigger volume that fails the level when the player's body enters it.</summary>
+#pragma warning disable IDE1006, CS8981 // a given class name, lower case as the game has always called it
 public sealed class levelfailed : Behaviour
+#pragma warning restore IDE1006, CS8981
 {
     public GpUiManager gpUiManager = null!;
 

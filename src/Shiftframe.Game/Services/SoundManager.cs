@@ -43,8 +43,8 @@ public sealed class SoundManager : Behaviour
     {
         if (instance is null || instance.SceneObject is null || instance.SceneObject.IsDiscarded)
             instance = this;
-        musicValue = StoredVolume(MyPrefs.musicValue, MyPrefs.musicValueDefault);
-        soundValue = StoredVolume(MyPrefs.fxValue, MyPrefs.fxValueDefault);
+        musicValue = StoredVolume(MyPrefs.musicValue, MyPrefs.MusicValueDefault);
+        soundValue = StoredVolume(MyPrefs.fxValue, MyPrefs.FxValueDefault);
     }
 
     // ---- volumes -------------------------------------------------------------------------

@@ -39,4 +39,20 @@ public class SceneLoadTests
         Assert.Equal("Level", host.Scene.Name);
         Assert.True(host.Scene.IsRunning);
     }
+
+    [Fact]
+    public void BuilderLookup_ThatFindsNothing_FailsTheBuild_NamingWhatIsMissing()
+    {
+        var scenes = new SceneRegistry().Register("Wired", (scene, _) =>
+        {
+            var city = scene.CreateRoot("City");
+            city.CreateChild("Colliders");
+            city.Get("Landing zones").SetActive(false);
+        });
+        using var host = new Engine.Hosting.HeadlessHost(scenes);
+
+        var error = Assert.Throws<KeyNotFoundException>(() => { host.Start("Wired"); });
+
+        Assert.Contains("'Landing zones' under 'City'", error.Message);
+    }
 }

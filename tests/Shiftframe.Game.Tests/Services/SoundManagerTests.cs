@@ -5,6 +5,7 @@ using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Storage;
 using Shiftframe.Game.Services;
 using Shiftframe.Game.Tests.State;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Tests.Services;
 
@@ -44,7 +45,7 @@ public sealed class SoundManagerTests : GameTest
         Sound.SetGp(false);
         Sound.SetGp(true);
         Assert.Equal(0.25f, Sound.gp.Volume);
-        Assert.Equal(0.25f, PreferenceStore.GetFloat("musicValue", 0f));
+        Assert.Equal(0.25f, PreferenceStore.GetFloat(MyPrefs.musicValue, 0f));
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public sealed class SoundManagerTests : GameTest
     public void OddStoredVolume_IsLoggedAndTheDefaultUsed(float stored)
     {
         host = Host(Scenes(), "Empty");
-        PreferenceStore.SetFloat("fxValue", stored);
+        PreferenceStore.SetFloat(MyPrefs.fxValue, stored);
         host.World.Scenes.Load("Menu");
         host.Frame();
 
