@@ -119,6 +119,7 @@ public static class WindowRun
             renderer.DrawFrame(world, focus.IsPaused, allocatedLastFrame, ending ? options.ScreenshotPath : null);
             startup.MarkFirstFrame();
             allocatedLastFrame = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            session.Stats.RecordDrawing(renderer.LastDrawMs, renderer.LastGpuWaitMs, renderer.LastDrawCalls, renderer.LastTriangles);
             session.Stats.EndFrame();
             renderer.RecordFrameTime(session.Stats.LastFrameMs);
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Shiftframe.Desktop.Fonts;
 using Shiftframe.Desktop.Hosting;
@@ -37,6 +38,18 @@ public sealed class RaylibRenderer : IDisposable
         if (!scene.ShadersValid) Log.Warning("Drawing without the game's lighting shader; the scene looks flat.");
     }
 
+    /// <summary>Milliseconds the last frame took to issue its drawing (scene, HUD, overlays).</summary>
+    public double LastDrawMs { get; private set; }
+
+    /// <summary>Milliseconds the last frame spent ending its drawing: the swap, where the GPU, vsync and frame pacing are waited for.</summary>
+    public double LastGpuWaitMs { get; private set; }
+
+    /// <summary>Draw calls of the last frame's meshes (every camera).</summary>
+    public int LastDrawCalls => counters.DrawCalls;
+
+    /// <summary>Triangles of the last frame's meshes (every camera).</summary>
+    public int LastTriangles => counters.Triangles;
+
     /// <summary>The 3D part of the renderer (for the renderer benchmark).</summary>
     internal SceneRenderer Scene => scene;
 
@@ -59,6 +72,7 @@ public sealed class RaylibRenderer : IDisposable
     /// </summary>
     public void DrawFrame(World world, bool paused, long allocatedLastFrame, string? screenshotPath)
     {
+        long start = Stopwatch.GetTimestamp();
         frame++;
         meshes.BeginFrame(frame);
         textures.BeginFrame(frame);
@@ -92,7 +106,12 @@ public sealed class RaylibRenderer : IDisposable
         overlay.Draw(text, counters, allocatedLastFrame, meshes.Count, scene.StaticBatches);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         CaptureKeyGuard.HoldBeforeEndDrawing();
+        // What is still batched is drawing; what the end of drawing takes after that is the wait.
+        Rlgl.DrawRenderBatchActive();
+        long issued = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastDrawMs = Stopwatch.GetElapsedTime(start, issued).TotalMilliseconds;
+        LastGpuWaitMs = Stopwatch.GetElapsedTime(issued).TotalMilliseconds;
     }
 
     private void DrawPaused(int width, int height)

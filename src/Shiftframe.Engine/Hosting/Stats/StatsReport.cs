@@ -40,11 +40,38 @@ public static class StatsReport
         json.WriteNumber("max", Round(s.AllocatedBytesPerFrameMax));
         json.WriteNumber("framesAllocating", s.AllocatingFrames);
         json.WriteEndObject();
+        WriteCosts(json, s.Costs);
         WriteGc(json, "gcCollections", s.GcCollections);
         WriteGc(json, "gcCollectionsMeasured", s.GcCollectionsMeasured);
         json.WriteNumber("peakWorkingSetBytes", run.PeakWorkingSetBytes);
         json.WriteNumber("peakWorkingSetMB", Round(run.PeakWorkingSetBytes / (1024.0 * 1024.0)));
         json.WriteNumber("startupToFirstFrameMs", Round(run.StartupToFirstFrameMs));
+        json.WriteEndObject();
+    }
+
+    private static void WriteCosts(Utf8JsonWriter json, FrameCosts c)
+    {
+        json.WriteStartObject("frameShare");
+        json.WriteNumber("engine", Round(c.EngineShare));
+        json.WriteNumber("physics", Round(c.PhysicsShare));
+        json.WriteNumber("drawing", Round(c.DrawShare));
+        json.WriteNumber("gpuWait", Round(c.GpuWaitShare));
+        json.WriteNumber("other", Round(c.OtherShare));
+        json.WriteEndObject();
+        json.WriteStartObject("frameCostMs");
+        json.WriteNumber("engine", Round(c.EngineMsMean));
+        json.WriteNumber("physics", Round(c.PhysicsMsMean));
+        json.WriteNumber("drawing", Round(c.DrawMsMean));
+        json.WriteNumber("gpuWait", Round(c.GpuWaitMsMean));
+        json.WriteEndObject();
+        json.WriteNumber("drawnFrames", c.DrawnFrames);
+        json.WriteStartObject("drawCalls");
+        json.WriteNumber("mean", Round(c.DrawCallsMean));
+        json.WriteNumber("max", c.DrawCallsMax);
+        json.WriteEndObject();
+        json.WriteStartObject("triangles");
+        json.WriteNumber("mean", Round(c.TrianglesMean));
+        json.WriteNumber("max", c.TrianglesMax);
         json.WriteEndObject();
     }
 
