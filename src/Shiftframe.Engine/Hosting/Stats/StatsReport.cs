@@ -51,18 +51,10 @@ public static class StatsReport
 
     private static void WriteCosts(Utf8JsonWriter json, FrameCosts c)
     {
-        json.WriteStartObject("frameShare");
-        json.WriteNumber("engine", Round(c.EngineShare));
-        json.WriteNumber("physics", Round(c.PhysicsShare));
-        json.WriteNumber("drawing", Round(c.DrawShare));
-        json.WriteNumber("gpuWait", Round(c.GpuWaitShare));
+        WriteParts(json, "frameShare", c.EngineShare, c.PhysicsShare, c.DrawShare, c.GpuWaitShare);
         json.WriteNumber("other", Round(c.OtherShare));
         json.WriteEndObject();
-        json.WriteStartObject("frameCostMs");
-        json.WriteNumber("engine", Round(c.EngineMsMean));
-        json.WriteNumber("physics", Round(c.PhysicsMsMean));
-        json.WriteNumber("drawing", Round(c.DrawMsMean));
-        json.WriteNumber("gpuWait", Round(c.GpuWaitMsMean));
+        WriteParts(json, "frameCostMs", c.EngineMsMean, c.PhysicsMsMean, c.DrawMsMean, c.GpuWaitMsMean);
         json.WriteEndObject();
         json.WriteNumber("drawnFrames", c.DrawnFrames);
         json.WriteStartObject("drawCalls");
@@ -73,6 +65,16 @@ public static class StatsReport
         json.WriteNumber("mean", Round(c.TrianglesMean));
         json.WriteNumber("max", c.TrianglesMax);
         json.WriteEndObject();
+    }
+
+    /// <summary>Opens <paramref name="name"/> with the frame's four parts; the caller closes it.</summary>
+    private static void WriteParts(Utf8JsonWriter json, string name, double engine, double physics, double drawing, double gpuWait)
+    {
+        json.WriteStartObject(name);
+        json.WriteNumber("engine", Round(engine));
+        json.WriteNumber("physics", Round(physics));
+        json.WriteNumber("drawing", Round(drawing));
+        json.WriteNumber("gpuWait", Round(gpuWait));
     }
 
     private static void WriteGc(Utf8JsonWriter json, string name, int[] counts)
