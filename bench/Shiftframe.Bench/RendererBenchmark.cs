@@ -23,7 +23,7 @@ namespace Shiftframe.Bench;
 public sealed class RendererBenchmark : IBenchmark
 {
     private const int Width = 1280, Height = 720;
-    private const int WarmFrames = 120, FramesPerRound = 60, Rounds = 9;
+    private const int WarmFrames = 120, PairsPerBlock = 10, Blocks = 41;
     private const double OverheadTarget = 1.10;
 
     public string Name => "renderer";
@@ -72,29 +72,42 @@ public sealed class RendererBenchmark : IBenchmark
         foreach (var d in draws) triangles += d.Mesh.TriangleCount;
         for (int i = 0; i < WarmFrames; i++) bare.Draw(world.Graphics, camera, draws);
 
-        var ours = new List<double>();
-        var plain = new List<double>();
-        for (int round = 0; round < Rounds; round++)
+        // Frames of the two alternate one by one, in blocks: whatever else the machine does at a moment
+        // (software OpenGL shares the cores with everything) weighs on both sides of a block alike.
+        var ratios = new List<double>(Blocks);
+        var ours = new List<double>(Blocks);
+        var plain = new List<double>(Blocks);
+        for (int block = 0; block < Blocks; block++)
         {
-            ours.Add(Time(() => renderer.DrawFrame(world, false, 0, null)));
-            plain.Add(Time(() => bare.Draw(world.Graphics, camera, draws)));
+            double oursBlock = 0, plainBlock = 0;
+            for (int k = 0; k < PairsPerBlock; k++)
+            {
+                bool oursFirst = ((block + k) & 1) == 0;
+                if (oursFirst) oursBlock += Time(() => renderer.DrawFrame(world, false, 0, null));
+                plainBlock += Time(() => bare.Draw(world.Graphics, camera, draws));
+                if (!oursFirst) oursBlock += Time(() => renderer.DrawFrame(world, false, 0, null));
+            }
+            ratios.Add(oursBlock / plainBlock);
+            ours.Add(oursBlock / PairsPerBlock);
+            plain.Add(plainBlock / PairsPerBlock);
         }
+        ratios.Sort();
         ours.Sort();
         plain.Sort();
-        double oursMs = ours[Rounds / 2], plainMs = plain[Rounds / 2];
-        string setting = $"{draws.Count} draws, {world.Graphics.Renderers.Count} renderers, {Width}×{Height}, median of {Rounds} rounds of {FramesPerRound} frames";
+        double ratio = ratios[Blocks / 2], oursMs = ours[Blocks / 2], plainMs = plain[Blocks / 2];
+        string setting = $"{draws.Count} draws, {world.Graphics.Renderers.Count} renderers, {Width}×{Height}, median of {Blocks} blocks of {PairsPerBlock} frames each, alternating (quartiles {ratios[Blocks / 4]:0.##}–{ratios[3 * Blocks / 4]:0.##})";
         return new[]
         {
-            new BenchResult(title, oursMs / plainMs, "×", OverheadTarget, $"{oursMs:0.###} ms against {plainMs:0.###} ms a frame; {setting}"),
+            new BenchResult(title, ratio, "×", OverheadTarget, $"{oursMs:0.###} ms against {plainMs:0.###} ms a frame; {setting}"),
             new BenchResult("render: the city through our renderer, one frame", oursMs, "ms", 33.3, "software OpenGL when under Xvfb"),
         };
     }
 
     private static double Time(Action frame)
     {
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < FramesPerRound; i++) frame();
-        return watch.Elapsed.TotalMilliseconds / FramesPerRound;
+        long start = Stopwatch.GetTimestamp();
+        frame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>The game's city and a camera where the first level starts, looking down the street.</summary>
