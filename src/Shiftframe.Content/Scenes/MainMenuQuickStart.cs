@@ -33,7 +33,7 @@ public sealed class MainMenuQuickStart : Behaviour
     protected override void OnActivated()
     {
         PlayCaption.Content = "PLAY LEVEL " + (NextLevel() + 1);
-        CoinsText.Content = PreferenceStore.GetInt(MyPrefs.coins, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CoinsText.Content = CoinWallet.Balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     protected override void OnStarted() => SoundManager.instance.SetMainMenuMusic(true);

@@ -35,9 +35,14 @@ public static class Log
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>
+    /// Writes one line. Control characters other than line breaks and tabs are escaped, so text from a
+    /// file (a stored key, a script) can never clear the terminal or retitle the window; pass such
+    /// text through <see cref="Escape"/> too, so that it cannot start a line of its own either.
+    /// </summary>
     public static void Write(LogLevel level, string text)
     {
-        var line = new LogLine(level, text, DateTime.UtcNow);
+        var line = new LogLine(level, Sanitize(text ?? "", keepLineBreaks: true), DateTime.UtcNow);
         lock (Gate)
         {
             RecentLines.Enqueue(line);
@@ -111,6 +116,41 @@ public static class Log
     {
         lock (Gate) RecentLines.Clear();
     }
+
+    /// <summary>
+    /// <paramref name="text"/> with every control character escaped (<c>\n</c>, <c>\r</c>, <c>\t</c>,
+    /// else <c>\u001B</c> style): for values from outside the program placed inside a log line.
+    /// </summary>
+    public static string Escape(string? text) => text is null ? "" : Sanitize(text, keepLineBreaks: false);
+
+    private static string Sanitize(string text, bool keepLineBreaks)
+    {
+        int first = -1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (NeedsEscape(text[i], keepLineBreaks))
+            {
+                first = i;
+                break;
+            }
+        }
+        if (first < 0) return text; // the common case allocates nothing
+        var b = new StringBuilder(text.Length + 16);
+        b.Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!NeedsEscape(c, keepLineBreaks)) b.Append(c);
+            else if (c == '\n') b.Append("\\n");
+            else if (c == '\r') b.Append("\\r");
+            else if (c == '\t') b.Append("\\t");
+            else b.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return b.ToString();
+    }
+
+    private static bool NeedsEscape(char c, bool keepLineBreaks)
+        => char.IsControl(c) && !(keepLineBreaks && (c == '\n' || c == '\t'));
 
     private static string Format(LogLine l)
         => $"{l.Utc:HH:mm:ss.fff} [{l.Level switch { LogLevel.Debug => "debug", LogLevel.Info => "info", LogLevel.Warning => "warn", _ => "error" }}] {l.Text}";

@@ -1,5 +1,6 @@
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Hud;
 
@@ -14,6 +15,6 @@ public sealed class levelfailed : Behaviour
     {
         var body = other.AttachedBody;
         var obj = body is not null ? body.SceneObject : other.SceneObject;
-        if (obj.CompareTag("Player")) gpUiManager.ShowLevelFailDialogue();
+        if (obj.CompareTag(GameTags.Player)) gpUiManager.ShowLevelFailDialogue();
     }
 }

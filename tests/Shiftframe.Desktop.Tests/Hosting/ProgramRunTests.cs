@@ -63,6 +63,28 @@ public sealed class ProgramRunTests : IDisposable
         Assert.False(System.IO.File.Exists(stats)); // no frame ran
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    public async Task ScriptThatIsNotARegularFile_IsRefusedAtOnce_WithExitCode2(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var script = File("script.txt");
+        if (kind == "fifo")
+        {
+            using var p = System.Diagnostics.Process.Start("/usr/bin/mkfifo", script);
+            p.WaitForExit();
+        }
+        else System.IO.File.CreateSymbolicLink(script, kind);
+        var options = new LaunchCommandLine().TryParse(new[] { "--headless", "--scene", SampleScenes.City, "--seconds", "1", "--script", script, "--data-dir", dir }, out _)!;
+        var error = new StringWriter();
+
+        var run = Task.Run(() => DesktopProgram.Run(options, StartupClock.Begin(), error));
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(10))) == run, "reading the script hung");
+        Assert.Equal(ExitCodes.Script, await run);
+        Assert.Contains("not a regular file", error.ToString());
+    }
+
     [Fact]
     public void StepNamingNoObject_StopsTheRun_WithItsLineNumberAndExitCode2()
     {

@@ -238,6 +238,16 @@ public sealed class SoundManagerTests : GameTest
 
     private AudioSource Source(string field) => (AudioSource)typeof(SoundManager).GetField(field)!.GetValue(Sound)!;
 
+    [Fact]
+    public void LoopingSources_AreAllSoundManagerSources_AndEveryHeldOperationLoops()
+    {
+        foreach (var name in SoundLoops.Sources)
+            Assert.Equal(typeof(AudioSource), typeof(SoundManager).GetField(name)?.FieldType);
+        // Held effects are switched on and off; a one-shot there would fall silent while still "on".
+        foreach (var held in new[] { "miniGunFireSound", "warningBeep", "spark", "ignitionFailure", "carEngine", "flying" })
+            Assert.True(SoundLoops.Loops(held), held);
+    }
+
     private void Switch(string operation, bool on) => typeof(SoundManager).GetMethod(operation)!.Invoke(Sound, new object[] { on });
 
     private AudioPlayRecord Last(string clip) => Audio.History.Last(r => r.Clip == clip);

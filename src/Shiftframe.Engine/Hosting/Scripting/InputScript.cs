@@ -1,5 +1,6 @@
 using System.Globalization;
 using Shiftframe.Engine.Input;
+using Shiftframe.Engine.Storage;
 
 namespace Shiftframe.Engine.Hosting.Scripting;
 
@@ -34,11 +35,14 @@ public sealed class InputScript
         }
     }
 
-    /// <summary>Reads a script file; a malformed line throws with its line number.</summary>
+    /// <summary>Largest script read, in bytes: hours of recorded input, and no endless device.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
+    /// <summary>Reads a script file (a regular file only, at most <see cref="MaxFileBytes"/>); a malformed line throws with its line number.</summary>
     /// <exception cref="ScriptFormatException">A line cannot be read.</exception>
-    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="IOException">The file cannot be read, is not a regular file or is too large.</exception>
     public static InputScript Load(string path)
-        => Parse(File.ReadAllText(path), System.IO.Path.GetFileName(path));
+        => Parse(RegularFile.ReadAllText(path, MaxFileBytes), System.IO.Path.GetFileName(path));
 
     /// <summary>Parses script text; a malformed line throws with its line number.</summary>
     /// <exception cref="ScriptFormatException">A line cannot be read.</exception>
