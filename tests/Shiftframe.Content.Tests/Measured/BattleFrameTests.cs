@@ -1,0 +1,36 @@
+using System.Numerics;
+using Shiftframe.Content.Tests.Combat;
+
+namespace Shiftframe.Content.Tests.Measured;
+
+/// <summary>What a street battle costs the managed heap once it is under way: nothing a frame.</summary>
+public sealed class BattleFrameTests
+{
+    [Fact]
+    public void LevelZeroBattle_AllocatesNothing_WhileBothSidesFire()
+    {
+        using var b = BattleHost.Level(0);
+        // Three criminals on the street west of the bank fire at the robot; it fires back at one of
+        // them that cannot die, so sparks, shells, tracers, the shake and enemy shots all keep coming.
+        var enemy = b.Enemies[2];
+        BattleHost.DamageOf(enemy).hitPoints = float.MaxValue;
+        b.Health.totalHealth = b.Health.healthLeft = 1e9f;
+        b.FaceFrom(enemy, 14f, -Vector3.UnitZ);
+        b.HoldFire(true);
+        b.G.Host.AdvanceSeconds(4); // warm: pools cycled once, lists grown, sounds started
+        var perFrame = new long[240];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < perFrame.Length; i++)
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            b.G.Host.Frame();
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+        long total = GC.GetAllocatedBytesForCurrentThread() - before;
+        int worst = Array.IndexOf(perFrame, perFrame.Max());
+        int shots = 0;
+        foreach (var e in b.Enemies) shots += e.GetComponent<Game.Combat.NPCAttack>()!.TotalShots;
+        Assert.True(shots > 10 && b.Gp.miniGunFireHandler.firing);
+        Assert.True(total == 0, $"{total} B over {perFrame.Length} frames; the worst frame ({worst}) allocated {perFrame[worst]} B");
+    }
+}
