@@ -85,7 +85,7 @@ public static class RobotSetup
             animSpeed = 1.2f,
             flySpeed = 7.5f,
             flyDrag = 1.4f,
-            flyRotSpeed = 1.5f,
+            flyRotSpeed = 2.5f,
         });
         var camera = robot.AddComponent(new HeroCamera { minAngleY = 5, maxAngleY = 5 });
 

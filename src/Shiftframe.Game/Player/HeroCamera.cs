@@ -106,7 +106,7 @@ public sealed class HeroCamera : Behaviour
             yaw += DeltaAngle(yaw, robotYaw) * k;
         }
         if (mode == HeroCameraMode.Orbit)
-            orbitYaw += GameInput.GetAxis(InputState.HorizontalTouch) * orbitSpeed * dt;
+            orbitYaw -= GameInput.GetAxis(InputState.HorizontalTouch) * orbitSpeed * dt;
         placed = true;
 
         float viewYaw = mode == HeroCameraMode.Orbit ? orbitYaw : mode == HeroCameraMode.FirstPerson ? robotYaw : yaw;

@@ -38,8 +38,12 @@ internal sealed class RobotHost : IDisposable
         Game.Host.SetAxis(InputState.Vertical, y);
     }
 
-    /// <summary>Presses the fly button as the player would (F).</summary>
-    public void PressFly() => Game.Tap(Key.F);
+    /// <summary>Presses the fly button as the player would (F), and runs the physics step that answers it.</summary>
+    public void PressFly()
+    {
+        Game.Tap(Key.F);
+        Frame();
+    }
 
     public Vector3 Position => Robot.Transform.Position;
 
