@@ -59,4 +59,19 @@ public sealed class LevelWinTests
         var second = PlayLevelZero();
         Assert.Equal(first, second);
     }
+
+    [Fact]
+    public void LevelZero_IsWonThroughThePlayersControlsAlone_WithHealthToSpare()
+    {
+        using var b = BattleHost.Level(0);
+        var pilot = new StreetPilot(b.G.Host, b.RobotObject, b.Enemies);
+        Assert.True(pilot.Play(() => b.Kills == 8, 240), $"{b.Kills} kills, health {b.Health.healthLeft}");
+        Assert.True(b.Health.healthLeft / b.Health.totalHealth > 0.3f, $"health left {b.Health.healthLeft}");
+        b.G.Host.Frame();
+        Assert.Equal("8/8", b.G.TextOf(BattleHost.KillCounter));
+        b.G.Host.AdvanceSeconds(1.35);
+        Assert.False(b.G.Shown(GamePlayHost.LevelComplete));
+        b.G.Host.AdvanceSeconds(0.2);
+        Assert.True(b.G.Shown(GamePlayHost.LevelComplete));
+    }
 }
