@@ -37,7 +37,7 @@ internal sealed class StreetPilot(HeadlessHost host, SceneObject robot, List<Sce
 
     public bool Firing => fire;
 
-    /// <summary>Plays until <paramref name="done"/> holds or <paramref name="maxSeconds"/> of game time pass.</summary>
+    /// <summary>Plays until <paramref name="done"/> holds or <paramref name="maxSeconds"/> of game time pass; the script is timed from here.</summary>
     public bool Play(Func<bool> done, double maxSeconds)
     {
         started = host.Time;
@@ -51,9 +51,6 @@ internal sealed class StreetPilot(HeadlessHost host, SceneObject robot, List<Sce
         Set(0f, 0f, false);
         return done();
     }
-
-    /// <summary>Script lines are timed from <paramref name="origin"/> (the time the recording would start).</summary>
-    public void TimeFrom(double origin) => started = origin;
 
     private void Steer()
     {

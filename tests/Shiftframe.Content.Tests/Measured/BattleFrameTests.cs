@@ -18,19 +18,10 @@ public sealed class BattleFrameTests
         b.FaceFrom(enemy, 14f, -Vector3.UnitZ);
         b.HoldFire(true);
         b.G.Host.AdvanceSeconds(4); // warm: pools cycled once, lists grown, sounds started
-        var perFrame = new long[240];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < perFrame.Length; i++)
-        {
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            b.G.Host.Frame();
-            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - start;
-        }
-        long total = GC.GetAllocatedBytesForCurrentThread() - before;
-        int worst = Array.IndexOf(perFrame, perFrame.Max());
+        string? allocated = FrameAllocations.Run(b.G.Host, 240);
         int shots = 0;
         foreach (var e in b.Enemies) shots += e.GetComponent<Game.Combat.NPCAttack>()!.TotalShots;
         Assert.True(shots > 10 && b.Gp.miniGunFireHandler.firing);
-        Assert.True(total == 0, $"{total} B over {perFrame.Length} frames; the worst frame ({worst}) allocated {perFrame[worst]} B");
+        Assert.Null(allocated);
     }
 }
