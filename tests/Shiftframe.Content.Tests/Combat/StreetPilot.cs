@@ -41,8 +41,9 @@ internal sealed class StreetPilot(HeadlessHost host, SceneObject robot, List<Sce
     public bool Play(Func<bool> done, double maxSeconds)
     {
         started = host.Time;
-        double end = host.Time + maxSeconds;
-        while (host.Time < end)
+        // Counted in frames: once the level ends the time all but stops, and game time would never run out.
+        int frames = (int)(maxSeconds / HeadlessHost.FrameSeconds);
+        for (int i = 0; i < frames; i++)
         {
             if (done()) return true;
             Steer();
