@@ -35,6 +35,12 @@ public sealed partial class GamePlayManager
         // The robot: flight, landing and carrying.
 
         // Form switching and boost.
+        GpUiManager.OnSwitchToRobotMode += ConverToRobot;
+        GpUiManager.OnSwitchTojetMode += ConvertToGroundcar;
+        GpUiManager.OnFlyingCarMode += FlyingCarActive;
+        GpUiManager.OnGroundCarMode += GroundCarActive;
+        GpUiManager.OnBoost += BoostActive;
+        GpUiManager.OnBoostDeactive += BoostDeActive;
 
         // Combat: weapons, enemies and their deaths.
 
@@ -66,6 +72,12 @@ public sealed partial class GamePlayManager
         // The robot: flight, landing and carrying.
 
         // Form switching and boost.
+        GpUiManager.OnSwitchToRobotMode -= ConverToRobot;
+        GpUiManager.OnSwitchTojetMode -= ConvertToGroundcar;
+        GpUiManager.OnFlyingCarMode -= FlyingCarActive;
+        GpUiManager.OnGroundCarMode -= GroundCarActive;
+        GpUiManager.OnBoost -= BoostActive;
+        GpUiManager.OnBoostDeactive -= BoostDeActive;
 
         // Combat: weapons, enemies and their deaths.
 

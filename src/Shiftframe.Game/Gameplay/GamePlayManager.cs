@@ -70,6 +70,7 @@ public sealed partial class GamePlayManager : Behaviour
         spawnerActive = false;
         levelComplete = LevelCompleteHandler;
         warningBeepOff = WarningBeepOff;
+        CreateForms();
     }
 
     protected override void OnActivated() => Subscribe();
@@ -81,6 +82,7 @@ public sealed partial class GamePlayManager : Behaviour
         SoundManager.instance.SetGp(true);
         StartSequence(UpdateEnemyBar(10f));
         map.SetActive(true);
+        StartForms();
     }
 
     // ---- level progress ---------------------------------------------------------------------
@@ -217,6 +219,7 @@ public sealed partial class GamePlayManager : Behaviour
     {
         GameConstants.isShowingWarning = false;
         SoundManager.instance.PlayWarningBeepSound(false);
+        SetTexture();
     }
 
     private void WarningBeepOff() => SoundManager.instance.PlayWarningBeepSound(false);
