@@ -16,7 +16,7 @@ public static class FormTuning
     public const float JetGroundClearance = 3f;
 
     /// <summary>Strength of the boost's colour fringing, 0 to 1.</summary>
-    public const float BoostAberration = 0.7f;
+    public const float BoostAberration = 0.55f;
 
     /// <summary>The ground car's top speed, metres per second.</summary>
     public const float CarTopSpeed = 24f;

@@ -67,6 +67,7 @@ public static class TransformationModels
 
         // The robot-car model answers the game's flags: "IsForward" folds it into the car, "IsRevese" back.
         var transferRobo = Model(parent, TransferRoboName, specs, Shape.Robot);
+        Watcher(transferRobo, new Vector3(2.5f, 4.5f, 11f), new Vector3(0f, 2.5f, 0f));
         var roboCar = new AnimatorController("Robot car").AddBool("IsForward").AddBool("IsRevese");
         var stand = roboCar.AddState(RobotPose, PoseClip(RobotPose, specs, Shape.Robot, Shape.Car));
         var fold = roboCar.AddState(ToCar, Clip(ToCar, specs, Shape.Robot, Shape.Car, seconds));
@@ -81,6 +82,7 @@ public static class TransformationModels
 
         // The jet-car model: "IsRevesre" lands the jet as the car.
         var convertedCar = Model(parent, ConvertedCarName, specs, Shape.Jet);
+        Watcher(convertedCar, new Vector3(3f, 6f, 14f), new Vector3(0f, 4f, 0f));
         var jetCar = new AnimatorController("Flying car").AddBool("IsRevesre");
         var flying = jetCar.AddState(JetPose, PoseClip(JetPose, specs, Shape.Jet, Shape.Car));
         var landing = jetCar.AddState(ToCar, Clip(ToCar, specs, Shape.Jet, Shape.Car, seconds));
@@ -107,6 +109,20 @@ public static class TransformationModels
             JetModel.Part(part, "Mesh", s.Mesh, s.Material);
         }
         return model;
+    }
+
+    /// <summary>
+    /// A camera of the model's own, for the changes whose old camera goes dark before the new one
+    /// comes on (the robot's and the jet's into the car): the player watches the change, not black.
+    /// </summary>
+    private static void Watcher(SceneObject model, Vector3 from, Vector3 lookAt)
+    {
+        var obj = new SceneObject("Camera", model);
+        var cam = obj.AddComponent<Camera>();
+        cam.FieldOfView = 55f;
+        cam.Depth = 1.5f;
+        obj.Transform.LocalPosition = from;
+        obj.Transform.LocalRotation = Engine.Mathematics.Euler.LookRotation(lookAt - from, Vector3.UnitY);
     }
 
     private static void Player(SceneObject model, AnimationClip clip)

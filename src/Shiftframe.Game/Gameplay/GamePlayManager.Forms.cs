@@ -183,7 +183,7 @@ public sealed partial class GamePlayManager
     public IEnumerator Activategroundedcar()
     {
         // The folded car hops up to where the car is dropped in.
-        yield return Transforming(transferRobo, Vector3.Zero, new Vector3(0f, FormDrop, 0f));
+        yield return Transforming(transferRobo, Vector3.Zero, new Vector3(0f, FormDrop, 0f), 0.6f);
         groundCar.Transform.LocalPosition = transferRobo.Transform.LocalPosition + new Vector3(0f, FormDrop, 0f);
         groundCar.Transform.LocalRotation = transferRobo.Transform.LocalRotation;
         groundcarParent.SetActive(true);
@@ -221,8 +221,8 @@ public sealed partial class GamePlayManager
         jet.Transform.Position = robotToJet.Transform.Position;
         jet.Transform.EulerAngles = robotToJet.Transform.EulerAngles;
         groundCarCamera.SetActive(false);
-        // The folding robot rises from where it stood to where the jet takes off.
-        yield return Transforming(robotToJet, new Vector3(0f, -FormDrop, 0f), Vector3.Zero);
+        // The robot folds where it stood, then rises to where the jet takes off.
+        yield return Transforming(robotToJet, new Vector3(0f, -FormDrop, 0f), Vector3.Zero, 0.4f);
         jetParent.SetActive(true);
         jetcam.SetActive(true);
         jet.SetActive(true);
@@ -255,7 +255,7 @@ public sealed partial class GamePlayManager
         groundCar.Transform.Position = convertedcar.Transform.Position + new Vector3(0f, FormDrop, 0f);
         groundCar.Transform.Rotation = convertedcar.Transform.Rotation;
         jetcam.SetActive(false);
-        yield return Transforming(convertedcar, Vector3.Zero, new Vector3(0f, FormDrop, 0f));
+        yield return Transforming(convertedcar, Vector3.Zero, new Vector3(0f, FormDrop, 0f), 0.5f);
         flyingcarDeActiveButton.SetActive(false);
         convertedcar.SetActive(false);
         // The car lives under its parent, which a level that began as the robot never showed.
@@ -356,9 +356,10 @@ public sealed partial class GamePlayManager
     /// <summary>
     /// Plays a transformation model for <see cref="timeToTransform"/> seconds of game time while its rig
     /// (first child) travels from <paramref name="from"/> to <paramref name="to"/>, so the model starts
-    /// where the old form was and ends where the new one appears.
+    /// where the old form was and ends where the new one appears. The travel waits for the first
+    /// <paramref name="holdShare"/> of the time, so the folding is seen where it begins.
     /// </summary>
-    private IEnumerator Transforming(SceneObject model, Vector3 from, Vector3 to)
+    private IEnumerator Transforming(SceneObject model, Vector3 from, Vector3 to, float holdShare = 0f)
     {
         var rig = model.ChildCount > 0 ? model.GetChild(0).Transform : null;
         float elapsed = 0f;
@@ -366,7 +367,7 @@ public sealed partial class GamePlayManager
         {
             if (rig is not null)
             {
-                float u = timeToTransform > 0f ? Math.Clamp(elapsed / timeToTransform, 0f, 1f) : 1f;
+                float u = timeToTransform > 0f ? Math.Clamp((elapsed / timeToTransform - holdShare) / (1f - holdShare), 0f, 1f) : 1f;
                 u = u * u * (3f - 2f * u);
                 rig.LocalPosition = Vector3.Lerp(from, to, u);
             }

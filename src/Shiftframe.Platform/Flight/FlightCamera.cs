@@ -18,11 +18,11 @@ public sealed class FlightCamera : Behaviour
     /// <summary>The form followed.</summary>
     public Transform? Target { get; set; }
 
-    /// <summary>Metres behind the form. Default 15.</summary>
-    public float Distance { get; set; } = 15f;
+    /// <summary>Metres behind the form. Default 11.</summary>
+    public float Distance { get; set; } = 11f;
 
-    /// <summary>Metres above the form. Default 4.5.</summary>
-    public float Height { get; set; } = 4.5f;
+    /// <summary>Metres above the form. Default 3.2.</summary>
+    public float Height { get; set; } = 3.2f;
 
     /// <summary>Metres ahead of the form the camera looks at. Default 12.</summary>
     public float LookAhead { get; set; } = 12f;

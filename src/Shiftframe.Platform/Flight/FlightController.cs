@@ -25,8 +25,8 @@ public sealed class FlightController : Behaviour
     /// <summary>The speed the form returns to when its controls come back after a form change. Default 20.</summary>
     public float CruiseSpeed { get; set; } = 20f;
 
-    /// <summary>How fast the flown speed follows <see cref="Speed"/>, metres per second per second. Default 60.</summary>
-    public float Acceleration { get; set; } = 60f;
+    /// <summary>How fast the flown speed follows <see cref="Speed"/>, metres per second per second. Default 90.</summary>
+    public float Acceleration { get; set; } = 90f;
 
     /// <summary>Turning rate at full stick, degrees per second. Default 75.</summary>
     public float TurnRate { get; set; } = 75f;
