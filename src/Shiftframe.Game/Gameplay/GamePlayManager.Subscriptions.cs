@@ -33,6 +33,11 @@ public sealed partial class GamePlayManager
         LevelEndHandler.OnRestartPressed += OnRestartPressed;
 
         // The robot: flight, landing and carrying.
+        GpUiManager.OnFlyPressed += OnFlyPressed;
+        GpUiManager.StopRobotFlying += StopRobotFlying;
+        GpUiManager.OnPickUpPressed += OnPickUpPressed;
+        HeroCtrl.RobotFlyingStopped += RobotFlyingStopped;
+        HeroControllerExtension.OnLandingEffect += OnLandingEffect;
 
         // Form switching and boost.
         GpUiManager.OnSwitchToRobotMode += ConverToRobot;
@@ -70,6 +75,11 @@ public sealed partial class GamePlayManager
         LevelEndHandler.OnRestartPressed -= OnRestartPressed;
 
         // The robot: flight, landing and carrying.
+        GpUiManager.OnFlyPressed -= OnFlyPressed;
+        GpUiManager.StopRobotFlying -= StopRobotFlying;
+        GpUiManager.OnPickUpPressed -= OnPickUpPressed;
+        HeroCtrl.RobotFlyingStopped -= RobotFlyingStopped;
+        HeroControllerExtension.OnLandingEffect -= OnLandingEffect;
 
         // Form switching and boost.
         GpUiManager.OnSwitchToRobotMode -= ConverToRobot;
