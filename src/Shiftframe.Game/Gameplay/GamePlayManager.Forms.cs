@@ -22,9 +22,6 @@ namespace Shiftframe.Game.Gameplay;
 /// </summary>
 public sealed partial class GamePlayManager
 {
-    /// <summary>The robot's follow camera.</summary>
-    public SceneObject playerCam = null!;
-
     public SceneObject jetParent = null!;
     public SceneObject groundCar = null!;
     public SceneObject groundCarCamera = null!;
