@@ -166,8 +166,11 @@ public sealed class FormSwitchingTests
         var robotBefore = g.Get(Robot).Transform.Position;
         Assert.True(Vector3.Distance(car, robotBefore) > 5f);
 
+        Assert.True(g.Shown(RobotButtons + "/ToFlyingForm") && g.Shown(ToRobot));
         g.Tap(toJet ? Key.Alpha4 : Key.Alpha6);
         Assert.False(g.Shown(Car) || g.Shown(CarCamera) || g.Shown("HUD/GroundCarControls"));
+        // Neither of the car's buttons is left to start a second change from a form that is gone.
+        Assert.False(g.Shown(RobotButtons + "/ToFlyingForm") || g.Shown(ToRobot));
         g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.1);
         Assert.False(g.Shown(Car));
         var form = g.Get(toJet ? Jet : Robot);
