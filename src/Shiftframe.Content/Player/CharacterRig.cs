@@ -35,6 +35,9 @@ public static class CharacterRig
         public required AudioSource ConversionSound { get; init; }
         public required AudioSource BoostSound { get; init; }
         public required FormLooks Looks { get; init; }
+
+        /// <summary>The robot's controller, follow camera, armour material and landing dust.</summary>
+        public required RobotSetup.Parts RobotParts { get; init; }
     }
 
     /// <summary>Tag of the player's body, which fail volumes and pick-up points look for.</summary>
@@ -73,7 +76,6 @@ public static class CharacterRig
         Renderer(wreck, RobotModel.BuildWreckMesh(), material);
 
         var holder = new SceneObject("Transformations", root);
-        var transformations = TransformationModels.Build(holder, looks, FormTuning.TimeToTransform);
         // Under the holder: the rig's own children keep the places the level start switches by index.
         var sounds = new SceneObject("FormSounds", holder);
         var conversionSound = sounds.AddComponent<AudioSource>();
@@ -81,16 +83,18 @@ public static class CharacterRig
         var boostSound = new SceneObject("Boost", sounds).AddComponent<AudioSource>();
         boostSound.Clip = FormSounds.BoostClip;
 
-        var robot = RobotModel.Build("Robot", root, material, active: false);
-        robot.Tag = PlayerTag;
+        var robotParts = RobotSetup.Build(root, material);
+        looks.AdoptArmour(robotParts.Armour);
+        var transformations = TransformationModels.Build(holder, looks, FormTuning.TimeToTransform);
+        var robot = robotParts.Robot;
         robot.Transform.SetPositionAndRotation(start, heading);
-        RobotEquipment.Attach(robot, material);
 
         return new Parts
         {
             Root = root, JetParent = jetParent, Jet = jet, JetCamera = jetCam, GroundCarParent = carParent,
-            RobotDeathScene = wreck, Robot = robot, JetFlight = flight, BoostParticles = boost, GroundCar = car, GroundCarDrive = drive,
-            GroundCarCamera = carCam, Transformations = transformations, ConversionSound = conversionSound, BoostSound = boostSound, Looks = looks,
+            RobotDeathScene = wreck, Robot = robot, RobotParts = robotParts, JetFlight = flight, BoostParticles = boost, GroundCar = car,
+            GroundCarDrive = drive, GroundCarCamera = carCam, Transformations = transformations, ConversionSound = conversionSound,
+            BoostSound = boostSound, Looks = looks,
         };
     }
 
