@@ -4,6 +4,7 @@ using Shiftframe.Engine.Mathematics;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
+using Shiftframe.Platform.Motion;
 
 namespace Shiftframe.Platform.Flight;
 
@@ -103,15 +104,15 @@ public sealed class FlightController : Behaviour
         float climb = Math.Clamp(GameInput.GetAxis(InputState.Vertical) + GameInput.GetAxis(InputState.VerticalTouch) * TouchPadWeight, -1f, 1f);
 
         yaw -= turn * TurnRate * dt;
-        if (climb >= 0f && TooLow()) pitch = MoveTowards(pitch, MaxPitch * 0.3f, PitchRate * dt);
+        if (climb >= 0f && TooLow()) pitch = Approach.Towards(pitch, MaxPitch * 0.3f, PitchRate * dt);
         else if (climb != 0f) pitch += climb * PitchRate * dt;
-        else pitch = MoveTowards(pitch, 0f, LevelOffRate * dt);
+        else pitch = Approach.Towards(pitch, 0f, LevelOffRate * dt);
         pitch = Math.Clamp(pitch, -MaxPitch, MaxPitch);
         float targetBank = -turn * MaxBank;
         bank += (targetBank - bank) * Math.Clamp(BankResponse * dt, 0f, 1f);
 
         float target = MathF.Max(0f, Speed);
-        currentSpeed = MoveTowards(currentSpeed, target, Acceleration * dt);
+        currentSpeed = Approach.Towards(currentSpeed, target, Acceleration * dt);
 
         var rotation = Heading();
         Transform.Rotation = rotation;
@@ -144,7 +145,4 @@ public sealed class FlightController : Behaviour
         if (n.Y > 0.6f && pitch < 0f) pitch = 0f;
         return velocity;
     }
-
-    private static float MoveTowards(float value, float target, float step)
-        => value < target ? MathF.Min(value + step, target) : MathF.Max(value - step, target);
 }

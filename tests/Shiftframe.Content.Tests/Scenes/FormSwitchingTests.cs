@@ -329,6 +329,25 @@ public sealed class FormSwitchingTests
         }
     }
 
+    [Fact]
+    public void PositionSwitching_ShowsOnlyTheDisplayForFourSeconds_ThenTheJetWhereTheRobotWas()
+    {
+        using var g = RobotLevel();
+        var swap = g.Get("Character").GetComponent<Game.Player.PlayerPositionSwitching>()!;
+        g.Get("Character/JetParent").SetActive(true);
+        g.Get(Jet).SetActive(false);
+        var robotAt = g.Get(Robot).Transform.Position;
+        swap.ConvertyToJet();
+        Assert.False(g.Shown(Robot) || g.Shown(Jet) || g.Shown("MainCamera"));
+        Assert.True(g.Shown("Character/Transformations/" + TransformationModels.RobotToJetName));
+        g.Host.AdvanceSeconds(3.9);
+        Assert.False(g.Shown(Robot) || g.Shown(Jet));
+        g.Host.AdvanceSeconds(0.2);
+        Assert.True(g.Shown(Jet) && g.Shown("Character/JetParent/JetCamera"));
+        // Copied to the metre: the jet's hull, put down on the ground, is pushed clear of it.
+        Assert.True(Vector3.Distance(robotAt, g.Get(Jet).Transform.Position) < 1f);
+    }
+
     /// <summary>The landing zone on the roof where level 4's worker waits.</summary>
     private static SceneObject RooftopZone(GamePlayHost g)
     {
