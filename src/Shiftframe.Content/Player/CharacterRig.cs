@@ -4,6 +4,7 @@ using Shiftframe.Engine.Audio;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 using Shiftframe.Platform.Flight;
 using Shiftframe.Platform.PostProcessing;
 using Shiftframe.Platform.Vehicles;
@@ -41,7 +42,7 @@ public static class CharacterRig
     }
 
     /// <summary>Tag of the player's body, which fail volumes and pick-up points look for.</summary>
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTags.Player;
 
     /// <param name="start">Where the level places the player (the start marker's place in the world).</param>
     /// <param name="yawDegrees">The start marker's heading about +Y.</param>
