@@ -310,6 +310,17 @@ public sealed class FormSwitchingTests
             g.Host.AdvanceSeconds(10.2);
             var bounds = RooftopZone(g).GetComponent<Engine.Physics.BoxCollider>()!.Bounds;
             var jet = g.Get(Jet).Transform;
+            // A wing over the edge is not the jet over the pad: a landing there would miss the roof.
+            jet.Position = new Vector3(bounds.Max.X + 1.5f, bounds.Min.Y + 4f, bounds.Center.Z);
+            g.Host.Frames(3);
+            Assert.False(g.Shown(Land));
+            Assert.Equal(FormTuning.CruiseSpeed, Flight(g).Speed);
+            jet.Position = new Vector3(bounds.Center.X, bounds.Min.Y + 4f, bounds.Center.Z);
+            g.Host.Frames(3);
+            Assert.True(g.Shown(Land));
+            jet.Position = new Vector3(bounds.Max.X + 1.5f, bounds.Min.Y + 4f, bounds.Center.Z);
+            g.Host.Frames(3);
+            Assert.False(g.Shown(Land));
             jet.Position = new Vector3(bounds.Center.X, bounds.Min.Y + 4f, bounds.Center.Z);
             g.Host.Frames(3);
             Assert.True(g.Shown(Land));
