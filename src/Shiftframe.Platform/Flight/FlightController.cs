@@ -18,6 +18,7 @@ public sealed class FlightController : Behaviour
 {
     private RigidBody? body;
     private float yaw, pitch, bank, currentSpeed;
+    private Quaternion written;
     private bool controlsWereShown;
 
     /// <summary>The forward speed the form flies at, metres per second; the game writes it (0 at a form change, boost, landing zones).</summary>
@@ -75,19 +76,28 @@ public sealed class FlightController : Behaviour
 
     protected override void OnActivated()
     {
-        var e = Euler.FromQuaternion(Transform.Rotation);
-        yaw = e.Y;
+        TakeHeading();
         pitch = 0f;
         bank = 0f;
         currentSpeed = 0f;
         controlsWereShown = false;
-        Transform.Rotation = Heading();
+        written = Transform.Rotation = Heading();
         if (body is not null) body.Velocity = Vector3.Zero;
+    }
+
+    /// <summary>Heading and climb from the transform, so a turn given from outside (a level's start, a form change) is kept.</summary>
+    private void TakeHeading()
+    {
+        var e = Euler.FromQuaternion(Transform.Rotation);
+        yaw = e.Y;
+        pitch = e.X > 180f ? e.X - 360f : e.X;
+        pitch = Math.Clamp(pitch, -MaxPitch, MaxPitch);
     }
 
     protected override void OnPhysicsStep()
     {
         float dt = GameTime.FixedDeltaTime;
+        if (MathF.Abs(Quaternion.Dot(Transform.Rotation, written)) < 0.99999f) TakeHeading();
         bool shown = IsFlying;
         // A form change sets the speed to 0 before it hides the controls; the form never hangs still
         // once it is back under the player's hands.
@@ -115,7 +125,7 @@ public sealed class FlightController : Behaviour
         currentSpeed = Approach.Towards(currentSpeed, target, Acceleration * dt);
 
         var rotation = Heading();
-        Transform.Rotation = rotation;
+        written = Transform.Rotation = rotation;
         if (Model is not null) Model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, bank * Euler.Deg2Rad);
 
         var velocity = Vector3.Transform(-Vector3.UnitZ, rotation) * currentSpeed;

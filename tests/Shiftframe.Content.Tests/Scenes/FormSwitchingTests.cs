@@ -340,6 +340,48 @@ public sealed class FormSwitchingTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Forms_StopAtTheCity_EvenAtFullBoost(bool jet)
+    {
+        using var g = RobotLevel();
+        g.Tap(jet ? Key.Alpha4 : Key.Alpha5);
+        g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 6);
+        var form = g.Get(jet ? Jet : Car).Transform;
+        // Aim at the nearest wall in one of eight headings, from 40 m off.
+        var from = form.Position + Vector3.UnitY * (jet ? 0f : 0.8f);
+        Engine.Physics.RaycastHit wall = default;
+        Vector3 heading = default;
+        bool found = false;
+        for (int i = 0; i < 8 && !found; i++)
+        {
+            heading = new Vector3(MathF.Sin(i * MathF.PI / 4f), 0f, -MathF.Cos(i * MathF.PI / 4f));
+            found = g.Host.World.Physics.Raycast(from, heading, out wall, 250f, 1) && wall.Distance > 45f && MathF.Abs(wall.Normal.Y) < 0.2f;
+        }
+        Assert.True(found, "no wall around the start");
+        var start = wall.Point - heading * 40f - Vector3.UnitY * (jet ? 0f : 0.8f);
+        form.SetPositionAndRotation(start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-heading.X, -heading.Z)));
+        g.Host.Frames(2);
+        if (jet) g.Host.SetKey(Key.B, true);
+        else g.Host.SetAxis(InputState.Vertical, 1f);
+        var lift = Vector3.UnitY * (jet ? 0f : 0.8f);
+        var last = form.Position;
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            g.Host.Frame();
+            // Nothing solid between one frame's place and the next: it slid or stopped, it never passed through.
+            Assert.False(g.Host.World.Physics.Linecast(last + lift, form.Position + lift, out var through, 1),
+                $"passed through {through.SceneObject?.Name} between {last} and {form.Position}");
+            last = form.Position;
+            closest = MathF.Min(closest, Vector3.Distance(form.Position + lift, wall.Point));
+        }
+        g.Host.SetKey(Key.B, false);
+        g.Host.SetAxis(InputState.Vertical, 0f);
+        Assert.True(closest < 8f, $"never reached the wall at {wall.Point}: {closest} m at the closest, now at {form.Position}");
+    }
+
     [Fact]
     public void PositionSwitching_ShowsOnlyTheDisplayForFourSeconds_ThenTheJetWhereTheRobotWas()
     {
