@@ -28,6 +28,9 @@ public static class TransformationModels
         public required SceneObject ConvertedCar { get; init; }
     }
 
+    /// <summary>Above the robot's (0), the car's (1) and the jet's (2) cameras.</summary>
+    public const float WatcherDepth = 2.5f;
+
     private enum Shape { Robot, Jet, Car }
 
     private readonly record struct Pose(Vector3 Position, Vector3 Euler, Vector3 Scale)
@@ -59,10 +62,14 @@ public static class TransformationModels
     public static Parts Build(SceneObject parent, FormLooks looks, float seconds)
     {
         var parts = FoldingParts(looks);
+        // The jet forms 10 above where the robot stood: the camera takes in the whole rise.
         var robotToJet = Model(parent, RobotToJetName, parts, Shape.Robot);
+        Watcher(robotToJet, new Vector3(2.5f, -3.5f, 11f), new Vector3(0f, -5f, 0f));
         Player(robotToJet, Clip(FoldClip, parts, Shape.Robot, Shape.Jet, seconds));
 
+        // The robot lands up to 10 below the jet: the camera follows it down from behind.
         var jetToRobot = Model(parent, JetToRobotName, parts, Shape.Jet);
+        Watcher(jetToRobot, new Vector3(2.5f, 6.5f, 11f), new Vector3(0f, 4f, 0f));
         Player(jetToRobot, Clip(FoldClip, parts, Shape.Jet, Shape.Robot, seconds));
 
         // The robot-car model answers the game's flags: "IsForward" folds it into the car, "IsRevese" back.
@@ -112,15 +119,15 @@ public static class TransformationModels
     }
 
     /// <summary>
-    /// A camera of the model's own, for the changes whose old camera goes dark before the new one
-    /// comes on (the robot's and the jet's into the car): the player watches the change, not black.
+    /// A camera of the model's own, in front of every form's camera while the change plays: the
+    /// player watches the whole change (and never a dark screen where the old camera goes out first).
     /// </summary>
     private static void Watcher(SceneObject model, Vector3 from, Vector3 lookAt)
     {
         var obj = new SceneObject("Camera", model);
         var cam = obj.AddComponent<Camera>();
         cam.FieldOfView = 55f;
-        cam.Depth = 1.5f;
+        cam.Depth = WatcherDepth;
         obj.Transform.LocalPosition = from;
         obj.Transform.LocalRotation = Engine.Mathematics.Euler.LookRotation(lookAt - from, Vector3.UnitY);
     }
