@@ -18,19 +18,19 @@ internal sealed class GamePlayHost : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    private GamePlayHost(string? dataDirectory)
+    private GamePlayHost(string? dataDirectory, TimeProvider? wallClock)
     {
-        Host = new HeadlessHost(GameScenes.CreateRegistry(), dataDirectory);
+        Host = new HeadlessHost(GameScenes.CreateRegistry(), dataDirectory, wallClock: wallClock);
     }
 
-    /// <summary>Loads "GamePlay" after setting the game state as the caller wants it.</summary>
-    public static GamePlayHost Load(Action? setState = null, string? dataDirectory = null)
+    /// <summary>Loads "GamePlay" after setting the game state as the caller wants it, as a fresh run of the game.</summary>
+    public static GamePlayHost Load(Action? setState = null, string? dataDirectory = null, TimeProvider? wallClock = null)
     {
         GameConstants.ResetToStartValues();
         AdService.ResetToStartValues();
         Log.ClearRecent();
         setState?.Invoke();
-        var h = new GamePlayHost(dataDirectory);
+        var h = new GamePlayHost(dataDirectory, wallClock);
         h.Host.Start(GameScenes.GamePlay);
         h.Host.Frame();
         return h;
@@ -77,6 +77,16 @@ internal sealed class GamePlayHost : IDisposable
         Assert.True(Host.RunUntil(() => Shown(Objective), 11));
         Host.Frame();
         Assert.True(Host.Click(ObjectiveOk));
+    }
+
+    /// <summary>Loads "GamePlay" again in the same run, as a level's Home does; returns once the new load has started.</summary>
+    public void Reload(Action? setState = null)
+    {
+        setState?.Invoke();
+        int loads = Host.World.Scenes.LoadCount;
+        Host.World.Scenes.Load(GameScenes.GamePlay);
+        Assert.True(RunUntilReloaded(loads));
+        Host.Frame();
     }
 
     /// <summary>Runs until the scene has been reloaded and started; returns false when it never was.</summary>
