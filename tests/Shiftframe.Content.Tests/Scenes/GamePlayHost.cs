@@ -71,6 +71,15 @@ internal sealed class GamePlayHost : IDisposable
         Host.Frame();
     }
 
+    /// <summary>Taps a gamepad button for one frame down and one frame up.</summary>
+    public void TapPad(PadButton button)
+    {
+        Host.Input.SetPadButton(button, true);
+        Host.Frame();
+        Host.Input.SetPadButton(button, false);
+        Host.Frame();
+    }
+
     /// <summary>Runs to just after the objective dialog opens (10 s) and confirms it with a click.</summary>
     public void StartPlaying()
     {
