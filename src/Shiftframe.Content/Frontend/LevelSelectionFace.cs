@@ -51,8 +51,8 @@ public static class LevelSelectionFace
 
         var ui = UiFactory.Canvas(root, "UI", 10);
         // A soft shade across the top and bottom keeps titles and buttons readable over the moving city.
-        Shade(ui, "TopShade", AnchorPreset.StretchTop, 120f);
-        Shade(ui, "BottomShade", AnchorPreset.StretchBottom, 96f);
+        MenuShade.Build(ui, "TopShade", top: true, 84f);
+        MenuShade.Build(ui, "BottomShade", top: false, 70f);
 
         var simple = UiFactory.Group(ui, "SimpleLevels");
         script.simpleLevels = simple;
@@ -168,7 +168,7 @@ public static class LevelSelectionFace
         stripe.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 8);
         var numberText = UiFactory.Label(obj, "Number", (level + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture), AnchorPreset.TopLeft,
             new Vector2(16, 18), new Vector2(80, 44), 38f, HudStyle.Text, TextAlign.Left, bold: true);
-        var kind = UiFactory.Label(obj, "Kind", KindName(row.Kinds), AnchorPreset.TopRight, new Vector2(-16, 22), new Vector2(140, 20), 14f, kindColor, TextAlign.Right, bold: true);
+        var kind = UiFactory.Label(obj, "Kind", KindName(row.Kinds), AnchorPreset.TopLeft, new Vector2(74, 31), new Vector2(140, 20), 14f, kindColor, TextAlign.Left, bold: true);
         var title = UiFactory.Label(obj, "Title", Titles[level], AnchorPreset.TopLeft, new Vector2(16, 66), new Vector2(CardSize.X - 32, 28), 20f, HudStyle.Text, TextAlign.Left, bold: true);
         var objective = UiFactory.Label(obj, "Objective", row.Objective, AnchorPreset.TopLeft, new Vector2(16, 96), new Vector2(CardSize.X - 32, 44), 13f, HudStyle.Muted, TextAlign.Left, wrap: true);
         objective.VerticalAlign = VerticalAlign.Top;
@@ -189,21 +189,14 @@ public static class LevelSelectionFace
         _ => "DESTROY + RESCUE",
     };
 
-    /// <summary>A padlock drawn from two rounded shapes, at the top of the card between its number and kind.</summary>
+    /// <summary>A padlock drawn from two rounded shapes, in the card's top-right corner.</summary>
     private static void Padlock(SceneObject veil)
     {
-        var shackle = UiFactory.Panel(veil, "Shackle", AnchorPreset.TopCenter, new Vector2(0, 14), new Vector2(22, 24), Color.Clear, 10f, outline: false);
+        var shackle = UiFactory.Panel(veil, "Shackle", AnchorPreset.TopRight, new Vector2(-22, 16), new Vector2(22, 24), Color.Clear, 10f, outline: false);
         shackle.OutlineColor = HudStyle.Text;
         shackle.OutlineWidth = 4f;
         shackle.RaycastTarget = false;
-        var body = UiFactory.Panel(veil, "Body", AnchorPreset.TopCenter, new Vector2(0, 27), new Vector2(34, 26), HudStyle.Text, 6f, outline: false);
+        var body = UiFactory.Panel(veil, "Body", AnchorPreset.TopRight, new Vector2(-16, 29), new Vector2(34, 26), HudStyle.Text, 6f, outline: false);
         body.RaycastTarget = false;
-    }
-
-    /// <summary>A soft dark band along an edge of the screen, under titles and buttons.</summary>
-    public static void Shade(SceneObject parent, string name, AnchorPreset preset, float height)
-    {
-        var shade = UiFactory.Panel(parent, name, preset, Vector2.Zero, new Vector2(0, height), HudStyle.Inset.WithAlpha(0.45f), 0f, outline: false);
-        shade.RaycastTarget = false;
     }
 }

@@ -43,23 +43,24 @@ public static class MenuBackdrop
         cam.Transform.LocalPosition = new Vector3(-1.2f, 2.6f, -7.8f);
         cam.Transform.LookAt(root.Transform.TransformPoint(new Vector3(3.9f, 2.9f, 0f)));
 
-        // Down on the paving beside the pad, looking up past the robot into the sky the car crosses.
+        // Down on the paving in front of the pad, looking up past the robot (in the right third) into
+        // the sky the car crosses.
         var ground = new SceneObject("GroundCamera", root, active: false);
         var groundCamera = ground.AddComponent<Camera>();
         groundCamera.FieldOfView = 58f;
         groundCamera.Depth = 1f;
-        ground.Transform.LocalPosition = new Vector3(-4.5f, 0.9f, -6.5f);
-        ground.Transform.LookAt(root.Transform.TransformPoint(new Vector3(3.5f, 7.5f, 10f)));
+        ground.Transform.LocalPosition = new Vector3(-4.2f, 0.8f, -6.2f);
+        ground.Transform.LookAt(root.Transform.TransformPoint(new Vector3(7.4f, 5.4f, 8f)));
 
-        // The car flies in from the left of the street camera, high over the plaza, banked.
+        // The car flies in from the right of the street camera's view, high over the plaza, banked.
         var car = new SceneObject("FlyingCar", root, active: false);
         var carRenderer = car.AddComponent<MeshRenderer>();
         carRenderer.Mesh = JetModel.BuildMesh();
         carRenderer.Material = material;
         var flight = car.AddComponent<BackdropFlight>();
-        flight.Start = new Vector3(-70f, 16f, 28f);
-        flight.Speed = 17f;
-        flight.LoopDistance = 150f;
+        flight.Start = new Vector3(-32f, 15f, 26f);
+        flight.Speed = 9f;
+        flight.LoopDistance = 110f;
         car.Transform.LocalPosition = flight.Start;
         // Nose towards +X (the way it flies), rolled into the turn.
         car.Transform.LocalEulerAngles = new Vector3(-4f, -90f, FlyingCarBankDegrees);

@@ -39,7 +39,7 @@ public static class RobotSelectionFace
         turntable.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
         var turn = turntable.AddComponent<screenRotation>();
         turn.horizontalAimingSpeed = 120f;
-        turn.angleH = -(yawDegrees + 25f); // the robot starts a little turned, its face towards the camera
+        turn.angleH = -(yawDegrees - 32f); // the robot starts a little turned, its face towards the camera
         handler.robotSprites = new SceneObject[roster.Count];
         for (int i = 0; i < roster.Count; i++)
         {
@@ -59,8 +59,8 @@ public static class RobotSelectionFace
 
         // ---- the screen ----------------------------------------------------------------
         var ui = UiFactory.Canvas(root, "UI", 10);
-        LevelSelectionFace.Shade(ui, "TopShade", AnchorPreset.StretchTop, 118f);
-        LevelSelectionFace.Shade(ui, "BottomShade", AnchorPreset.StretchBottom, 100f);
+        MenuShade.Build(ui, "TopShade", top: true, 84f);
+        MenuShade.Build(ui, "BottomShade", top: false, 74f);
         var pad = new SceneObject("TouchPad", ui);
         UiFactory.Rect(pad, AnchorPreset.TopLeft, new Vector2(560, 110), new Vector2(640, 480));
         pad.AddComponent<TouchPad>().FullSpeed = 700f;

@@ -18,6 +18,7 @@ public sealed class GridNavigator : Behaviour
 {
     private Button? held;
     private bool heldIsExtra;
+    private bool markedWithExtra;
 
     /// <summary>The buttons in reading order, row by row.</summary>
     public Button[] Items { get; set; } = Array.Empty<Button>();
@@ -84,6 +85,7 @@ public sealed class GridNavigator : Behaviour
         }
 
         if (!IsReachable(Items[Highlighted])) return; // a dialog is in front, or the grid is hidden
+        if (ExtraShown(Highlighted) != markedWithExtra) Mark(Highlighted, true); // a card was locked or unlocked meanwhile
 
         int columns = Math.Max(1, Columns);
         int step = 0;
@@ -122,10 +124,15 @@ public sealed class GridNavigator : Behaviour
             image.OutlineColor = on ? HighlightColor : null;
             image.OutlineWidth = on ? HighlightWidth : 0f;
         }
-        item.KeyHint = on ? ButtonShortcut.KeyLabel(ConfirmKey) : null;
+        // Where the extra button shows, its key is the one that does something; the item's would only clutter.
+        bool withExtra = ExtraShown(index);
+        if (on) markedWithExtra = withExtra;
+        item.KeyHint = on && !withExtra ? ButtonShortcut.KeyLabel(ConfirmKey) : null;
         var extra = index < Extras.Length ? Extras[index] : null;
         if (extra is not null) extra.KeyHint = on && ExtraKey != Key.None ? ButtonShortcut.KeyLabel(ExtraKey) : null;
     }
+
+    private bool ExtraShown(int index) => index < Extras.Length && Extras[index] is { } extra && extra.SceneObject.ActiveInHierarchy;
 
     /// <summary>True when a pointer at the button's centre would reach it.</summary>
     private static bool IsReachable(Button button)
