@@ -125,7 +125,7 @@ public static class MainMenuFace
     {
         var (dialog, panel) = Modal(parent, "WelcomeBonus", new Vector2(560, 380), "WELCOME, PILOT!", HudStyle.Accent);
         var bonus = dialog.AddComponent<welcomebonus>();
-        CoinBadge.Coin(panel, AnchorPreset.TopCenter, new Vector2(-96, 102), 64f);
+        CoinBadge.Coin(panel, AnchorPreset.TopCenter, new Vector2(-118, 102), 64f);
         UiFactory.Label(panel, "Amount", "+" + welcomebonus.Bonus, AnchorPreset.TopCenter, new Vector2(40, 100), new Vector2(220, 68), 56f, HudStyle.Gold, TextAlign.Left, bold: true);
         UiFactory.Label(panel, "Text", "Coins to start your hangar. Spend them on a new robot.", AnchorPreset.TopCenter, new Vector2(0, 186), new Vector2(480, 60),
             HudStyle.BodySize - 2, HudStyle.Muted, wrap: true);
@@ -139,7 +139,7 @@ public static class MainMenuFace
         var dialog = UiFactory.ModalBackdrop(parent, "DailyAward");
         var award = dialog.AddComponent<DailyAwardHandler>();
         // The scroll: a parchment sheet that unrolls from its middle.
-        var scroll = UiFactory.Panel(dialog, "Scroll", AnchorPreset.Center, new Vector2(0, -10), new Vector2(520, 420), Color.FromHex("#EBD9B0F5"), 10f, outline: false);
+        var scroll = UiFactory.Panel(dialog, "Scroll", AnchorPreset.Center, new Vector2(0, -10), new Vector2(520, 420), Color.FromHex("#EBD9B0FF"), 10f, outline: false);
         scroll.OutlineColor = Color.FromHex("#8B6B3EFF");
         scroll.OutlineWidth = 4f;
         var sheet = scroll.SceneObject;
@@ -147,7 +147,7 @@ public static class MainMenuFace
         UiFactory.Label(content, "Title", "DAILY REWARD", AnchorPreset.TopCenter, new Vector2(0, 30), new Vector2(460, 50), HudStyle.TitleSize, Color.FromHex("#4A3520FF"), bold: true);
         UiFactory.Label(content, "Text", "Welcome back! Here is your reward for today.", AnchorPreset.TopCenter, new Vector2(0, 88), new Vector2(440, 56),
             HudStyle.BodySize - 2, Color.FromHex("#6B5030FF"), wrap: true);
-        CoinBadge.Coin(content, AnchorPreset.TopCenter, new Vector2(-70, 168), 56f);
+        CoinBadge.Coin(content, AnchorPreset.TopCenter, new Vector2(-86, 168), 56f);
         UiFactory.Label(content, "Amount", "+" + DailyAwardHandler.Award, AnchorPreset.TopCenter, new Vector2(40, 164), new Vector2(160, 64), 52f, Color.FromHex("#8B5A00FF"), TextAlign.Left, bold: true);
         UiFactory.Button(content, "Claim", "CLAIM", AnchorPreset.BottomCenter, new Vector2(0, -30), new Vector2(300, 60),
             ControlBindings.Claim.Key, ControlBindings.Claim.Pad, HudStyle.Good, HudStyle.Inset, fontSize: 26f).Clicked += award.ClaimAwardClicked;

@@ -58,6 +58,17 @@ public sealed class GridNavigator : Behaviour
         for (int i = 0; i < Items.Length; i++) Mark(i, i == Highlighted);
     }
 
+    protected override void OnCreated()
+    {
+        // A pointer press moves the highlight too, so keys carry on from where the mouse was.
+        for (int i = 0; i < Items.Length; i++)
+        {
+            int index = i;
+            Items[i].Pressed += () => Highlight(index);
+            if (i < Extras.Length && Extras[i] is { } extra) extra.Pressed += () => Highlight(index);
+        }
+    }
+
     protected override void OnActivated() => Highlight(Highlighted);
 
     protected override void OnDeactivated()
