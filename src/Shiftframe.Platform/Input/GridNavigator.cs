@@ -145,13 +145,5 @@ public sealed class GridNavigator : Behaviour
 
     private bool ExtraShown(int index) => index < Extras.Length && Extras[index] is { } extra && extra.SceneObject.ActiveInHierarchy;
 
-    /// <summary>True when a pointer at the button's centre would reach it.</summary>
-    private static bool IsReachable(Button button)
-    {
-        if (!button.IsActiveAndEnabled || !button.Interactable) return false;
-        var rect = button.SceneObject.GetComponent<RectTransform>();
-        if (rect is null) return false;
-        World.Current.Ui.Raycast(rect.WorldRect.Center, out IPointerHandler? handler);
-        return ReferenceEquals(handler, button);
-    }
+    private static bool IsReachable(Button button) => ButtonShortcut.IsReachable(button, button.SceneObject.GetComponent<RectTransform>());
 }
