@@ -12,12 +12,12 @@ namespace Shiftframe.Content.Frontend;
 /// </summary>
 public sealed class AwardScrollAnimation : Behaviour
 {
-    public DailyAwardHandler handler = null!;
-    public RectTransform scroll = null!;
-    public RectTransform stamp = null!;
+    public DailyAwardHandler Handler = null!;
+    public RectTransform Scroll = null!;
+    public RectTransform Stamp = null!;
 
     /// <summary>What is written on the scroll; shown once it has unrolled.</summary>
-    public SceneObject content = null!;
+    public SceneObject Content = null!;
 
     /// <summary>Game seconds the scroll takes to unroll.</summary>
     public float UnrollSeconds = 0.55f;
@@ -37,18 +37,18 @@ public sealed class AwardScrollAnimation : Behaviour
 
     protected override void OnCreated()
     {
-        scrollSize = scroll.SizeDelta;
-        stampSize = stamp.SizeDelta;
+        scrollSize = Scroll.SizeDelta;
+        stampSize = Stamp.SizeDelta;
     }
 
     protected override void OnActivated()
     {
         time = 0f;
         stamped = false;
-        scroll.SizeDelta = new Vector2(scrollSize.X, 0f);
-        stamp.SceneObject.SetActive(false);
-        content.SetActive(false);
-        handler.playScrollSound();
+        Scroll.SizeDelta = new Vector2(scrollSize.X, 0f);
+        Stamp.SceneObject.SetActive(false);
+        Content.SetActive(false);
+        Handler.playScrollSound();
     }
 
     protected override void OnFrame()
@@ -56,17 +56,17 @@ public sealed class AwardScrollAnimation : Behaviour
         if (stamped && time > StampAtSeconds + StampDropSeconds) return;
         time += GameTime.DeltaTime;
         float unroll = Math.Clamp(time / UnrollSeconds, 0f, 1f);
-        scroll.SizeDelta = new Vector2(scrollSize.X, scrollSize.Y * (1f - (1f - unroll) * (1f - unroll)));
-        if (unroll >= 1f && !content.ActiveSelf) content.SetActive(true);
+        Scroll.SizeDelta = new Vector2(scrollSize.X, scrollSize.Y * (1f - (1f - unroll) * (1f - unroll)));
+        if (unroll >= 1f && !Content.ActiveSelf) Content.SetActive(true);
         if (time < StampAtSeconds) return;
         if (!stamped)
         {
             stamped = true;
-            stamp.SceneObject.SetActive(true);
+            Stamp.SceneObject.SetActive(true);
         }
         float drop = Math.Clamp((time - StampAtSeconds) / StampDropSeconds, 0f, 1f);
         float scale = StampStartScale + (1f - StampStartScale) * drop;
-        stamp.SizeDelta = stampSize * scale;
-        if (drop >= 1f) handler.playStampSound();
+        Stamp.SizeDelta = stampSize * scale;
+        if (drop >= 1f) Handler.playStampSound();
     }
 }

@@ -89,7 +89,7 @@ public static class LevelSelectionFace
     private static void BuildContracts(SceneObject ui, LevelSelectionScript script)
     {
         var panel = UiFactory.Group(ui, "Contracts", active: false);
-        script.simpleLevels.AddComponent<ContractsToggle>().contracts = panel;
+        script.simpleLevels.AddComponent<ContractsToggle>().Contracts = panel;
         UiFactory.Label(panel, "Title", "CONTRACTS", AnchorPreset.TopLeft, new Vector2(60, 26), new Vector2(700, 52), HudStyle.TitleSize, HudStyle.Gold, TextAlign.Left, bold: true);
         UiFactory.Label(panel, "Subtitle", "Extra jobs around the city, open from the start. No clock, no kill count.", AnchorPreset.TopLeft, new Vector2(62, 78), new Vector2(900, 28), HudStyle.BodySize - 4, HudStyle.Muted, TextAlign.Left);
         CoinBadge.Build(panel);

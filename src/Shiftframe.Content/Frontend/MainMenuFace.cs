@@ -157,10 +157,10 @@ public static class MainMenuFace
         stamp.RaycastTarget = false;
         UiFactory.Label(stamp.SceneObject, "Label", "DAY\nDONE", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, 20f, HudStyle.Danger, bold: true, wrap: true);
         var animation = dialog.AddComponent<AwardScrollAnimation>();
-        animation.handler = award;
-        animation.scroll = scroll.SceneObject.GetComponent<RectTransform>()!;
-        animation.stamp = stamp.SceneObject.GetComponent<RectTransform>()!;
-        animation.content = content;
+        animation.Handler = award;
+        animation.Scroll = scroll.SceneObject.GetComponent<RectTransform>()!;
+        animation.Stamp = stamp.SceneObject.GetComponent<RectTransform>()!;
+        animation.Content = content;
         return dialog;
     }
 }

@@ -15,19 +15,19 @@ public sealed class CoinLabel : Behaviour
     protected override void OnActivated()
     {
         changed ??= Show;
-        Coins.Changed -= changed;
-        Coins.Changed += changed;
-        Show(Coins.Balance);
+        CoinWallet.Changed -= changed;
+        CoinWallet.Changed += changed;
+        Show(CoinWallet.Balance);
     }
 
     protected override void OnDeactivated()
     {
-        if (changed is not null) Coins.Changed -= changed;
+        if (changed is not null) CoinWallet.Changed -= changed;
     }
 
     protected override void OnDiscarded()
     {
-        if (changed is not null) Coins.Changed -= changed;
+        if (changed is not null) CoinWallet.Changed -= changed;
     }
 
     private void Show(int balance) => label.Content = balance.ToString(CultureInfo.InvariantCulture);

@@ -18,7 +18,7 @@ public sealed class DailyAwardHandler : Behaviour
         if (DailyRewardManager.AwardPending)
         {
             PreferenceStore.SetInt(MyPrefs.dailyAwardPending, 0);
-            Coins.Add(Award);
+            CoinWallet.Add(Award);
         }
         SceneObject.SetActive(false);
     }

@@ -173,13 +173,13 @@ public sealed class RobotSelectionHandler : Behaviour
             return;
         }
 
-        if (Coins.Balance < costDetails[currentRobot])
+        if (CoinWallet.Balance < costDetails[currentRobot])
         {
             notEnoughCoinsDialogue.SetActive(true);
             return;
         }
         if (MyPrefs.RobotKey(currentRobot) is { } key) PreferenceStore.SetInt(key, 1);
-        Coins.Spend(costDetails[currentRobot]);
+        CoinWallet.TrySpend(costDetails[currentRobot]);
         SetTotalCoins();
         SwitchButtons(currentRobot);
         purchaseSuccessfulDialogue.SetActive(true);
@@ -226,7 +226,7 @@ public sealed class RobotSelectionHandler : Behaviour
 
     public void RewardedVideoComplete()
     {
-        Coins.Add(100);
+        CoinWallet.Add(100);
         SetTotalCoins();
     }
 

@@ -9,6 +9,7 @@ namespace Shiftframe.Game.Frontend;
 /// Drag-to-turn: after everything has moved, the touch-drag axis turns the object about the vertical,
 /// without bound and without smoothing. Its world rotation is a pure yaw of minus <see cref="angleH"/>.
 /// </summary>
+#pragma warning disable IDE1006, CS8981 // a given class name, as the scene data has always called it
 public sealed class screenRotation : Behaviour
 {
     /// <summary>Degrees per second at full deflection. Default 40.</summary>

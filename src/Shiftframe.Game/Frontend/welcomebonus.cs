@@ -5,6 +5,7 @@ using Shiftframe.Game.State;
 namespace Shiftframe.Game.Frontend;
 
 /// <summary>The welcome-bonus panel: 1000 coins, once.</summary>
+#pragma warning disable IDE1006, CS8981 // a given class name, lower case as the game has always called it
 public sealed class welcomebonus : Behaviour
 {
     /// <summary>Coins the welcome bonus pays.</summary>
@@ -18,7 +19,7 @@ public sealed class welcomebonus : Behaviour
             SceneObject.SetActive(false);
             return;
         }
-        Coins.Add(Bonus);
+        CoinWallet.Add(Bonus);
         SceneObject.SetActive(false);
         PreferenceStore.SetInt(MyPrefs.welcomeBonus, 1);
     }

@@ -59,7 +59,7 @@ public sealed class ButtonShortcut : Behaviour
     protected override void OnFrame()
     {
         if (target is null) return;
-        var input = World.Current.Input;
+        var input = World.Input;
         if (!heldByShortcut)
         {
             bool down = (Key != Key.None && input.GetKeyDown(Key)) || (Pad is { } p && input.GetPadButtonDown(p));
@@ -87,7 +87,7 @@ public sealed class ButtonShortcut : Behaviour
     public static bool IsReachable(Button button, RectTransform? rect)
     {
         if (rect is null || !button.IsActiveAndEnabled || !button.Interactable) return false;
-        World.Current.Ui.Raycast(rect.WorldRect.Center, out IPointerHandler? handler);
+        button.World.Ui.Raycast(rect.WorldRect.Center, out IPointerHandler? handler);
         return ReferenceEquals(handler, button);
     }
 

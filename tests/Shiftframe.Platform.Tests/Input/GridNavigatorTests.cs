@@ -44,9 +44,9 @@ public sealed class GridNavigatorTests
         return host;
     }
 
-    private static readonly Dictionary<Button, int> clicks = new();
+    private static readonly Dictionary<Button, int> ClickCounts = new();
 
-    private static int Clicks(Button button) => clicks.TryGetValue(button, out int n) ? n : 0;
+    private static int Clicks(Button button) => ClickCounts.TryGetValue(button, out int n) ? n : 0;
 
     private static Button MakeButton(SceneObject parent, string name, Vector2 at, Vector2 size)
     {
@@ -55,7 +55,7 @@ public sealed class GridNavigatorTests
         var image = obj.AddComponent<Image>();
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.Clicked += () => clicks[button] = Clicks(button) + 1;
+        button.Clicked += () => ClickCounts[button] = Clicks(button) + 1;
         return button;
     }
 
