@@ -165,7 +165,7 @@ public static class LevelSelectionFace
         };
         var stripe = UiFactory.Panel(obj, "Stripe", AnchorPreset.StretchTop, new Vector2(0, 0), new Vector2(-28, 5), kindColor, 2f, outline: false);
         stripe.RaycastTarget = false;
-        stripe.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 8);
+        stripe.SceneObject.GetRequiredComponent<RectTransform>().AnchoredPosition = new Vector2(0, 8);
         var numberText = UiFactory.Label(obj, "Number", (level + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture), AnchorPreset.TopLeft,
             new Vector2(16, 18), new Vector2(80, 44), 38f, HudStyle.Text, TextAlign.Left, bold: true);
         var kind = UiFactory.Label(obj, "Kind", KindName(row.Kinds), AnchorPreset.TopLeft, new Vector2(74, 31), new Vector2(140, 20), 14f, kindColor, TextAlign.Left, bold: true);

@@ -158,8 +158,8 @@ public static class MainMenuFace
         UiFactory.Label(stamp.SceneObject, "Label", "DAY\nDONE", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, 20f, HudStyle.Danger, bold: true, wrap: true);
         var animation = dialog.AddComponent<AwardScrollAnimation>();
         animation.Handler = award;
-        animation.Scroll = scroll.SceneObject.GetComponent<RectTransform>()!;
-        animation.Stamp = stamp.SceneObject.GetComponent<RectTransform>()!;
+        animation.Scroll = scroll.SceneObject.GetRequiredComponent<RectTransform>();
+        animation.Stamp = stamp.SceneObject.GetRequiredComponent<RectTransform>();
         animation.Content = content;
         return dialog;
     }

@@ -26,7 +26,4 @@ public static class GameTime
     public static float RealTime => (float)Clock.RealTime;
 
     public static long FrameCount => Clock.FrameCount;
-
-    /// <summary>The world's wall clock (date and time of day), which tests can replace.</summary>
-    public static TimeProvider WallClock => World.Current.WallClock;
 }

@@ -1,6 +1,7 @@
 using Shiftframe.Engine;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Services;
+using Shiftframe.Game.State;
 using Shiftframe.Platform.Services;
 
 namespace Shiftframe.Game.Frontend;
@@ -14,7 +15,7 @@ public sealed class AboutUsHandler : Behaviour
     public void BackButtonClicked()
     {
         SoundManager.instance.PlayButtonClickSound();
-        Application.LoadScene("GamePlay");
+        Application.LoadScene(SceneNames.GamePlay);
     }
 
     public void MoreAppsButton()

@@ -3,7 +3,6 @@ using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Sequences;
 using Shiftframe.Engine.Storage;
-using Shiftframe.Engine.Timing;
 using Shiftframe.Game.Services;
 using Shiftframe.Game.State;
 
@@ -39,7 +38,7 @@ public sealed class DailyRewardManager : Behaviour
     protected override void OnCreated()
     {
         if (PreferenceStore.GetInt(MyPrefs.playingForTheFirstTime, 0) == 0) PreferenceStore.SetInt(MyPrefs.playingForTheFirstTime, 1);
-        var clock = GameTime.WallClock;
+        var clock = World.WallClock;
         var now = clock.GetUtcNow();
         var zone = clock.LocalTimeZone;
         currentDate = TimeZoneInfo.ConvertTime(now, zone).DateTime;
@@ -77,8 +76,9 @@ public sealed class DailyRewardManager : Behaviour
 
     protected override void OnQuit()
     {
-        var now = GameTime.WallClock.GetUtcNow();
-        currentDate = TimeZoneInfo.ConvertTime(now, GameTime.WallClock.LocalTimeZone).DateTime;
+        var clock = World.WallClock;
+        var now = clock.GetUtcNow();
+        currentDate = TimeZoneInfo.ConvertTime(now, clock.LocalTimeZone).DateTime;
         Count(now - GameConstants.DailyRewardCountedUntil);
         GameConstants.DailyRewardCountedUntil = now;
         Store(now);
@@ -111,7 +111,7 @@ public sealed class DailyRewardManager : Behaviour
         string? text = PreferenceStore.HasKey(MyPrefs.sysString) ? PreferenceStore.GetString(MyPrefs.sysString, "") : null;
         if (text is null) return now;
         if (PackedDate.TryParse(text, zone, out var instant)) return instant;
-        Log.Warning($"DailyRewardManager: stored \"{MyPrefs.sysString}\" is not a packed date (\"{text}\"); counting from now. It is rewritten at the next quit.");
+        Log.Warning($"DailyRewardManager: stored \"{MyPrefs.sysString}\" is not a packed date (\"{Log.Escape(text)}\"); counting from now. It is rewritten at the next quit.");
         return now;
     }
 
@@ -120,7 +120,7 @@ public sealed class DailyRewardManager : Behaviour
         string? text = PreferenceStore.HasKey(MyPrefs.differnce) ? PreferenceStore.GetString(MyPrefs.differnce, "") : null;
         if (text is null) return TimeSpan.Zero;
         if (PackedDate.TryParseSpan(text, out var span)) return span;
-        Log.Warning($"DailyRewardManager: stored \"{MyPrefs.differnce}\" is not a time span (\"{text}\"); counting from zero. It is rewritten at the next quit.");
+        Log.Warning($"DailyRewardManager: stored \"{MyPrefs.differnce}\" is not a time span (\"{Log.Escape(text)}\"); counting from zero. It is rewritten at the next quit.");
         return TimeSpan.Zero;
     }
 }

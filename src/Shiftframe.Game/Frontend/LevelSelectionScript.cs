@@ -75,7 +75,7 @@ public sealed class LevelSelectionScript : Behaviour
     public void backButtonPressed()
     {
         SoundManager.instance.PlayButtonClickSound();
-        Application.LoadScene("GamePlay");
+        Application.LoadScene(SceneNames.GamePlay);
     }
 
     public void ContractsButtonUp()

@@ -206,7 +206,7 @@ public sealed class RobotSelectionHandler : Behaviour
         SoundManager.instance.SetSelectionScreenMusic(false);
         GameConstants.currentRobot = currentRobot;
         GameConstants.PlayLevel = true;
-        Application.LoadScene("GamePlay");
+        Application.LoadScene(SceneNames.GamePlay);
     }
 
     public void BackClicked()

@@ -80,7 +80,7 @@ public sealed class GridNavigator : Behaviour
     protected override void OnFrame()
     {
         if (Items.Length == 0) return;
-        var input = World.Current.Input;
+        var input = World.Input;
         if (held is not null)
         {
             bool down = heldIsExtra
