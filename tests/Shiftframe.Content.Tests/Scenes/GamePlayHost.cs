@@ -18,30 +18,30 @@ internal sealed class GamePlayHost : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    private GamePlayHost(string? dataDirectory, TimeProvider? wallClock)
+    private GamePlayHost(string? dataDirectory, int seed, TimeProvider? wallClock)
     {
-        Host = new HeadlessHost(GameScenes.CreateRegistry(), dataDirectory, wallClock: wallClock);
+        Host = new HeadlessHost(GameScenes.CreateRegistry(), dataDirectory, seed, wallClock: wallClock);
     }
 
     /// <summary>Loads "GamePlay" after setting the game state as the caller wants it, as a fresh run of the game.</summary>
-    public static GamePlayHost Load(Action? setState = null, string? dataDirectory = null, TimeProvider? wallClock = null)
+    public static GamePlayHost Load(Action? setState = null, string? dataDirectory = null, TimeProvider? wallClock = null, int seed = 1)
     {
         GameConstants.ResetToStartValues();
         AdService.ResetToStartValues();
         Log.ClearRecent();
         setState?.Invoke();
-        var h = new GamePlayHost(dataDirectory, wallClock);
+        var h = new GamePlayHost(dataDirectory, seed, wallClock);
         h.Host.Start(GameScenes.GamePlay);
         h.Host.Frame();
         return h;
     }
 
     /// <summary>Loads a level with the robot, as robot selection's Select does.</summary>
-    public static GamePlayHost Level(int level) => Load(() =>
+    public static GamePlayHost Level(int level, int seed = 1) => Load(() =>
     {
         GameConstants.currentLevel = level;
         GameConstants.PlayLevel = true;
-    });
+    }, seed: seed);
 
     public GpUiManager Ui => GpUiManager.instance;
 
