@@ -122,7 +122,9 @@ public sealed partial class HeroCtrl
     private void ReadInput()
     {
         doLShift = GameInput.GetKey(Key.LeftShift);
-        mX = doLShift ? 0f : GameInput.GetAxis(InputState.HorizontalTouch);
+        // In the follow camera's orbit framing the drag looks round the robot instead of turning it.
+        bool lookingRound = heroCamera is { mode: HeroCameraMode.Orbit };
+        mX = doLShift || lookingRound ? 0f : GameInput.GetAxis(InputState.HorizontalTouch);
         h = GameInput.GetAxis(InputState.Horizontal);
         v = GameInput.GetAxis(InputState.Vertical);
         doJumpDown = presses.Take(presses.JumpSlot);

@@ -66,6 +66,13 @@ public sealed class RobotWalkTests
         Assert.InRange(cam.Position.Y - r.Position.Y, 2.5f, 3.5f);
         r.Game.Tap(Key.Alpha2);
         Assert.Equal(HeroCameraMode.Orbit, r.Camera.mode);
+        // Orbiting looks round the robot without turning it.
+        var heading = r.Robot.Transform.Forward;
+        r.Game.Host.SetAxis(InputState.HorizontalTouch, 1f);
+        r.Seconds(1);
+        r.Game.Host.SetAxis(InputState.HorizontalTouch, 0f);
+        Assert.True(Vector3.Dot(heading, r.Robot.Transform.Forward) > 0.9999f);
+        Assert.True(Vector3.Dot(cam.Forward, heading) < 0.2f);
         r.Game.Tap(Key.Alpha3);
         Assert.Equal(HeroCameraMode.ThirdPerson, r.Camera.mode);
     }
