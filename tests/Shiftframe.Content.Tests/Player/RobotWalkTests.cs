@@ -91,4 +91,53 @@ public sealed class RobotWalkTests
         Assert.True(r.Ctrl.Grounded);
         Assert.InRange(r.Position.Y, ground - 0.1f, ground + 0.1f);
     }
+
+    [Theory]
+    [InlineData(Key.H, "Dance1")]
+    [InlineData(Key.J, "Dance2")]
+    [InlineData(Key.K, "Dance3")]
+    public void DanceKeys_DanceUntilTheStickMoves(Key key, string state)
+    {
+        using var r = RobotHost.Playing();
+        r.Game.Tap(key);
+        r.Seconds(0.5);
+        Assert.Equal(state, r.Ctrl.a.CurrentStateName());
+        r.Stick(0f, 1f);
+        r.Seconds(1);
+        Assert.Equal("Walk", r.Ctrl.a.CurrentStateName());
+    }
+
+    [Theory]
+    [InlineData(Key.LeftShift, "Sprint", 1.5f)]
+    [InlineData(Key.V, "Sneak", 0.4f)]
+    public void SprintAndSneak_ChangeTheStride_AndTheSpeed(Key key, string state, float speedOverWalk)
+    {
+        using var r = RobotHost.Playing();
+        r.Stick(0f, 1f);
+        r.Seconds(1);
+        var a = r.Position;
+        r.Seconds(1);
+        float walk = Vector3.Distance(a, r.Position);
+        r.Game.Tap(key);
+        r.Seconds(1);
+        Assert.Equal(state, r.Ctrl.a.CurrentStateName());
+        a = r.Position;
+        r.Seconds(1);
+        float other = Vector3.Distance(a, r.Position);
+        Assert.InRange(other / walk, speedOverWalk * 0.8f, speedOverWalk * 1.35f);
+    }
+
+    [Fact]
+    public void DoubleTap_DodgesThatWay()
+    {
+        using var r = RobotHost.Playing();
+        var start = r.Position;
+        var right = r.Robot.Transform.Right;
+        r.Game.Tap(Key.D);
+        r.Game.Tap(Key.D);
+        r.Frame();
+        Assert.Equal("Evade", r.Ctrl.a.CurrentStateName());
+        r.Seconds(1);
+        Assert.InRange(Vector3.Dot(r.Position - start, right), 2f, 3.5f);
+    }
 }
