@@ -4,6 +4,7 @@ using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Player;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Player;
 
@@ -92,7 +93,7 @@ public static class RobotSetup
     public static void AttachCamera(Parts robot, SceneObject camera)
     {
         robot.Camera.cameraObject = camera;
-        camera.Tag = "MainCamera";
+        camera.Tag = GameTags.MainCamera;
         camera.AddComponent(new ShakeCamera { shakePosition = true, shakeRotation = true });
     }
 
