@@ -96,7 +96,10 @@ public sealed class RobotWalkTests
     [InlineData(Key.H, "Dance1")]
     [InlineData(Key.J, "Dance2")]
     [InlineData(Key.K, "Dance3")]
-    public void DanceKeys_DanceUntilTheStickMoves(Key key, string state)
+    [InlineData(Key.L, "Pull")]
+    [InlineData(Key.P, "Push")]
+    [InlineData(Key.G, "Throw")]
+    public void DanceAndActionKeys_PlayTheirMove_ThenTheStickWalksOn(Key key, string state)
     {
         using var r = RobotHost.Playing();
         r.Game.Tap(key);
