@@ -24,6 +24,9 @@ public static class RobotModel
     public static SceneObject Build(string name, SceneObject? parent, Material material, bool active = true)
         => RobotRig.Build(name, parent, material, new Material(name + "Armour", Armour), active).Root;
 
+    /// <summary>The robot at rest as one mesh in vertex colours, its armour in <paramref name="armour"/>.</summary>
+    public static Mesh BuildMesh(Color armour) => RobotRig.BuildMesh(armour);
+
     /// <summary>The wreck left where the robot fell: its parts scattered and blackened.</summary>
     public static Mesh BuildWreckMesh()
     {
