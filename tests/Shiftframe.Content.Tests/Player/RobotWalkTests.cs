@@ -138,7 +138,7 @@ public sealed class RobotWalkTests
         var right = r.Robot.Transform.Right;
         r.Game.Tap(Key.D);
         r.Game.Tap(Key.D);
-        r.Frame();
+        r.NextPhysicsStep();
         Assert.Equal("Evade", r.Ctrl.a.CurrentStateName());
         r.Seconds(1);
         Assert.InRange(Vector3.Dot(r.Position - start, right), 2f, 3.5f);
