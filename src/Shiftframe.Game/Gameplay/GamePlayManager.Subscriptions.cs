@@ -1,6 +1,7 @@
 using Shiftframe.Game.Hud;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Flight;
 
 namespace Shiftframe.Game.Gameplay;
 
@@ -37,6 +38,8 @@ public sealed partial class GamePlayManager
         // Form switching and boost.
 
         // Combat: weapons, enemies and their deaths.
+        GpUiManager.OnJetFirePressed += OnJetFirePressed;
+        FlightDamage.OnPlayerHit += PlayerHitFromAir;
 
         // Missions, tutorial and cutscenes.
     }
@@ -68,6 +71,8 @@ public sealed partial class GamePlayManager
         // Form switching and boost.
 
         // Combat: weapons, enemies and their deaths.
+        GpUiManager.OnJetFirePressed -= OnJetFirePressed;
+        FlightDamage.OnPlayerHit -= PlayerHitFromAir;
 
         // Missions, tutorial and cutscenes.
     }
