@@ -29,7 +29,7 @@ public static class EnemyJets
     public const float EnemyJetHP = 10f;
 
     // Enemy flight
-    public const float EnemySpeed = 34f, EnemyTurnRate = 55f, EnemyMinAltitude = 26f, EnemyMaxAltitude = 115f, EnemyClearance = 16f;
+    public const float EnemySpeed = 34f, EnemyTurnRate = 55f, EnemyMinAltitude = 26f, EnemyMaxAltitude = 125f, EnemyClearance = 20f;
 
     /// <summary>The city's ground the planes stay over (a little inside the ring road).</summary>
     public const float CityHalfExtent = 190f;
