@@ -34,8 +34,19 @@ public sealed partial class GamePlayManager
         LevelEndHandler.OnRestartPressed += OnRestartPressed;
 
         // The robot: flight, landing and carrying.
+        GpUiManager.OnFlyPressed += OnFlyPressed;
+        GpUiManager.StopRobotFlying += StopRobotFlying;
+        GpUiManager.OnPickUpPressed += OnPickUpPressed;
+        HeroCtrl.RobotFlyingStopped += RobotFlyingStopped;
+        HeroControllerExtension.OnLandingEffect += OnLandingEffect;
 
         // Form switching and boost.
+        GpUiManager.OnSwitchToRobotMode += ConverToRobot;
+        GpUiManager.OnSwitchTojetMode += ConvertToGroundcar;
+        GpUiManager.OnFlyingCarMode += FlyingCarActive;
+        GpUiManager.OnGroundCarMode += GroundCarActive;
+        GpUiManager.OnBoost += BoostActive;
+        GpUiManager.OnBoostDeactive += BoostDeActive;
 
         // Combat: weapons, enemies and their deaths.
         GpUiManager.OnJetFirePressed += OnJetFirePressed;
@@ -67,8 +78,19 @@ public sealed partial class GamePlayManager
         LevelEndHandler.OnRestartPressed -= OnRestartPressed;
 
         // The robot: flight, landing and carrying.
+        GpUiManager.OnFlyPressed -= OnFlyPressed;
+        GpUiManager.StopRobotFlying -= StopRobotFlying;
+        GpUiManager.OnPickUpPressed -= OnPickUpPressed;
+        HeroCtrl.RobotFlyingStopped -= RobotFlyingStopped;
+        HeroControllerExtension.OnLandingEffect -= OnLandingEffect;
 
         // Form switching and boost.
+        GpUiManager.OnSwitchToRobotMode -= ConverToRobot;
+        GpUiManager.OnSwitchTojetMode -= ConvertToGroundcar;
+        GpUiManager.OnFlyingCarMode -= FlyingCarActive;
+        GpUiManager.OnGroundCarMode -= GroundCarActive;
+        GpUiManager.OnBoost -= BoostActive;
+        GpUiManager.OnBoostDeactive -= BoostDeActive;
 
         // Combat: weapons, enemies and their deaths.
         GpUiManager.OnJetFirePressed -= OnJetFirePressed;

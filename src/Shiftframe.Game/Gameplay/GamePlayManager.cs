@@ -65,11 +65,13 @@ public sealed partial class GamePlayManager : Behaviour
         dummyEnv.SetActive(false);
         if (SceneSingleton.IsVacant(instance)) instance = this;
         playerControllerExtension = myPlayer.GetComponent<HeroControllerExtension>()!;
+        TakeRobotParts();
         // Each level runs its own jet wave; a flag left set by an earlier dual level of this run
         // would complete a later one at its second kill without ever sending the jets.
         spawnerActive = false;
         levelComplete = LevelCompleteHandler;
         warningBeepOff = WarningBeepOff;
+        CreateForms();
     }
 
     protected override void OnActivated() => Subscribe();
@@ -81,6 +83,7 @@ public sealed partial class GamePlayManager : Behaviour
         SoundManager.instance.SetGp(true);
         StartSequence(UpdateEnemyBar(10f));
         map.SetActive(true);
+        StartForms();
     }
 
     // ---- level progress ---------------------------------------------------------------------
@@ -217,6 +220,7 @@ public sealed partial class GamePlayManager : Behaviour
     {
         GameConstants.isShowingWarning = false;
         SoundManager.instance.PlayWarningBeepSound(false);
+        SetTexture();
     }
 
     private void WarningBeepOff() => SoundManager.instance.PlayWarningBeepSound(false);

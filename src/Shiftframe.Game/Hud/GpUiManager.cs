@@ -210,11 +210,15 @@ public sealed partial class GpUiManager : Behaviour
 
     public void rocketFireButtonPressed() => OnRocketFirePressed?.Invoke();
 
+    /// <summary>Hides the pick-up control first, so a robot that refuses the pick-up can show it again.</summary>
     public void pickUpButtonPressed()
     {
-        OnPickUpPressed?.Invoke();
         rescueControls[0].SetActive(false);
+        OnPickUpPressed?.Invoke();
     }
+
+    /// <summary>Shows the pick-up control again (a press that started no pick-up).</summary>
+    public void ShowPickUpControl() => rescueControls[0].SetActive(true);
 
     public void SwitchRobotModePressed() => OnSwitchToRobotMode?.Invoke();
 
