@@ -76,7 +76,7 @@ public static class EnemyJets
         var missiles = ObjectPool.Create(new Template("EnemyMissile", Missile), MissilePool, root);
         var wreckMesh = EnemyJetModel.BuildWreckMesh();
         var wrecks = ObjectPool.Create(new Template("EnemyJetWreck", () => Wreck("EnemyJetWreck", wreckMesh, explosions)), WreckPool, root);
-        var playerWreckMesh = Player.JetModel.BuildMesh();
+        var playerWreckMesh = Player.JetModel.BuildHull();
         var playerWrecks = ObjectPool.Create(new Template("PlayerJetWreck", () => Wreck("PlayerJetWreck", playerWreckMesh, explosions, charred: true)), 1, root);
 
         var fire = clips.Get("enemyFireSound");

@@ -212,9 +212,11 @@ public sealed class AirWarTests
     public void PlayersJet_ShotDownByEnemyFire_FailsTheLevelForLostHealth_WithoutAKill()
     {
         using var g = GamePlayHost.Level(1);
-        Assert.True(g.Host.RunUntil(() => g.Shown("HUD/JetControls"), 13));
+        g.StartPlaying();
         var player = g.Get("Character/JetParent/Jet");
         player.Transform.Position = new Vector3(player.Transform.Position.X, 70f, player.Transform.Position.Z);
+        // The player circles over the city rather than flying out of it.
+        g.Host.SetAxis("Horizontal", 0.6f);
         for (int i = 0; i < 3; i++)
             SpawnJet(g, player.Transform.Position + new Vector3(-60f + 60f * i, 10f, 220f), -Vector3.UnitZ);
 
