@@ -29,6 +29,9 @@ public sealed class WorldOptions
 
     /// <summary>Write the log to a file in the data directory.</summary>
     public bool LogToFile { get; init; } = true;
+
+    /// <summary>The wall clock (date and time of day) game code reads; the system clock when not set. Tests give a fake one.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
 }
 
 /// <summary>
@@ -40,11 +43,14 @@ public sealed class WorldOptions
 /// </summary>
 public sealed class World : IDisposable
 {
+    // Only the thread that runs a world sees it as current: a builder on a worker finds none and is told so,
+    // instead of reaching into the world that is running meanwhile.
     [ThreadStatic] private static World? threadCurrent;
-    private static World? current;
+    private static volatile World? lastMadeCurrent;
 
     private readonly List<(SceneObject Target, double Due)> removals = new();
     private readonly List<SceneObject> removalBatch = new();
+    private bool disposed;
 
     public World(WorldOptions options)
     {
@@ -72,10 +78,43 @@ public sealed class World : IDisposable
         MakeCurrent();
     }
 
-    /// <summary>The world game code talks to (the last one made current).</summary>
-    public static World Current => threadCurrent ?? current ?? throw new InvalidOperationException("No world is running.");
+    /// <summary>
+    /// The world this thread runs (the last one made current on it), for the static facades game code
+    /// uses (<c>GameTime</c>, <c>GameInput</c>, <c>Rng</c>, <c>PreferenceStore</c>, <c>Application</c>) and for
+    /// objects not yet in a scene. A component reaches its own world through its scene
+    /// (<see cref="Component.World"/>), so two worlds in one process never mix. Throws on a thread that
+    /// runs no world, such as a scene builder on a worker.
+    /// </summary>
+    public static World Current => threadCurrent is { disposed: false } w ? w : throw NoWorldOnThisThread();
 
-    public static bool HasCurrent => (threadCurrent ?? current) is not null;
+    /// <summary>True when this thread runs a world.</summary>
+    public static bool HasCurrent => threadCurrent is { disposed: false };
+
+    /// <summary>
+    /// Runs <paramref name="build"/> with no current world on this thread, whatever a pool thread was
+    /// last used for, so a scene builder on a worker never reaches a world.
+    /// </summary>
+    internal static T WithoutCurrent<T>(Func<T> build)
+    {
+        var saved = threadCurrent;
+        threadCurrent = null;
+        try { return build(); }
+        finally { threadCurrent = saved; }
+    }
+
+    /// <summary>The managed thread that last made this world current: the one that runs it.</summary>
+    public int OwnerThreadId { get; private set; } = Environment.CurrentManagedThreadId;
+
+    private static InvalidOperationException NoWorldOnThisThread()
+    {
+        var running = lastMadeCurrent;
+        int here = Environment.CurrentManagedThreadId;
+        if (running is null || running.disposed) return new InvalidOperationException("No world is running.");
+        return new InvalidOperationException(
+            $"World.Current was used on thread {here}, but the running world belongs to thread {running.OwnerThreadId}. " +
+            "Code off the main thread (a scene builder on a worker) may only create and configure objects; " +
+            "a component reaches its world through its scene.");
+    }
 
     public WorldOptions Options { get; }
     public int Seed { get; }
@@ -92,6 +131,9 @@ public sealed class World : IDisposable
     public UiSystem Ui { get; }
     public SceneManager Scenes { get; }
 
+    /// <summary>The wall clock of <see cref="Options"/>.</summary>
+    public TimeProvider WallClock => Options.WallClock;
+
     /// <summary>True once something asked the program to quit; the host ends its loop after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -100,22 +142,32 @@ public sealed class World : IDisposable
     /// <summary>Raised once at the end of the frame in which a quit was requested.</summary>
     public event Action? Quitting;
 
+    /// <summary>Milliseconds of wall time the last <see cref="Step"/> took, its physics steps included.</summary>
+    public double LastStepMs { get; private set; }
+
+    /// <summary>Milliseconds of the last <see cref="Step"/> spent in physics steps (their hooks, the solver, the callbacks).</summary>
+    public double LastPhysicsMs { get; private set; }
+
+    /// <summary>Makes this the world of the calling thread, which from now on runs it.</summary>
     public void MakeCurrent()
     {
-        current = this;
         threadCurrent = this;
+        OwnerThreadId = Environment.CurrentManagedThreadId;
+        lastMadeCurrent = this;
     }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds.</summary>
     public void Step(double realDeltaSeconds)
     {
         MakeCurrent();
+        long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         Ui.ProcessInput(Input);
         Lifecycle.RunPendingStarts();
 
         int steps = Clock.TakeDueSteps();
+        long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < steps; i++)
         {
             Clock.InPhysicsStep = true;
@@ -128,6 +180,7 @@ public sealed class World : IDisposable
             }
             finally { Clock.InPhysicsStep = false; }
         }
+        LastPhysicsMs = System.Diagnostics.Stopwatch.GetElapsedTime(physicsStart).TotalMilliseconds;
 
         Lifecycle.RunPendingStarts();
         Lifecycle.RunFrame();
@@ -140,6 +193,7 @@ public sealed class World : IDisposable
         Scenes.EndFrame();
         Preferences.FlushIfDirty();
         if (QuitRequested && !HasQuit) Quit();
+        LastStepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
     }
 
     /// <summary>Places a fresh copy of <paramref name="template"/> in the running scene.</summary>
@@ -222,8 +276,9 @@ public sealed class World : IDisposable
         if (!HasQuit) Preferences.Flush();
         Audio.Dispose();
         Physics.Dispose();
-        if (current == this) current = null;
+        disposed = true;
         if (threadCurrent == this) threadCurrent = null;
+        if (lastMadeCurrent == this) lastMadeCurrent = null;
         if (Options.LogToFile) Log.CloseFile();
     }
 }

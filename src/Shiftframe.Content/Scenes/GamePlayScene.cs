@@ -2,12 +2,14 @@ using System.Numerics;
 using Shiftframe.Content.Audio;
 using Shiftframe.Content.City;
 using Shiftframe.Content.Combat;
+using Shiftframe.Content.Frontend;
 using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Player;
 using Shiftframe.Content.Traffic;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.Frontend;
 using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
@@ -22,7 +24,7 @@ namespace Shiftframe.Content.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
 
     /// <summary>Pixel size of the minimap's picture.</summary>
     public const int MinimapWidth = 464, MinimapHeight = 320;
@@ -40,9 +42,10 @@ public static class GamePlayScene
         var city = CityBuilder.Build(scene, context.Seed);
         var environment = scene.Add(new SceneObject("Environment", active: false));
         foreach (var part in LevelOnlyCityParts)
-            city.Root.Find(part)?.SetParent(environment, keepWorld: true);
+            city.Root.Get(part).SetParent(environment, keepWorld: true);
         var (plaza, plazaYaw) = city.Site(CitySites.Plaza);
-        var backdrop = scene.Add(MenuBackdrop.Build(plaza, plazaYaw));
+        var backdrop = MenuBackdrop.Build(plaza, plazaYaw);
+        scene.Add(backdrop.Root);
         context.Report(0.6f);
 
         var levels = scene.Add(LevelCatalogue.Build(city.Site));
@@ -74,22 +77,35 @@ public static class GamePlayScene
         gp.jetcam = rig.JetCamera;
         gp.robotDeathScene = rig.RobotDeathScene;
         gp.gpUiManager = hud.Ui;
-        gp.levelHandler = levels.GetComponent<LevelHandler>()!;
-        gp.dummyEnv = backdrop;
+        gp.levelHandler = levels.GetRequiredComponent<LevelHandler>();
+        gp.dummyEnv = backdrop.Root;
         gp.map = minimap;
         WireForms(gp, rig, hud, mainCam, minimapFollow);
         scene.Add(gpObject);
         context.Report(0.8f);
 
-        var mainMenu = scene.Add(MenuFaces.BuildMainMenu());
-        var selection = scene.Add(MenuFaces.BuildSelectionScreen());
+        var mainMenu = MainMenuFace.Build(backdrop);
+        scene.Add(mainMenu.Root);
+        var (robotStage, robotStageYaw) = city.Site(RobotSelectionFace.StageSite);
+        var robotSelection = RobotSelectionFace.Build(scene, robotStage + RobotSelectionFace.StageOffset, robotStageYaw + RobotSelectionFace.StageYawOffset);
+        var levelSelection = LevelSelectionFace.Build(scene, plaza);
+        levelSelection.robotSelection = robotSelection.SceneObject;
+        robotSelection.levelSelection = levelSelection.SceneObject;
+        mainMenu.Handler.levelSelection = levelSelection.SceneObject;
         var consent = scene.Add(ConsentDialog.Build());
+        // The consent question answers the back key itself (No); it is not a request to quit.
+        mainMenu.Handler.modalDialogues = [.. mainMenu.Handler.modalDialogues, consent.GetChild(0)];
+
+        // Live on every face, so the daily reward counts every load and its quit step always runs.
+        var dailyReward = new SceneObject("DailyReward");
+        dailyReward.AddComponent<DailyRewardManager>().mainMenu = mainMenu.Root;
+        scene.Add(dailyReward);
 
         var managerObject = new SceneObject("GameManager");
         var manager = new GameManager
         {
-            mainMenu = mainMenu,
-            ssDetails = new[] { selection },
+            mainMenu = mainMenu.Root,
+            ssDetails = new[] { levelSelection.SceneObject },
             levelHandler = levels,
             gpManager = gpObject,
             gpUiManager = hud.Root,
@@ -101,6 +117,7 @@ public static class GamePlayScene
             jetControls = hud.JetControls,
             convertToJetButton = hud.ConvertToJetButton,
             ConsentObject = consent,
+            dailyAwardDialogue = mainMenu.DailyAward,
         };
         managerObject.AddComponent(manager);
         // Last, so every object it switches on is already in the scene.
@@ -160,7 +177,7 @@ public static class GamePlayScene
     }
 
     /// <summary>Children of the city root that only a running level needs.</summary>
-    private static readonly string[] LevelOnlyCityParts = { "Colliders", "Landing zones" };
+    private static readonly string[] LevelOnlyCityParts = { CityParts.Colliders, CityParts.LandingZones };
 
     /// <summary>A top-down camera over the level's start that draws the HUD's map.</summary>
     private static SceneObject Minimap(Vector3 start, RenderTexture target)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Scenes;
-using Shiftframe.Engine.Timing;
 
 namespace Shiftframe.Engine.Pooling;
 
@@ -51,7 +50,7 @@ public sealed class ObjectPool : Behaviour
         var copy = NextFree();
         var obj = copy.Object;
         obj.Transform.SetPositionAndRotation(position, rotation);
-        copy.Due = returnAfterSeconds >= 0f ? GameTime.Time + returnAfterSeconds : double.PositiveInfinity;
+        copy.Due = returnAfterSeconds >= 0f ? World.Clock.Time + returnAfterSeconds : double.PositiveInfinity;
         copy.Taken = true;
         taken.Add(copy);
         obj.SetActive(true);
@@ -70,7 +69,7 @@ public sealed class ObjectPool : Behaviour
     /// <summary>Hands <paramref name="obj"/> back after <paramref name="seconds"/> of game time from now.</summary>
     public void ReturnAfter(SceneObject obj, float seconds)
     {
-        if (byObject.TryGetValue(obj, out var copy) && copy.Taken) copy.Due = GameTime.Time + Math.Max(0f, seconds);
+        if (byObject.TryGetValue(obj, out var copy) && copy.Taken) copy.Due = World.Clock.Time + Math.Max(0f, seconds);
     }
 
     /// <summary>True when <paramref name="obj"/> is a copy of this pool and in use.</summary>
@@ -79,15 +78,21 @@ public sealed class ObjectPool : Behaviour
     /// <summary>Hands every copy in use back.</summary>
     public void ReturnAll()
     {
-        for (int i = taken.Count - 1; i >= 0; i--) Release(taken[i]);
-        taken.Clear();
+        while (taken.Count > 0)
+        {
+            var copy = taken[^1];
+            taken.RemoveAt(taken.Count - 1);
+            Release(copy);
+        }
     }
 
     protected internal override void OnFrame()
     {
-        double now = GameTime.Time;
+        double now = World.Clock.Time;
         for (int i = taken.Count - 1; i >= 0; i--)
         {
+            // A copy's deactivation may hand other copies back (a shell that ends its tracer), shortening the list.
+            if (i >= taken.Count) continue;
             var copy = taken[i];
             if (copy.Due > now + 1e-9) continue;
             taken.RemoveAt(i);

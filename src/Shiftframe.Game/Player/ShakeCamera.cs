@@ -21,8 +21,10 @@ public sealed class ShakeCamera : Behaviour
     /// <summary>Amplitude lost per frame.</summary>
     public float shakeDecay = 0.02f;
 
+#pragma warning disable IDE1006 // given field names
     private Vector3 OriginalPos;
     private Quaternion OriginalRot;
+#pragma warning restore IDE1006
 
     public bool isShakeRunning;
 

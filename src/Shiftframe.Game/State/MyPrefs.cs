@@ -7,6 +7,9 @@ namespace Shiftframe.Game.State;
 /// </summary>
 public static class MyPrefs
 {
+    // The constants keep the names of the keys they hold (musicValue, coins, differnce, …): the given key
+    // table every class names, and the names stored in every player's save.
+#pragma warning disable IDE1006
     // Shared keys.
     public const string musicValue = "musicValue";
     public const string fxValue = "fxValue";
@@ -31,6 +34,9 @@ public static class MyPrefs
     public const string okTutorial = "okTutorial";
     public const string okTutorial1 = "okTutorial1";
 
+    /// <summary>1 while a claimed daily award (50 coins) waits on the main menu to be taken.</summary>
+    public const string dailyAwardPending = "dailyAwardPending";
+
     /// <summary>1 once the ad-consent question has been answered, whichever the answer.</summary>
     public const string ConsentAccepted = "ConsentAccepted";
 
@@ -42,12 +48,13 @@ public static class MyPrefs
 
     /// <summary>Consent value some platforms hand the analytics facade; the game never writes it.</summary>
     public const string ConsentValue = "ConsentValue";
+#pragma warning restore IDE1006
 
     /// <summary>Music volume on a fresh install, 0 to 1.</summary>
-    public const float musicValueDefault = 0.6f;
+    public const float MusicValueDefault = 0.6f;
 
     /// <summary>Effects volume on a fresh install, 0 to 1.</summary>
-    public const float fxValueDefault = 0.8f;
+    public const float FxValueDefault = 0.8f;
 
     /// <summary>The rating-prompt counter starts at 1.</summary>
     public const int RateItDefault = 1;
@@ -80,13 +87,14 @@ public static class MyPrefs
         new(ConsentAccepted, 0),
         new(ConsentAnswer, 0),
         new(ConsentValue, 0),
+        new(dailyAwardPending, 0),
     };
 
     /// <summary>Every float key with the default its readers supply.</summary>
     public static readonly IReadOnlyList<KeyValuePair<string, float>> FloatDefaults = new KeyValuePair<string, float>[]
     {
-        new(musicValue, musicValueDefault),
-        new(fxValue, fxValueDefault),
+        new(musicValue, MusicValueDefault),
+        new(fxValue, FxValueDefault),
     };
 
     /// <summary>
