@@ -23,7 +23,7 @@ public static class EnemyJets
     public const int EnemyPlaneLayer = 12;
 
     /// <summary>Hit points of the player's jet.</summary>
-    public const float PlayerJetHP = 30f;
+    public const float PlayerJetHP = 80f;
 
     /// <summary>Hit points an enemy jet is built with (the level's rule replaces them: 100 in the first level, 10 after).</summary>
     public const float EnemyJetHP = 10f;
