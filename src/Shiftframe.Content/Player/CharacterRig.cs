@@ -36,6 +36,9 @@ public static class CharacterRig
         public required AudioSource ConversionSound { get; init; }
         public required AudioSource BoostSound { get; init; }
         public required FormLooks Looks { get; init; }
+
+        /// <summary>The robot's controller, follow camera, armour material and landing dust.</summary>
+        public required RobotSetup.Parts RobotParts { get; init; }
     }
 
     /// <summary>Tag of the player's body, which fail volumes and pick-up points look for.</summary>
@@ -82,16 +85,15 @@ public static class CharacterRig
         var boostSound = new SceneObject("Boost", sounds).AddComponent<AudioSource>();
         boostSound.Clip = FormSounds.BoostClip;
 
-        var robot = RobotModel.Build("Robot", root, material, active: false);
-        robot.Tag = PlayerTag;
+        var robotParts = RobotSetup.Build(root, material);
+        var robot = robotParts.Robot;
         robot.Transform.SetPositionAndRotation(start, heading);
-        RobotEquipment.Attach(robot, material);
 
         return new Parts
         {
             Root = root, JetParent = jetParent, Jet = jet, JetCamera = jetCam, GroundCarParent = carParent,
             RobotDeathScene = wreck, Robot = robot, JetFlight = flight, BoostParticles = boost, GroundCar = car, GroundCarDrive = drive,
-            GroundCarCamera = carCam, Transformations = transformations, ConversionSound = conversionSound, BoostSound = boostSound, Looks = looks,
+            GroundCarCamera = carCam, Transformations = transformations, ConversionSound = conversionSound, BoostSound = boostSound, Looks = looks, RobotParts = robotParts,
         };
     }
 

@@ -43,7 +43,7 @@ public static class WindowRun
         }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        if (options.FixedClock) Raylib.SetTargetFPS(60);
+        if (options.FixedClock && Environment.GetEnvironmentVariable("SF_UNCAPPED") is null) Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var audio = RaylibAudioBackend.Open(options.Mute);
