@@ -213,17 +213,7 @@ public static class EnemyJets
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
-        var smoke = new SceneObject("Smoke", obj);
-        smoke.Transform.LocalPosition = new Vector3(0f, 0f, 0.9f);
-        var ps = smoke.AddComponent<ParticleSystem>();
-        ps.Rate = 30f;
-        ps.Lifetime = 0.9f;
-        ps.StartSpeed = 1f;
-        ps.StartSize = 0.5f;
-        ps.EndSize = 1.6f;
-        ps.StartColor = Color.FromHex("#DDDDDD").WithAlpha(0.8f);
-        ps.EndColor = Color.FromHex("#888888").WithAlpha(0f);
-        ps.MaxParticles = 32;
+        SmokeTrail(obj, new Vector3(0f, 0f, 0.9f), new Smoke(30f, 0.9f, 1f, 0.5f, 1.6f, Color.FromHex("#DDDDDD").WithAlpha(0.8f), Color.FromHex("#888888"), 32));
         obj.AddComponent<EnemyMissile>();
         return obj;
     }
@@ -267,18 +257,28 @@ public static class EnemyJets
         body.Mass = WreckMass;
         var box = obj.AddComponent<BoxCollider>();
         box.Size = new Vector3(4f, 1f, 5f);
-        var smoke = new SceneObject("Smoke", obj);
-        var ps = smoke.AddComponent<ParticleSystem>();
-        ps.Rate = 28f;
-        ps.Lifetime = 1.6f;
-        ps.StartSpeed = 1.5f;
-        ps.StartSize = 1f;
-        ps.EndSize = 3f;
-        ps.StartColor = Color.FromHex("#FF7A3D").WithAlpha(0.9f);
-        ps.EndColor = Color.FromHex("#222222").WithAlpha(0f);
-        ps.MaxParticles = 64;
+        // Flames at the hulk that darken into smoke behind it.
+        SmokeTrail(obj, Vector3.Zero, new Smoke(28f, 1.6f, 1.5f, 1f, 3f, Color.FromHex("#FF7A3D").WithAlpha(0.9f), Color.FromHex("#222222"), 64));
         var wreck = obj.AddComponent<EnemyWreck>();
         wreck.Explosions = explosions;
         return obj;
+    }
+
+    /// <summary>A trail of puffs: per second, seconds each lives, speed, sizes at birth and death, colours (the end one fades out), how many at most.</summary>
+    private readonly record struct Smoke(float Rate, float Lifetime, float Speed, float StartSize, float EndSize, Color Start, Color End, int Max);
+
+    private static void SmokeTrail(SceneObject parent, Vector3 at, Smoke smoke)
+    {
+        var obj = new SceneObject("Smoke", parent);
+        obj.Transform.LocalPosition = at;
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.Rate = smoke.Rate;
+        ps.Lifetime = smoke.Lifetime;
+        ps.StartSpeed = smoke.Speed;
+        ps.StartSize = smoke.StartSize;
+        ps.EndSize = smoke.EndSize;
+        ps.StartColor = smoke.Start;
+        ps.EndColor = smoke.End.WithAlpha(0f);
+        ps.MaxParticles = smoke.Max;
     }
 }
