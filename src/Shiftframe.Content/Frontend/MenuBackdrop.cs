@@ -54,7 +54,9 @@ public static class MenuBackdrop
 
         // The car flies in from the right of the street camera's view, high over the plaza, banked.
         var car = new SceneObject("FlyingCar", root, active: false);
-        JetModel.Build(car, new FormLooks());
+        var carRenderer = car.AddComponent<MeshRenderer>();
+        carRenderer.Mesh = JetModel.BuildMesh();
+        carRenderer.Material = material;
         var flight = car.AddComponent<BackdropFlight>();
         flight.Start = new Vector3(-32f, 15f, 26f);
         flight.Speed = 9f;

@@ -4,10 +4,10 @@ using Shiftframe.Engine.Audio;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 using Shiftframe.Platform.Flight;
 using Shiftframe.Platform.PostProcessing;
 using Shiftframe.Platform.Vehicles;
-using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Player;
 
@@ -77,7 +77,6 @@ public static class CharacterRig
         Renderer(wreck, RobotModel.BuildWreckMesh(), material);
 
         var holder = new SceneObject("Transformations", root);
-        var transformations = TransformationModels.Build(holder, looks, FormTuning.TimeToTransform);
         // Under the holder: the rig's own children keep the places the level start switches by index.
         var sounds = new SceneObject("FormSounds", holder);
         var conversionSound = sounds.AddComponent<AudioSource>();
@@ -86,14 +85,17 @@ public static class CharacterRig
         boostSound.Clip = FormSounds.BoostClip;
 
         var robotParts = RobotSetup.Build(root, material);
+        looks.AdoptArmour(robotParts.Armour);
+        var transformations = TransformationModels.Build(holder, looks, FormTuning.TimeToTransform);
         var robot = robotParts.Robot;
         robot.Transform.SetPositionAndRotation(start, heading);
 
         return new Parts
         {
             Root = root, JetParent = jetParent, Jet = jet, JetCamera = jetCam, GroundCarParent = carParent,
-            RobotDeathScene = wreck, Robot = robot, JetFlight = flight, BoostParticles = boost, GroundCar = car, GroundCarDrive = drive,
-            GroundCarCamera = carCam, Transformations = transformations, ConversionSound = conversionSound, BoostSound = boostSound, Looks = looks, RobotParts = robotParts,
+            RobotDeathScene = wreck, Robot = robot, RobotParts = robotParts, JetFlight = flight, BoostParticles = boost, GroundCar = car,
+            GroundCarDrive = drive, GroundCarCamera = carCam, Transformations = transformations, ConversionSound = conversionSound,
+            BoostSound = boostSound, Looks = looks,
         };
     }
 

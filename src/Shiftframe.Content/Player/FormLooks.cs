@@ -21,7 +21,7 @@ public sealed class FormLooks
     public static readonly Color Hull = Color.FromHex("#D8DEE9");
 
     /// <summary>The robot's armour (the game's "robot hat"): white, so its texture gives the colour.</summary>
-    public Material RobotHat { get; } = new("Robot armour", Color.White);
+    public Material RobotHat { get; private set; } = new("Robot armour", Color.White);
 
     /// <summary>The flying form's hull: its texture carries the robot's stripe.</summary>
     public Material Jet { get; } = new("Flying form hull", Color.White);
@@ -51,6 +51,17 @@ public sealed class FormLooks
         }
         RobotHat.MainTexture = RobotHatTextures[0];
         Jet.MainTexture = JetTextures[0];
+    }
+
+    /// <summary>
+    /// Takes the robot's own armour material as the one the robots' textures go on, so the robot and
+    /// the transformation models' robot parts always wear the same plates.
+    /// </summary>
+    public void AdoptArmour(Material armour)
+    {
+        armour.Color = Color.White;
+        armour.MainTexture = RobotHat.MainTexture;
+        RobotHat = armour;
     }
 
     /// <summary>Armour plates: the robot's colour with darker seams round every face.</summary>

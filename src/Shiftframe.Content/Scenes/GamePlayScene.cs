@@ -133,7 +133,6 @@ public static class GamePlayScene
     {
         var forms = hud.FormButtons;
         var models = rig.Transformations;
-        gp.playerCam = robotCamera;
         gp.jetParent = rig.JetParent;
         gp.groundCar = rig.GroundCar;
         gp.groundCarCamera = rig.GroundCarCamera;

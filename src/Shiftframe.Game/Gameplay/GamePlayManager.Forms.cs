@@ -115,7 +115,8 @@ public sealed partial class GamePlayManager
 
         if (ActiveForm() == Form.GroundCar)
         {
-            // The car unfolds into the robot where it stands.
+            // The car unfolds into the robot where it stands; the car's other button goes with it.
+            flyingcarActiveButton.SetActive(false);
             var model = transferRobo;
             model.Transform.SetPositionAndRotation(groundCar.Transform.Position, YawOnly(groundCar.Transform.EulerAngles.Y));
             HideGroundCar();
@@ -208,7 +209,11 @@ public sealed partial class GamePlayManager
         jetFlight.Speed = 0f;
         boostSound.Play();
         robotToJet.SetActive(true);
-        if (fromCar) HideGroundCar();
+        if (fromCar)
+        {
+            robotButton.SetActive(false);
+            HideGroundCar();
+        }
         else myPlayer.SetActive(false);
         StartSequence(ActivateFlyingcar());
     }

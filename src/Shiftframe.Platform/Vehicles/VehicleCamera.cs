@@ -12,13 +12,13 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>The car followed.</summary>
     public Transform? Target { get; set; }
 
-    /// <summary>Metres behind and above the car. Defaults 9 and 3.4.</summary>
-    public float Distance { get; set; } = 9f;
+    /// <summary>Metres behind and above the car. Defaults 8 and 3.2.</summary>
+    public float Distance { get; set; } = 8f;
 
-    public float Height { get; set; } = 3.4f;
+    public float Height { get; set; } = 3.2f;
 
-    /// <summary>How quickly the camera swings after the car (per second). Default 4.</summary>
-    public float Follow { get; set; } = 4f;
+    /// <summary>How quickly the camera swings after the car (per second). Default 6.</summary>
+    public float Follow { get; set; } = 6f;
 
     protected override void OnActivated() => placed = false;
 
