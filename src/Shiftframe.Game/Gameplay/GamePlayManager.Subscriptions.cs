@@ -1,6 +1,7 @@
 using Shiftframe.Game.Hud;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Flight;
 
 namespace Shiftframe.Game.Gameplay;
 
@@ -48,6 +49,8 @@ public sealed partial class GamePlayManager
         GpUiManager.OnBoostDeactive += BoostDeActive;
 
         // Combat: weapons, enemies and their deaths.
+        GpUiManager.OnJetFirePressed += OnJetFirePressed;
+        FlightDamage.OnPlayerHit += PlayerHitFromAir;
 
         // Missions, tutorial and cutscenes.
     }
@@ -90,6 +93,8 @@ public sealed partial class GamePlayManager
         GpUiManager.OnBoostDeactive -= BoostDeActive;
 
         // Combat: weapons, enemies and their deaths.
+        GpUiManager.OnJetFirePressed -= OnJetFirePressed;
+        FlightDamage.OnPlayerHit -= PlayerHitFromAir;
 
         // Missions, tutorial and cutscenes.
     }
