@@ -18,16 +18,20 @@ public static class LevelEnemies
 
     private static readonly float RingEast = CityGrid.RingCentre;
 
+    /// <summary>From a street's centre line to the middle of its pavement.</summary>
+    private const float P = StreetWaypoints.PavementOffset;
+
     /// <summary>Per level: the kind and the places (x, z, heading) of its enemies on foot.</summary>
     public static readonly IReadOnlyDictionary<int, (EnemyKind Kind, (float X, float Z, float Yaw)[] Points)> Placements =
         new Dictionary<int, (EnemyKind, (float, float, float)[])>
         {
-            // Round the pond park: east, south-west and north of it, out of view of the park's middle.
+            // Round the pond park: east, south-west and north of it, out of view of the park's middle, on
+            // the pavements (clear of the traffic lanes, so cars pass them by until the fight starts).
             [0] = (EnemyKind.Criminal, new[]
             {
-                (8f, S(1), 90f), (15f, S(1) - 4f, 120f),
-                (S(0), 8f, 0f), (S(0) + 3f, 15f, 20f), (S(0) - 3f, 21f, -20f),
-                (-6f, S(0), 90f), (2f, S(0) + 3f, 60f), (-1f, S(0) - 4f, 110f),
+                (8f, S(1) + P, 90f), (15f, S(1) + P, 120f),
+                (S(0) + P, 8f, 0f), (S(0) + P, 15f, 20f), (S(0) + P, 21f, -20f),
+                (-6f, S(0) + P, 90f), (2f, S(0) + P, 60f), (-1f, S(0) + P + 3f, 110f),
             }),
             // Robbers between the bank and the plaza, and a second gang behind the market.
             [3] = (EnemyKind.Criminal, new[]

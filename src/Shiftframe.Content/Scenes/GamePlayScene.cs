@@ -2,15 +2,19 @@ using System.Numerics;
 using Shiftframe.Content.Audio;
 using Shiftframe.Content.City;
 using Shiftframe.Content.Combat;
+using Shiftframe.Content.Frontend;
 using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Player;
+using Shiftframe.Content.Traffic;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.Frontend;
 using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Characters;
+using Shiftframe.Platform.Minimap;
 
 namespace Shiftframe.Content.Scenes;
 
@@ -41,7 +45,8 @@ public static class GamePlayScene
         foreach (var part in LevelOnlyCityParts)
             city.Root.Get(part).SetParent(environment, keepWorld: true);
         var (plaza, plazaYaw) = city.Site(CitySites.Plaza);
-        var backdrop = scene.Add(MenuBackdrop.Build(plaza, plazaYaw));
+        var backdrop = MenuBackdrop.Build(plaza, plazaYaw);
+        scene.Add(backdrop.Root);
         context.Report(0.6f);
 
         var levels = scene.Add(LevelCatalogue.Build(city.Site));
@@ -58,8 +63,16 @@ public static class GamePlayScene
 
         var minimapTexture = new RenderTexture(MinimapWidth, MinimapHeight, "Minimap");
         var minimap = scene.Add(Minimap(start, minimapTexture));
+        var minimapFollow = minimap.AddComponent<MinimapController>();
         var npcs = scene.Add(new SceneObject("NpcManager", active: false));
         LevelEnemies.Attach(levels, rig.Robot, combat, npcs.AddComponent<NpcRegistry>());
+        TrafficBuilder.Build(npcs, city.TrafficLanes, context.Seed);
+        var air = EnemyJets.Build(
+            [rig.Robot, rig.Jet, rig.GroundCarParent.Find("GroundCar")!],
+            [EnemyJets.RobotAim, EnemyJets.JetAim, EnemyJets.CarAim]);
+        scene.Add(air.Root);
+        EnemyJets.ArmPlayerJet(rig.Jet, air);
+        JetWaves.Arm(levels, air.EnemyJet, city.Site);
 
         var hud = HudBuilder.Build(level, minimapTexture);
         scene.Add(hud.Root);
@@ -79,20 +92,34 @@ public static class GamePlayScene
         gp.Gun1 = rig.Weapons.Gun1;
         gp.gpUiManager = hud.Ui;
         gp.levelHandler = levels.GetRequiredComponent<LevelHandler>();
-        gp.dummyEnv = backdrop;
+        gp.dummyEnv = backdrop.Root;
         gp.map = minimap;
+        WireForms(gp, rig, hud, mainCam, minimapFollow);
         scene.Add(gpObject);
         context.Report(0.8f);
 
-        var mainMenu = scene.Add(MenuFaces.BuildMainMenu());
-        var selection = scene.Add(MenuFaces.BuildSelectionScreen());
+        var mainMenu = MainMenuFace.Build(backdrop);
+        scene.Add(mainMenu.Root);
+        var (robotStage, robotStageYaw) = city.Site(RobotSelectionFace.StageSite);
+        var robotSelection = RobotSelectionFace.Build(scene, robotStage + RobotSelectionFace.StageOffset, robotStageYaw + RobotSelectionFace.StageYawOffset);
+        var levelSelection = LevelSelectionFace.Build(scene, plaza);
+        levelSelection.robotSelection = robotSelection.SceneObject;
+        robotSelection.levelSelection = levelSelection.SceneObject;
+        mainMenu.Handler.levelSelection = levelSelection.SceneObject;
         var consent = scene.Add(ConsentDialog.Build());
+        // The consent question answers the back key itself (No); it is not a request to quit.
+        mainMenu.Handler.modalDialogues = [.. mainMenu.Handler.modalDialogues, consent.GetChild(0)];
+
+        // Live on every face, so the daily reward counts every load and its quit step always runs.
+        var dailyReward = new SceneObject("DailyReward");
+        dailyReward.AddComponent<DailyRewardManager>().mainMenu = mainMenu.Root;
+        scene.Add(dailyReward);
 
         var managerObject = new SceneObject("GameManager");
         var manager = new GameManager
         {
-            mainMenu = mainMenu,
-            ssDetails = new[] { selection },
+            mainMenu = mainMenu.Root,
+            ssDetails = new[] { levelSelection.SceneObject },
             levelHandler = levels,
             gpManager = gpObject,
             gpUiManager = hud.Root,
@@ -104,11 +131,62 @@ public static class GamePlayScene
             jetControls = hud.JetControls,
             convertToJetButton = hud.ConvertToJetButton,
             ConsentObject = consent,
+            dailyAwardDialogue = mainMenu.DailyAward,
         };
         managerObject.AddComponent(manager);
         // Last, so every object it switches on is already in the scene.
         scene.Add(managerObject);
         context.Report(1f);
+    }
+
+    /// <summary>The form switching's objects, the flight and car controls, the landing button and the looks.</summary>
+    private static void WireForms(GamePlayManager gp, CharacterRig.Parts rig, HudBuilder.Parts hud, SceneObject robotCamera, MinimapController minimap)
+    {
+        var forms = hud.FormButtons;
+        var models = rig.Transformations;
+        gp.jetParent = rig.JetParent;
+        gp.groundCar = rig.GroundCar;
+        gp.groundCarCamera = rig.GroundCarCamera;
+        gp.groundcarParent = rig.GroundCarParent;
+        gp.robotToJet = models.RobotToJet;
+        gp.JetToRobot = models.JetToRobot;
+        gp.transferRobo = models.TransferRobo;
+        gp.convertedcar = models.ConvertedCar;
+        gp.robotButton = forms.ToRobot.SceneObject;
+        gp.carButton = forms.ToGroundCar.SceneObject;
+        gp.flyingcarActiveButton = forms.ToFlyingForm.SceneObject;
+        gp.flyingcarDeActiveButton = forms.FlyingToGroundCar.SceneObject;
+        gp.flyingConversionButtons = forms.FlyingForms;
+        gp.robocarConversionButtons = forms.RobotForms;
+        gp.robotConversionSound = rig.ConversionSound;
+        gp.boostSound = rig.BoostSound;
+        gp.boostParticles = rig.BoostParticles;
+        gp.timeToTransform = FormTuning.TimeToTransform;
+        gp.boostSpeed = FormTuning.BoostSpeed;
+        gp.formGroundLayers = 1 << CityLayers.Environment;
+        gp.miniMapHandler = minimap;
+        gp.robotHatTexture = rig.Looks.RobotHatTextures;
+        gp.jetTextures = rig.Looks.JetTextures;
+        gp.robotHat = rig.Looks.RobotHat;
+        gp.jetMaterial = rig.Looks.Jet;
+        gp.carMaterial = rig.Looks.Car;
+        gp.wigsMaterial = rig.Looks.Wings;
+
+        rig.JetFlight.Controls = hud.JetControls;
+        rig.GroundCarDrive.Controls = hud.GroundCarControls;
+        var landing = rig.Jet.AddComponent<JetToRobotConversionTriger>();
+        landing.jetFlightController = rig.JetFlight;
+        landing.groundcarbutton = forms.Land.SceneObject;
+        landing.landingSpeed = FormTuning.LandingSpeed;
+        landing.cruiseSpeed = FormTuning.CruiseSpeed;
+
+        var swap = rig.Root.AddComponent<PlayerPositionSwitching>();
+        swap.robot = rig.Robot;
+        swap.jet = rig.Jet;
+        swap.jetcam = rig.JetCamera;
+        swap.robotcam = robotCamera;
+        swap.robotToJet = models.RobotToJet;
+        swap.jetToRobot = models.JetToRobot;
     }
 
     /// <summary>Children of the city root that only a running level needs.</summary>

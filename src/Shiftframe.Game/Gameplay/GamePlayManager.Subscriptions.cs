@@ -2,6 +2,7 @@ using Shiftframe.Game.Combat;
 using Shiftframe.Game.Hud;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Flight;
 
 namespace Shiftframe.Game.Gameplay;
 
@@ -41,6 +42,12 @@ public sealed partial class GamePlayManager
         HeroControllerExtension.OnLandingEffect += OnLandingEffect;
 
         // Form switching and boost.
+        GpUiManager.OnSwitchToRobotMode += ConverToRobot;
+        GpUiManager.OnSwitchTojetMode += ConvertToGroundcar;
+        GpUiManager.OnFlyingCarMode += FlyingCarActive;
+        GpUiManager.OnGroundCarMode += GroundCarActive;
+        GpUiManager.OnBoost += BoostActive;
+        GpUiManager.OnBoostDeactive += BoostDeActive;
 
         // Combat: weapons, enemies and their deaths.
         GpUiManager.OnFirePressed += OnFirePressed;
@@ -52,6 +59,8 @@ public sealed partial class GamePlayManager
         CharacterDamage.EnemyKilled += EnemyKilled;
         GpUiManager.OnEquipWeaponPressed += OnEquipWeaponPressed;
         MiniGun_FireScript_Handler.SetYAxis += SetYAxis;
+        GpUiManager.OnJetFirePressed += OnJetFirePressed;
+        FlightDamage.OnPlayerHit += PlayerHitFromAir;
 
         // Missions, tutorial and cutscenes.
     }
@@ -86,6 +95,12 @@ public sealed partial class GamePlayManager
         HeroControllerExtension.OnLandingEffect -= OnLandingEffect;
 
         // Form switching and boost.
+        GpUiManager.OnSwitchToRobotMode -= ConverToRobot;
+        GpUiManager.OnSwitchTojetMode -= ConvertToGroundcar;
+        GpUiManager.OnFlyingCarMode -= FlyingCarActive;
+        GpUiManager.OnGroundCarMode -= GroundCarActive;
+        GpUiManager.OnBoost -= BoostActive;
+        GpUiManager.OnBoostDeactive -= BoostDeActive;
 
         // Combat: weapons, enemies and their deaths.
         GpUiManager.OnFirePressed -= OnFirePressed;
@@ -97,6 +112,8 @@ public sealed partial class GamePlayManager
         CharacterDamage.EnemyKilled -= EnemyKilled;
         GpUiManager.OnEquipWeaponPressed -= OnEquipWeaponPressed;
         MiniGun_FireScript_Handler.SetYAxis -= SetYAxis;
+        GpUiManager.OnJetFirePressed -= OnJetFirePressed;
+        FlightDamage.OnPlayerHit -= PlayerHitFromAir;
 
         // Missions, tutorial and cutscenes.
     }

@@ -33,6 +33,7 @@ public sealed partial class GpUiManager : Behaviour
     public delegate void HealthMaintained();
     public delegate void RobotDied();
     public delegate void JoyStickManager();
+    public delegate void JetFirePressed(bool check);
 
     public bool isShootingLevel, isRescueLevel, isDualLevel;
 
@@ -95,6 +96,9 @@ public sealed partial class GpUiManager : Behaviour
     public static event RobotDied? OnRobotDied;
 #pragma warning disable CS0067 // declared for its subscriber; no HUD operation raises it
     public static event JoyStickManager? DisableJoyStick;
+
+    /// <summary>The flying form's fire button pressed (true) or released (false).</summary>
+    public static event JetFirePressed? OnJetFirePressed;
 #pragma warning restore CS0067
 
     public SceneObject jetCanvas = null!, robotCanvas = null!, groundCarCanvas = null!;
@@ -199,6 +203,8 @@ public sealed partial class GpUiManager : Behaviour
     public void flyButtonPressed() => OnFlyPressed?.Invoke();
 
     public void fireButtonPressed(bool check) => OnFirePressed?.Invoke(check);
+
+    public void jetFireButtonPressed(bool check) => OnJetFirePressed?.Invoke(check);
 
     public void equipWeaponButtonPressed() => OnEquipWeaponPressed?.Invoke();
 

@@ -34,6 +34,9 @@ public static class MyPrefs
     public const string okTutorial = "okTutorial";
     public const string okTutorial1 = "okTutorial1";
 
+    /// <summary>1 while a claimed daily award (50 coins) waits on the main menu to be taken.</summary>
+    public const string dailyAwardPending = "dailyAwardPending";
+
     /// <summary>1 once the ad-consent question has been answered, whichever the answer.</summary>
     public const string ConsentAccepted = "ConsentAccepted";
 
@@ -84,6 +87,7 @@ public static class MyPrefs
         new(ConsentAccepted, 0),
         new(ConsentAnswer, 0),
         new(ConsentValue, 0),
+        new(dailyAwardPending, 0),
     };
 
     /// <summary>Every float key with the default its readers supply.</summary>

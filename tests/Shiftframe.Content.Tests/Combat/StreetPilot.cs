@@ -27,7 +27,8 @@ internal sealed class StreetPilot(HeadlessHost host, SceneObject robot, List<Sce
     private float turn, walk;
     private bool fire;
     private double started;
-    private int backOff, sinceCheck, waypoint = -1;
+    private int backOff, sinceCheck, waypoint = -1, strafe, wasted;
+    private float lastHitPoints = float.PositiveInfinity, side = 1f, sideways;
     private Vector3 lastCheck;
 
     public string Script => script.ToString();
@@ -50,6 +51,7 @@ internal sealed class StreetPilot(HeadlessHost host, SceneObject robot, List<Sce
             host.Frame();
         }
         Set(0f, 0f, false);
+        Strafe(0f);
         return done();
     }
 
@@ -89,8 +91,24 @@ internal sealed class StreetPilot(HeadlessHost host, SceneObject robot, List<Sce
         }
         Target = next;
         var enemy = next.Transform.Position;
+        // Firing without effect (a post or a tree takes the bullets): step aside for a moment.
+        float hp = next.GetComponent<Game.Combat.CharacterDamage>()!.hitPoints;
+        if (strafe > 0)
+        {
+            strafe--;
+            if (strafe == 0) Strafe(0f);
+        }
+        else if (fire && hp >= lastHitPoints && ++wasted > 90)
+        {
+            wasted = 0;
+            strafe = 50;
+            Strafe(side = -side);
+        }
+        if (hp < lastHitPoints || !fire) wasted = 0;
+        lastHitPoints = hp;
         float distance = MathF.Sqrt(best);
-        bool inSight = distance < FireRange + 8f && Clear(me, next);
+        // In view, or close and firing at it (a lamp post between them does not hide it from a player).
+        bool inSight = distance < FireRange + 8f && (Clear(me, next) || next.GetComponent<NpcBrain>()!.IsAttacking);
         Vector3 goal;
         if (inSight) goal = enemy;
         else
@@ -151,6 +169,14 @@ internal sealed class StreetPilot(HeadlessHost host, SceneObject robot, List<Sce
         if (drag != turn) { turn = drag; host.SetAxis(InputState.HorizontalTouch, drag); Line("axis " + InputState.HorizontalTouch + " " + F(drag)); }
         if (forward != walk) { walk = forward; host.SetAxis(InputState.Vertical, forward); Line("axis " + InputState.Vertical + " " + F(forward)); }
         if (firing != fire) { fire = firing; host.SetKey(Key.R, firing); Line("key R " + (firing ? "down" : "up")); }
+    }
+
+    private void Strafe(float value)
+    {
+        if (value == sideways) return;
+        sideways = value;
+        host.SetAxis(InputState.Horizontal, value);
+        Line("axis " + InputState.Horizontal + " " + F(value));
     }
 
     private void Line(string what) => script.Append(F((float)(host.Time - started))).Append(' ').Append(what).Append('\n');

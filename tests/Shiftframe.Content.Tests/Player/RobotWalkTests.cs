@@ -66,6 +66,13 @@ public sealed class RobotWalkTests
         Assert.InRange(cam.Position.Y - r.Position.Y, 2.5f, 3.5f);
         r.Game.Tap(Key.Alpha2);
         Assert.Equal(HeroCameraMode.Orbit, r.Camera.mode);
+        // Orbiting looks round the robot without turning it.
+        var heading = r.Robot.Transform.Forward;
+        r.Game.Host.SetAxis(InputState.HorizontalTouch, 1f);
+        r.Seconds(1);
+        r.Game.Host.SetAxis(InputState.HorizontalTouch, 0f);
+        Assert.True(Vector3.Dot(heading, r.Robot.Transform.Forward) > 0.9999f);
+        Assert.True(Vector3.Dot(cam.Forward, heading) < 0.2f);
         r.Game.Tap(Key.Alpha3);
         Assert.Equal(HeroCameraMode.ThirdPerson, r.Camera.mode);
     }
@@ -83,5 +90,57 @@ public sealed class RobotWalkTests
         r.Seconds(2);
         Assert.True(r.Ctrl.Grounded);
         Assert.InRange(r.Position.Y, ground - 0.1f, ground + 0.1f);
+    }
+
+    [Theory]
+    [InlineData(Key.H, "Dance1")]
+    [InlineData(Key.J, "Dance2")]
+    [InlineData(Key.K, "Dance3")]
+    [InlineData(Key.L, "Pull")]
+    [InlineData(Key.P, "Push")]
+    [InlineData(Key.G, "Throw")]
+    public void DanceAndActionKeys_PlayTheirMove_ThenTheStickWalksOn(Key key, string state)
+    {
+        using var r = RobotHost.Playing();
+        r.Game.Tap(key);
+        r.Seconds(0.5);
+        Assert.Equal(state, r.Ctrl.a.CurrentStateName());
+        r.Stick(0f, 1f);
+        r.Seconds(1);
+        Assert.Equal("Walk", r.Ctrl.a.CurrentStateName());
+    }
+
+    [Theory]
+    [InlineData(Key.LeftShift, "Sprint", 1.5f)]
+    [InlineData(Key.V, "Sneak", 0.4f)]
+    public void SprintAndSneak_ChangeTheStride_AndTheSpeed(Key key, string state, float speedOverWalk)
+    {
+        using var r = RobotHost.Playing();
+        r.Stick(0f, 1f);
+        r.Seconds(1);
+        var a = r.Position;
+        r.Seconds(1);
+        float walk = Vector3.Distance(a, r.Position);
+        r.Game.Tap(key);
+        r.Seconds(1);
+        Assert.Equal(state, r.Ctrl.a.CurrentStateName());
+        a = r.Position;
+        r.Seconds(1);
+        float other = Vector3.Distance(a, r.Position);
+        Assert.InRange(other / walk, speedOverWalk * 0.8f, speedOverWalk * 1.35f);
+    }
+
+    [Fact]
+    public void DoubleTap_DodgesThatWay()
+    {
+        using var r = RobotHost.Playing();
+        var start = r.Position;
+        var right = r.Robot.Transform.Right;
+        r.Game.Tap(Key.D);
+        r.Game.Tap(Key.D);
+        r.NextPhysicsStep();
+        Assert.Equal("Evade", r.Ctrl.a.CurrentStateName());
+        r.Seconds(1);
+        Assert.InRange(Vector3.Dot(r.Position - start, right), 2f, 3.5f);
     }
 }
