@@ -25,6 +25,8 @@ public static class ControlBindings
     public static readonly Binding Equip = new(Key.C, PadButton.North);
     public static readonly Binding PickUp = new(Key.U, PadButton.West);
     public static readonly Binding Boost = new(Key.B, PadButton.LeftTrigger);
+    /// <summary>The flying form's wing guns, held; the same pad trigger as the robot's fire, which is never shown with it.</summary>
+    public static readonly Binding JetFire = new(Key.Z, PadButton.RightTrigger);
     public static readonly Binding ToFlyingForm = new(Key.Alpha4, PadButton.DpadUp);
     public static readonly Binding ToGroundCar = new(Key.Alpha5, PadButton.DpadDown);
     public static readonly Binding ToRobot = new(Key.Alpha6, PadButton.DpadLeft);

@@ -81,6 +81,10 @@ public static class HudControlSets
             ControlBindings.Boost.Key, ControlBindings.Boost.Pad, HudStyle.Accent);
         boost.Pressed += ui.JetBoostPressed;
         boost.Released += ui.JetBoostDactive;
+        var fire = UiFactory.RoundControl(root, "Fire", "FIRE", AnchorPreset.BottomRight, new Vector2(-182, -40), 100,
+            ControlBindings.JetFire.Key, ControlBindings.JetFire.Pad, HudStyle.Fire);
+        fire.Pressed += () => ui.jetFireButtonPressed(true);
+        fire.Released += () => ui.jetFireButtonPressed(false);
         CrossHair(root);
         return root;
     }

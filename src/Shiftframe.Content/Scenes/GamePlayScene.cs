@@ -1,9 +1,11 @@
 using System.Numerics;
 using Shiftframe.Content.Audio;
 using Shiftframe.Content.City;
+using Shiftframe.Content.Combat;
 using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Player;
+using Shiftframe.Content.Traffic;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Gameplay;
@@ -51,6 +53,13 @@ public static class GamePlayScene
         var minimapTexture = new RenderTexture(MinimapWidth, MinimapHeight, "Minimap");
         var minimap = scene.Add(Minimap(start, minimapTexture));
         var npcs = scene.Add(new SceneObject("NpcManager", active: false));
+        TrafficBuilder.Build(npcs, city.TrafficLanes, context.Seed);
+        var air = EnemyJets.Build(
+            [rig.Robot, rig.Jet, rig.GroundCarParent.Find("GroundCar")!],
+            [EnemyJets.RobotAim, EnemyJets.JetAim, EnemyJets.CarAim]);
+        scene.Add(air.Root);
+        EnemyJets.ArmPlayerJet(rig.Jet, air);
+        JetWaves.Arm(levels, air.EnemyJet, city.Site);
 
         var hud = HudBuilder.Build(level, minimapTexture);
         scene.Add(hud.Root);

@@ -1,6 +1,7 @@
 using Shiftframe.Game.Hud;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Flight;
 
 namespace Shiftframe.Game.Gameplay;
 
@@ -33,10 +34,17 @@ public sealed partial class GamePlayManager
         LevelEndHandler.OnRestartPressed += OnRestartPressed;
 
         // The robot: flight, landing and carrying.
+        GpUiManager.OnFlyPressed += OnFlyPressed;
+        GpUiManager.StopRobotFlying += StopRobotFlying;
+        GpUiManager.OnPickUpPressed += OnPickUpPressed;
+        HeroCtrl.RobotFlyingStopped += RobotFlyingStopped;
+        HeroControllerExtension.OnLandingEffect += OnLandingEffect;
 
         // Form switching and boost.
 
         // Combat: weapons, enemies and their deaths.
+        GpUiManager.OnJetFirePressed += OnJetFirePressed;
+        FlightDamage.OnPlayerHit += PlayerHitFromAir;
 
         // Missions, tutorial and cutscenes.
     }
@@ -64,10 +72,17 @@ public sealed partial class GamePlayManager
         LevelEndHandler.OnRestartPressed -= OnRestartPressed;
 
         // The robot: flight, landing and carrying.
+        GpUiManager.OnFlyPressed -= OnFlyPressed;
+        GpUiManager.StopRobotFlying -= StopRobotFlying;
+        GpUiManager.OnPickUpPressed -= OnPickUpPressed;
+        HeroCtrl.RobotFlyingStopped -= RobotFlyingStopped;
+        HeroControllerExtension.OnLandingEffect -= OnLandingEffect;
 
         // Form switching and boost.
 
         // Combat: weapons, enemies and their deaths.
+        GpUiManager.OnJetFirePressed -= OnJetFirePressed;
+        FlightDamage.OnPlayerHit -= PlayerHitFromAir;
 
         // Missions, tutorial and cutscenes.
     }

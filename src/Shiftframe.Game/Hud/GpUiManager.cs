@@ -33,6 +33,7 @@ public sealed partial class GpUiManager : Behaviour
     public delegate void HealthMaintained();
     public delegate void RobotDied();
     public delegate void JoyStickManager();
+    public delegate void JetFirePressed(bool check);
 
     public bool isShootingLevel, isRescueLevel, isDualLevel;
 
@@ -95,6 +96,9 @@ public sealed partial class GpUiManager : Behaviour
     public static event RobotDied? OnRobotDied;
 #pragma warning disable CS0067 // declared for its subscriber; no HUD operation raises it
     public static event JoyStickManager? DisableJoyStick;
+
+    /// <summary>The flying form's fire button pressed (true) or released (false).</summary>
+    public static event JetFirePressed? OnJetFirePressed;
 #pragma warning restore CS0067
 
     public SceneObject jetCanvas = null!, robotCanvas = null!, groundCarCanvas = null!;
@@ -200,15 +204,21 @@ public sealed partial class GpUiManager : Behaviour
 
     public void fireButtonPressed(bool check) => OnFirePressed?.Invoke(check);
 
+    public void jetFireButtonPressed(bool check) => OnJetFirePressed?.Invoke(check);
+
     public void equipWeaponButtonPressed() => OnEquipWeaponPressed?.Invoke();
 
     public void rocketFireButtonPressed() => OnRocketFirePressed?.Invoke();
 
+    /// <summary>Hides the pick-up control first, so a robot that refuses the pick-up can show it again.</summary>
     public void pickUpButtonPressed()
     {
-        OnPickUpPressed?.Invoke();
         rescueControls[0].SetActive(false);
+        OnPickUpPressed?.Invoke();
     }
+
+    /// <summary>Shows the pick-up control again (a press that started no pick-up).</summary>
+    public void ShowPickUpControl() => rescueControls[0].SetActive(true);
 
     public void SwitchRobotModePressed() => OnSwitchToRobotMode?.Invoke();
 

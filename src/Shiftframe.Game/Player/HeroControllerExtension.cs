@@ -45,12 +45,23 @@ public sealed class HeroControllerExtension : Behaviour
     /// <summary>Animation event names that reach this component from the robot's clips.</summary>
     public const string PickedUpEvent = nameof(HasPickedUp), LandingEvent = nameof(HandleLandingEffect);
 
+    /// <summary>Animation event of the pick-up clip's end: the person is in the robot's hands.</summary>
+    public const string PickUpEndEvent = nameof(pickupAnimHandler);
+
+    private HeroCtrl? controller;
+
+    protected override void OnCreated() => controller = GetComponent<HeroCtrl>();
+
     protected override void OnActivated()
     {
         // Every activation doubles both, so the shown fraction never changes; a robot switched off
-        // and on again (form switching) therefore ends up with four times the scene's values.
-        healthLeft *= 2f;
-        totalHealth *= 2f;
+        // and on again (form switching) therefore ends up with four times the scene's values. Long
+        // contract levels switch often enough to overflow, and infinity over infinity is no fraction,
+        // so the doubling stops where it would leave the finite range.
+        float doubledLeft = healthLeft * 2f, doubledTotal = totalHealth * 2f;
+        if (!float.IsFinite(doubledLeft) || !float.IsFinite(doubledTotal)) return;
+        healthLeft = doubledLeft;
+        totalHealth = doubledTotal;
     }
 
     /// <summary>
@@ -89,6 +100,14 @@ public sealed class HeroControllerExtension : Behaviour
     /// <summary>The hands closed on the person (pick-up animation).</summary>
     public void HasPickedUp() => HasPickedUpPerson?.Invoke();
 
+    /// <summary>The pick-up clip ended: the flag goes down and the robot walks with the carrying set.</summary>
+    public void pickupAnimHandler()
+    {
+        if (controller is null) return;
+        controller.SetPickUpAnimValue(false);
+        controller.ChangeAnimationSet();
+    }
+
     /// <summary>The feet touched the ground (landing animation).</summary>
     public void HandleLandingEffect() => OnLandingEffect?.Invoke();
 
@@ -98,6 +117,7 @@ public sealed class HeroControllerExtension : Behaviour
         {
             case PickedUpEvent: HasPickedUp(); break;
             case LandingEvent: HandleLandingEffect(); break;
+            case PickUpEndEvent: pickupAnimHandler(); break;
         }
     }
 }

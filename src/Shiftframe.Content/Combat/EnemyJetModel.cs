@@ -1,0 +1,48 @@
+using System.Numerics;
+using Shiftframe.Content.Player;
+using Shiftframe.Engine.Rendering;
+
+namespace Shiftframe.Content.Combat;
+
+/// <summary>
+/// The enemy jet: a dark, forward-swept delta with red markings and a glowing red canopy, about
+/// 7 units long, nose towards −Z, so it never reads as the player's pale, gold-trimmed jet.
+/// </summary>
+public static class EnemyJetModel
+{
+    public static readonly Color Hull = Color.FromHex("#2B2F36");
+    public static readonly Color Marking = Color.FromHex("#D7263D");
+    public static readonly Color Canopy = Color.FromHex("#FF3B30");
+    public static readonly Color Engine = Color.FromHex("#14161A");
+    public static readonly Color Flame = Color.FromHex("#FF7A3D");
+
+    /// <summary>Where its guns sit, left and right of the nose.</summary>
+    public static readonly Vector3 MuzzleLeft = new(-0.75f, -0.15f, -2.9f), MuzzleRight = new(0.75f, -0.15f, -2.9f);
+
+    /// <summary>The box its collider fills.</summary>
+    public static readonly Vector3 ColliderSize = new(6.4f, 1.4f, 7f);
+
+    public static Mesh BuildMesh() => Build("EnemyJet", Hull, Marking, Canopy, Flame);
+
+    /// <summary>The same shape burnt black, for the wreck.</summary>
+    public static Mesh BuildWreckMesh()
+        => Build("EnemyJetWreck", Color.FromHex("#151515"), Color.FromHex("#3A1A12"), Color.FromHex("#222222"), Color.FromHex("#FF5A1F"));
+
+    private static Mesh Build(string name, Color hull, Color marking, Color canopy, Color flame)
+    {
+        var p = new ModelParts();
+        p.Add(MeshBuilder.Box(new Vector3(1.1f, 0.8f, 5.2f)), new Vector3(0f, 0f, 0.2f), hull);
+        p.Add(MeshBuilder.Cone(0.5f, 1.7f, 4), new Vector3(0f, 0f, -3.2f), hull, new Vector3(-90f, 45f, 0f));
+        p.Add(MeshBuilder.Box(new Vector3(0.7f, 0.45f, 1.6f)), new Vector3(0f, 0.5f, -1.3f), canopy);
+        // Delta wings with red tips, and canards ahead of them
+        p.Mirror(MeshBuilder.Wedge(new Vector3(2.6f, 0.14f, 3.2f)), new Vector3(1.7f, -0.1f, 1.0f), hull);
+        p.Mirror(MeshBuilder.Box(new Vector3(0.7f, 0.18f, 1.1f)), new Vector3(2.9f, -0.08f, 1.8f), marking);
+        p.Mirror(MeshBuilder.Box(new Vector3(1.1f, 0.1f, 0.5f)), new Vector3(0.9f, 0.1f, -1.9f), marking);
+        // Twin fins, canted out
+        p.Mirror(MeshBuilder.Wedge(new Vector3(0.12f, 1.2f, 1.3f)), new Vector3(0.5f, 0.9f, 2.2f), marking, new Vector3(0f, 180f, -14f));
+        // Engines
+        p.Mirror(MeshBuilder.Cylinder(0.34f, 0.8f, 8), new Vector3(0.32f, -0.05f, 3.0f), Engine, new Vector3(90f, 0f, 0f));
+        p.Mirror(MeshBuilder.Cylinder(0.26f, 0.05f, 8), new Vector3(0.32f, -0.05f, 3.42f), flame, new Vector3(90f, 0f, 0f));
+        return p.Build(name);
+    }
+}

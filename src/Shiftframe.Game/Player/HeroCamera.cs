@@ -1,0 +1,150 @@
+using System.Numerics;
+using Shiftframe.Engine.Input;
+using Shiftframe.Engine.Physics;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.Timing;
+
+namespace Shiftframe.Game.Player;
+
+/// <summary>
+/// The robot's follow camera. It sits on the robot and places the gameplay camera behind it every frame,
+/// after physics has moved the robot: over the right shoulder, turning with the robot, pitched by the
+/// touch pad's up-down drag within [<see cref="minAngleY"/>, <see cref="maxAngleY"/>] degrees (positive
+/// looks down). Keys 1, 2 and 3 choose first-person, orbit and third-person framing. A ray from the
+/// robot to the camera pulls the camera in front of any wall in between.
+/// </summary>
+public sealed class HeroCamera : Behaviour
+{
+    /// <summary>Lowest pitch in degrees (negative looks up).</summary>
+    public int minAngleY = 5;
+
+    /// <summary>Highest pitch in degrees (positive looks down).</summary>
+    public int maxAngleY = 5;
+
+    /// <summary>The camera this component moves (the scene's "MainCamera").</summary>
+    public SceneObject cameraObject = null!;
+
+    public HeroCameraMode mode = HeroCameraMode.ThirdPerson;
+
+    /// <summary>Distance behind the pivot in third-person framing, metres.</summary>
+    public float distance = 7.5f;
+
+    /// <summary>Distance in orbit framing, metres.</summary>
+    public float orbitDistance = 11f;
+
+    /// <summary>Height of the point the camera looks past, above the robot's feet, metres.</summary>
+    public float pivotHeight = 3f;
+
+    /// <summary>Sideways offset of the pivot to the robot's right, metres (0 centres the robot).</summary>
+    public float shoulderOffset = 1.2f;
+
+    /// <summary>Eye height in first-person framing, metres.</summary>
+    public float eyeHeight = 3f;
+
+    /// <summary>Pitch rate, degrees per second per unit of the up-down drag.</summary>
+    public float pitchSpeed = 60f;
+
+    /// <summary>Orbit rate, degrees per second per unit of the sideways drag.</summary>
+    public float orbitSpeed = 90f;
+
+    /// <summary>How fast the view swings round behind a turning robot, per second (higher is stiffer).</summary>
+    public float followSharpness = 12f;
+
+    /// <summary>Layers that block the view (bit n = layer n).</summary>
+    public int collisionLayers = 1;
+
+    /// <summary>Space kept between the camera and a wall it was pulled in front of, metres.</summary>
+    public float collisionMargin = 0.4f;
+
+    /// <summary>Closest the camera comes to the pivot, metres.</summary>
+    public float minDistance = 1f;
+
+    private float pitch;
+    private float yaw;
+    private float orbitYaw;
+    private bool placed;
+    private PhysicsWorld physics = null!;
+
+    /// <summary>The camera's pitch now, degrees (positive looks down).</summary>
+    public float Pitch => pitch;
+
+    protected override void OnCreated() => physics = SceneObject.Scene!.World!.Physics;
+
+    protected override void OnActivated()
+    {
+        placed = false;
+        pitch = Math.Clamp(pitch, Math.Min(minAngleY, maxAngleY), maxAngleY);
+    }
+
+    /// <summary>Sets the pitch at once (clamped on the next frame).</summary>
+    public void SetPitch(float degrees) => pitch = degrees;
+
+    protected override void OnFrame()
+    {
+        if (GameInput.GetKeyDown(Key.Alpha1)) mode = HeroCameraMode.FirstPerson;
+        else if (GameInput.GetKeyDown(Key.Alpha2)) { mode = HeroCameraMode.Orbit; orbitYaw = yaw; }
+        else if (GameInput.GetKeyDown(Key.Alpha3)) mode = HeroCameraMode.ThirdPerson;
+        Follow(GameTime.DeltaTime);
+    }
+
+    /// <summary>Places the camera for this frame.</summary>
+    public void Follow(float dt)
+    {
+        pitch -= GameInput.GetAxis(InputState.VerticalTouch) * pitchSpeed * dt;
+        pitch = Math.Clamp(pitch, Math.Min(minAngleY, maxAngleY), maxAngleY);
+
+        var robot = Transform;
+        float robotYaw = YawOf(robot.Forward);
+        if (!placed)
+        {
+            yaw = robotYaw;
+            orbitYaw = robotYaw;
+        }
+        else
+        {
+            float k = 1f - MathF.Exp(-followSharpness * dt);
+            yaw += DeltaAngle(yaw, robotYaw) * k;
+        }
+        if (mode == HeroCameraMode.Orbit)
+            orbitYaw += GameInput.GetAxis(InputState.HorizontalTouch) * orbitSpeed * dt;
+        placed = true;
+
+        float viewYaw = mode == HeroCameraMode.Orbit ? orbitYaw : mode == HeroCameraMode.FirstPerson ? robotYaw : yaw;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, viewYaw * Deg)
+                       * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch * Deg);
+        var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var feet = robot.Position;
+
+        Vector3 position;
+        if (mode == HeroCameraMode.FirstPerson)
+        {
+            // Just in front of the visor, so the head does not fill the view.
+            position = feet + Vector3.UnitY * eyeHeight + forward * 0.45f;
+        }
+        else
+        {
+            var pivot = feet + Vector3.UnitY * pivotHeight;
+            if (mode == HeroCameraMode.ThirdPerson) pivot += right * shoulderOffset;
+            float want = mode == HeroCameraMode.Orbit ? orbitDistance : distance;
+            float reach = want;
+            if (physics.Raycast(pivot, -forward, out var hit, want + collisionMargin, collisionLayers))
+                reach = MathF.Max(minDistance, hit.Distance - collisionMargin);
+            position = pivot - forward * reach;
+        }
+        cameraObject.Transform.SetPositionAndRotation(position, rotation);
+    }
+
+    private const float Deg = MathF.PI / 180f;
+
+    /// <summary>Heading of a direction about +Y in degrees, 0 along −Z, positive turning left.</summary>
+    private static float YawOf(Vector3 forward) => MathF.Atan2(-forward.X, -forward.Z) / Deg;
+
+    private static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        else if (d < -180f) d += 360f;
+        return d;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Shiftframe.Engine.Mathematics;
+using Shiftframe.Engine.Physics;
+using Shiftframe.Engine.Pooling;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.Timing;
+
+namespace Shiftframe.Platform.Flight;
+
+/// <summary>
+/// An enemy plane's homing missile, pooled: it turns towards its target at a limited rate, so a
+/// player who keeps moving can make it miss, and bursts on the first thing it meets, near its target
+/// or when its fuel runs out. Only a hit deals damage.
+/// </summary>
+public sealed class EnemyMissile : Behaviour, IPoolable
+{
+    private ObjectPool? pool, explosions;
+    private PhysicsWorld? physics;
+    private SceneObject? shooter, target;
+    private Vector3 targetOffset, direction;
+    private float speed, turnRate, damage, fuseRadius;
+    private double burnsOutAt;
+    private int mask;
+    private bool live;
+
+    /// <summary>True while the missile flies.</summary>
+    public bool IsFlying => live;
+
+    /// <summary>
+    /// Takes a missile from <paramref name="missiles"/> and launches it along <paramref name="heading"/>
+    /// towards <paramref name="target"/>. It bursts after <paramref name="lifetime"/> seconds at the latest.
+    /// </summary>
+    public static EnemyMissile? Launch(ObjectPool missiles, ObjectPool? explosions, Vector3 origin, Vector3 heading,
+        SceneObject shooter, SceneObject target, Vector3 targetOffset, float speed, float turnRate, float damage,
+        float lifetime, float fuseRadius, int layerMask)
+    {
+        if (heading.LengthSquared() < 1e-8f) heading = -Vector3.UnitZ;
+        heading = Vector3.Normalize(heading);
+        // The pool's own timed return is a back-stop a little after the fuel runs out.
+        var obj = missiles.Take(origin, Euler.LookRotation(heading, Vector3.UnitY), lifetime + 1f);
+        var m = obj.GetComponent<EnemyMissile>();
+        if (m is null) return null;
+        m.pool = missiles;
+        m.explosions = explosions;
+        m.shooter = shooter;
+        m.target = target;
+        m.targetOffset = targetOffset;
+        m.direction = heading;
+        m.speed = speed;
+        m.turnRate = turnRate;
+        m.damage = damage;
+        m.fuseRadius = fuseRadius;
+        m.mask = layerMask;
+        m.burnsOutAt = GameTime.Time + lifetime;
+        m.live = true;
+        return m;
+    }
+
+    protected override void OnCreated() => physics = SceneObject.Scene?.World?.Physics;
+
+    protected override void OnFrame()
+    {
+        if (!live) return;
+        float dt = GameTime.DeltaTime;
+        var from = Transform.Position;
+        if (target is { IsLive: true } t)
+        {
+            var want = t.Transform.Position + targetOffset - from;
+            if (want.LengthSquared() > 1e-6f)
+                direction = FlightMath.RotateTowards(direction, Vector3.Normalize(want), turnRate * dt);
+        }
+        float travel = speed * dt;
+
+        if (target is { IsLive: true } near)
+        {
+            var point = near.Transform.Position + targetOffset;
+            float along = Math.Clamp(Vector3.Dot(point - from, direction), 0f, travel);
+            if (Vector3.DistanceSquared(from + direction * along, point) <= fuseRadius * fuseRadius)
+            {
+                FlightDamage.Apply(near, damage, shooter ?? SceneObject, hurtsPlayer: true);
+                Burst(point);
+                return;
+            }
+        }
+        if (physics is not null && travel > 1e-5f && physics.Raycast(from, direction, out var hit, travel, mask)
+            && (shooter is null || !FlightMath.IsPartOf(hit.SceneObject, shooter)))
+        {
+            FlightDamage.Apply(hit.SceneObject, damage, shooter ?? SceneObject, hurtsPlayer: true);
+            Burst(hit.Point);
+            return;
+        }
+        if (GameTime.Time >= burnsOutAt)
+        {
+            Burst(from);
+            return;
+        }
+        Transform.SetPositionAndRotation(from + direction * travel, Euler.LookRotation(direction, Vector3.UnitY));
+    }
+
+    private void Burst(Vector3 at)
+    {
+        live = false;
+        explosions?.Take(at, Quaternion.Identity, FlightExplosion.Seconds);
+        pool?.Return(SceneObject);
+    }
+
+    public void OnTakenFromPool() { }
+
+    public void OnReturnedToPool()
+    {
+        live = false;
+        shooter = null;
+        target = null;
+    }
+}
