@@ -40,8 +40,8 @@ public sealed class CoreBenchmarks : IBenchmark
         }
     }
 
-    private static readonly Mesh sharedBox = MeshBuilder.Box(Vector3.One);
-    private static readonly Material sharedMaterial = new("Concrete", Color.Gray);
+    private static readonly Mesh SharedBox = MeshBuilder.Box(Vector3.One);
+    private static readonly Material SharedMaterial = new("Concrete", Color.Gray);
 
     /// <summary>100 blocks of 100 objects, every object with a frame behaviour and a renderer.</summary>
     private static void BuildCity(Scene scene)
@@ -56,7 +56,7 @@ public sealed class CoreBenchmarks : IBenchmark
                 var o = new SceneObject("Thing", block);
                 o.Transform.LocalPosition = new Vector3(i % 10, 0, i / 10);
                 o.AddComponent<Bobber>();
-                o.AddComponent(new MeshRenderer { Mesh = sharedBox, Material = sharedMaterial });
+                o.AddComponent(new MeshRenderer { Mesh = SharedBox, Material = SharedMaterial });
             }
         }
     }
@@ -119,7 +119,7 @@ public sealed class CoreBenchmarks : IBenchmark
     }
 
     /// <summary>The game's own keys and a few platform ones: what a real frame of writes touches.</summary>
-    private static readonly string[] gameKeys =
+    private static readonly string[] GameKeys =
     {
         "musicValue", "fxValue", "LevelsUnlocked", "coins", "robot1", "robot2", "robot3", "RobotSelectionFirstTime",
         "playingForTheFirstTime", "revive", "welcomeBonus", "RateUs", "RateIt", "sysString", "differnce", "okTutorial",
@@ -130,7 +130,7 @@ public sealed class CoreBenchmarks : IBenchmark
     {
         var distinct = new string[Objects];
         for (int i = 0; i < distinct.Length; i++) distinct[i] = "key" + i;
-        foreach (var r in PreferenceFrame("prefs: 10,000 writes to the game's 20 keys in one frame", gameKeys)) yield return r;
+        foreach (var r in PreferenceFrame("prefs: 10,000 writes to the game's 20 keys in one frame", GameKeys)) yield return r;
         // A stress case no real store reaches: every write a new key, so the frame also writes a 230 KiB file.
         foreach (var r in PreferenceFrame("prefs: 10,000 writes to 10,000 distinct keys in one frame", distinct)) yield return r;
     }

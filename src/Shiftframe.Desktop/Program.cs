@@ -1,5 +1,6 @@
 using Shiftframe.Desktop.CommandLine;
 using Shiftframe.Desktop.Hosting;
+using Shiftframe.Engine.Hosting;
 
 namespace Shiftframe.Desktop;
 

@@ -40,11 +40,14 @@ public sealed class WorldOptions
 /// </summary>
 public sealed class World : IDisposable
 {
+    // Only the thread that runs a world sees it as current: a builder on a worker finds none and is told so,
+    // instead of reaching into the world that is running meanwhile.
     [ThreadStatic] private static World? threadCurrent;
-    private static World? current;
+    private static volatile World? lastMadeCurrent;
 
     private readonly List<(SceneObject Target, double Due)> removals = new();
     private readonly List<SceneObject> removalBatch = new();
+    private bool disposed;
 
     public World(WorldOptions options)
     {
@@ -72,10 +75,43 @@ public sealed class World : IDisposable
         MakeCurrent();
     }
 
-    /// <summary>The world game code talks to (the last one made current).</summary>
-    public static World Current => threadCurrent ?? current ?? throw new InvalidOperationException("No world is running.");
+    /// <summary>
+    /// The world this thread runs (the last one made current on it), for the static facades game code
+    /// uses (<c>GameTime</c>, <c>GameInput</c>, <c>Rng</c>, <c>PreferenceStore</c>, <c>Application</c>) and for
+    /// objects not yet in a scene. A component reaches its own world through its scene
+    /// (<see cref="Component.World"/>), so two worlds in one process never mix. Throws on a thread that
+    /// runs no world, such as a scene builder on a worker.
+    /// </summary>
+    public static World Current => threadCurrent is { disposed: false } w ? w : throw NoWorldOnThisThread();
 
-    public static bool HasCurrent => (threadCurrent ?? current) is not null;
+    /// <summary>True when this thread runs a world.</summary>
+    public static bool HasCurrent => threadCurrent is { disposed: false };
+
+    /// <summary>
+    /// Runs <paramref name="build"/> with no current world on this thread, whatever a pool thread was
+    /// last used for, so a scene builder on a worker never reaches a world.
+    /// </summary>
+    internal static T WithoutCurrent<T>(Func<T> build)
+    {
+        var saved = threadCurrent;
+        threadCurrent = null;
+        try { return build(); }
+        finally { threadCurrent = saved; }
+    }
+
+    /// <summary>The managed thread that last made this world current: the one that runs it.</summary>
+    public int OwnerThreadId { get; private set; } = Environment.CurrentManagedThreadId;
+
+    private static InvalidOperationException NoWorldOnThisThread()
+    {
+        var running = lastMadeCurrent;
+        int here = Environment.CurrentManagedThreadId;
+        if (running is null || running.disposed) return new InvalidOperationException("No world is running.");
+        return new InvalidOperationException(
+            $"World.Current was used on thread {here}, but the running world belongs to thread {running.OwnerThreadId}. " +
+            "Code off the main thread (a scene builder on a worker) may only create and configure objects; " +
+            "a component reaches its world through its scene.");
+    }
 
     public WorldOptions Options { get; }
     public int Seed { get; }
@@ -100,10 +136,12 @@ public sealed class World : IDisposable
     /// <summary>Raised once at the end of the frame in which a quit was requested.</summary>
     public event Action? Quitting;
 
+    /// <summary>Makes this the world of the calling thread, which from now on runs it.</summary>
     public void MakeCurrent()
     {
-        current = this;
         threadCurrent = this;
+        OwnerThreadId = Environment.CurrentManagedThreadId;
+        lastMadeCurrent = this;
     }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds.</summary>
@@ -222,8 +260,9 @@ public sealed class World : IDisposable
         if (!HasQuit) Preferences.Flush();
         Audio.Dispose();
         Physics.Dispose();
-        if (current == this) current = null;
+        disposed = true;
         if (threadCurrent == this) threadCurrent = null;
+        if (lastMadeCurrent == this) lastMadeCurrent = null;
         if (Options.LogToFile) Log.CloseFile();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Shiftframe.Engine.Audio;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Hosting;
@@ -14,9 +13,6 @@ using Shiftframe.Platform.Services;
 
 namespace Shiftframe.Game.Tests;
 
-/// <summary>One catalogue row of a fixture level.</summary>
-internal readonly record struct Row(bool Shooting = false, bool Rescue = false, bool Dual = false, int Target = 0, string Objective = "objective");
-
 /// <summary>
 /// A small level scene of the game's own classes, without the real layout: a sound manager, a HUD
 /// with plain objects for its references, a level root with fixture rows and the gameplay controller.
@@ -26,7 +22,7 @@ internal readonly record struct Row(bool Shooting = false, bool Rescue = false, 
 internal sealed class LevelFixture : IDisposable
 {
     public const string SceneName = "Level";
-    public const string GamePlayName = "GamePlay";
+    public const string GamePlayName = SceneNames.GamePlay;
 
     /// <summary>The robot's scene health and maximum; its activation doubles both.</summary>
     public const float RobotHealth = 50f;
@@ -94,13 +90,13 @@ internal sealed class LevelFixture : IDisposable
 
     private void BuildLevel(Scene scene)
     {
-        scene.Add(SoundObject());
+        scene.Add(State.GameTest.SoundManagerObject());
         var hud = BuildHud();
         var levels = BuildLevels();
         scene.Add(levels);
         scene.Add(hud);
         var gp = new SceneObject("GamePlayManager", active: false);
-        var player = new SceneObject("Robot") { Tag = "Player" };
+        var player = new SceneObject("Robot") { Tag = GameTags.Player };
         AddRobotHealth(player);
         var jetParent = new SceneObject("JetParent");
         var jet = new SceneObject("Jet", jetParent);
@@ -142,44 +138,7 @@ internal sealed class LevelFixture : IDisposable
         });
     }
 
-    private static SceneObject SoundObject()
-    {
-        var obj = new SceneObject("SoundManager");
-        var sm = new SoundManager();
-        foreach (var f in typeof(SoundManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (f.FieldType != typeof(AudioSource)) continue;
-            var source = new SceneObject(f.Name, obj).AddComponent<AudioSource>();
-            source.Clip = new AudioClip(f.Name, 8000, new float[8000]);
-            source.Loop = f.Name is "gp" or "mm" or "ss" or "warningBeep" or "spark";
-            f.SetValue(sm, source);
-        }
-        obj.AddComponent(sm);
-        return obj;
-    }
-
-    private SceneObject BuildLevels()
-    {
-        var root = new SceneObject("Levels", active: false);
-        for (int i = 0; i < rows.Length; i++)
-        {
-            var r = rows[i];
-            var row = new SceneObject("Level" + i, root, active: false);
-            var start = new SceneObject("StartPosition", row);
-            start.Transform.LocalPosition = new Vector3(10 + i, 0, 20);
-            start.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
-            var pick = new SceneObject("PickUpPosition", row);
-            pick.Transform.LocalPosition = new Vector3(-30, 0, 5);
-            row.AddComponent(new LevelModel
-            {
-                isShootingLevel = r.Shooting, isRescueLevel = r.Rescue, isDualLevel = r.Dual,
-                criminalCount = r.Target, objectiveText = r.Objective, startPosition = start,
-                pickingPosition = pick, enemySpawner = r.Dual ? new SceneObject("EnemySpawner", row, active: false) : null,
-            });
-        }
-        root.AddComponent<LevelHandler>();
-        return root;
-    }
+    private SceneObject BuildLevels() => LevelRowsFixture.Build(rows);
 
     private static SceneObject BuildHud()
     {

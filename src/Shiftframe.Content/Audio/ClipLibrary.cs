@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Shiftframe.Engine.Audio;
+using Shiftframe.Game.Services;
 
 namespace Shiftframe.Content.Audio;
 
@@ -13,41 +14,41 @@ public sealed class ClipLibrary
     /// <summary>Samples per second of every clip: plenty for game effects and half the work of 44.1 kHz.</summary>
     public const int SampleRate = 22050;
 
-    private sealed record Recipe(string Name, bool Loops, Func<float[]> Render, int Weight = 1);
+    private sealed record Recipe(string Name, Func<float[]> Render, int Weight = 1);
 
     // Declared first: the name lists below are made from it during static initialisation.
     private static readonly Recipe[] Recipes =
     {
-        new("gp", true, MusicTracks.Level, 10),
-        new("mm", true, MusicTracks.MainMenu, 10),
-        new("ss", true, MusicTracks.SelectionScreen, 10),
-        new("rocketFireSound", false, SoundEffects.RocketFire, 2),
-        new("miniGunFireSound", true, SoundEffects.MiniGunFire, 2),
-        new("blastSound", false, SoundEffects.Blast, 2),
-        new("enemyDieSound", false, SoundEffects.EnemyDie),
-        new("enemyFireSound", false, SoundEffects.EnemyFire),
-        new("buttonClickSound", false, SoundEffects.ButtonClick),
-        new("robotDeath", false, SoundEffects.RobotDeath, 2),
-        new("ignitionFailure", true, SoundEffects.IgnitionFailure),
-        new("carEngine", true, SoundEffects.CarEngine),
-        new("carCrash", false, SoundEffects.CarCrash, 2),
-        new("dialogueBox", false, SoundEffects.DialogueBox),
-        new("levelComplete", false, SoundEffects.LevelComplete, 2),
-        new("levelFail", false, SoundEffects.LevelFail),
-        new("ouch", false, SoundEffects.Ouch),
-        new("flyTakeOff", false, SoundEffects.FlyTakeOff),
-        new("flying", true, SoundEffects.Flying),
-        new("coinSound", false, SoundEffects.Coin),
-        new("stampSound", false, SoundEffects.Stamp),
-        new("warningBeep", true, SoundEffects.WarningBeep),
-        new("robotOff", false, SoundEffects.RobotOff),
-        new("spark", true, SoundEffects.Spark),
-        new("claimReward", false, SoundEffects.ClaimReward),
-        new("scrollSound", false, SoundEffects.Scroll),
-        new("metalSound", false, SoundEffects.Metal),
+        new("gp", MusicTracks.Level, 10),
+        new("mm", MusicTracks.MainMenu, 10),
+        new("ss", MusicTracks.SelectionScreen, 10),
+        new("rocketFireSound", SoundEffects.RocketFire, 2),
+        new("miniGunFireSound", SoundEffects.MiniGunFire, 2),
+        new("blastSound", SoundEffects.Blast, 2),
+        new("enemyDieSound", SoundEffects.EnemyDie),
+        new("enemyFireSound", SoundEffects.EnemyFire),
+        new("buttonClickSound", SoundEffects.ButtonClick),
+        new("robotDeath", SoundEffects.RobotDeath, 2),
+        new("ignitionFailure", SoundEffects.IgnitionFailure),
+        new("carEngine", SoundEffects.CarEngine),
+        new("carCrash", SoundEffects.CarCrash, 2),
+        new("dialogueBox", SoundEffects.DialogueBox),
+        new("levelComplete", SoundEffects.LevelComplete, 2),
+        new("levelFail", SoundEffects.LevelFail),
+        new("ouch", SoundEffects.Ouch),
+        new("flyTakeOff", SoundEffects.FlyTakeOff),
+        new("flying", SoundEffects.Flying),
+        new("coinSound", SoundEffects.Coin),
+        new("stampSound", SoundEffects.Stamp),
+        new("warningBeep", SoundEffects.WarningBeep),
+        new("robotOff", SoundEffects.RobotOff),
+        new("spark", SoundEffects.Spark),
+        new("claimReward", SoundEffects.ClaimReward),
+        new("scrollSound", SoundEffects.Scroll),
+        new("metalSound", SoundEffects.Metal),
     };
 
-    private static readonly Lazy<ClipLibrary> shared = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<ClipLibrary> SharedLibrary = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly Dictionary<string, AudioClip> clips;
 
@@ -58,13 +59,13 @@ public sealed class ClipLibrary
     }
 
     /// <summary>The library of this run, built on first use.</summary>
-    public static ClipLibrary Shared => shared.Value;
+    public static ClipLibrary Shared => SharedLibrary.Value;
 
     /// <summary>Every clip name, in the order of the sound manager's sources.</summary>
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Recipes, r => r.Name);
 
     /// <summary>The clips that are made to loop (music and held effects); the rest are one-shots.</summary>
-    public static IReadOnlyList<string> LoopingNames { get; } = Array.ConvertAll(Array.FindAll(Recipes, r => r.Loops), r => r.Name);
+    public static IReadOnlyList<string> LoopingNames => SoundLoops.Sources;
 
     /// <summary>How long synthesising the whole library took.</summary>
     public TimeSpan BuildTime { get; }
@@ -74,12 +75,8 @@ public sealed class ClipLibrary
     public AudioClip Get(string name)
         => clips.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"No clip named '{name}' in the library.");
 
-    public static bool Loops(string name)
-    {
-        for (int i = 0; i < Recipes.Length; i++)
-            if (Recipes[i].Name == name) return Recipes[i].Loops;
-        return false;
-    }
+    /// <summary>True when the clip named <paramref name="name"/> is made to loop.</summary>
+    public static bool Loops(string name) => SoundLoops.Loops(name);
 
     /// <summary>Synthesises every clip now (each on its own worker) and reports the time taken.</summary>
     public static ClipLibrary Build()

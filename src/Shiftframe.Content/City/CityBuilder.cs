@@ -22,7 +22,7 @@ public static class CityBuilder
     /// <param name="progress">Told 0 to 1 as the build goes, for a loading bar; may be null.</param>
     public static CityLayout Build(Scene scene, int seed, Action<float>? progress = null)
     {
-        var root = new SceneObject("City");
+        var root = new SceneObject(CityParts.Root);
         var layout = Populate(root, seed, progress);
         scene.Add(root);
         return layout;
@@ -31,7 +31,7 @@ public static class CityBuilder
     /// <summary>Builds the city as a child "City" of <paramref name="parent"/>, at the parent's origin.</summary>
     public static CityLayout Build(SceneObject parent, int seed, Action<float>? progress = null)
     {
-        var root = new SceneObject("City");
+        var root = new SceneObject(CityParts.Root);
         var layout = Populate(root, seed, progress);
         root.SetParent(parent, keepWorld: false);
         return layout;
@@ -100,7 +100,7 @@ public static class CityBuilder
         var plain = new Material("City", Color.White);
         var facade = new Material("City facades", Color.White, FacadeTexture.Build(seed));
         var water = new Material("Sea", new Color(0.2f, 0.44f, 0.6f)) { Emission = new Color(0.02f, 0.05f, 0.08f) };
-        var holder = root.CreateChild("Geometry");
+        var holder = root.CreateChild(CityParts.Geometry);
         var renderers = new List<MeshRenderer>();
         foreach (var (name, mesh, surface) in d.Geometry.Merge())
         {
@@ -116,10 +116,10 @@ public static class CityBuilder
 
     private static void Colliders(SceneObject root, CityDraft d)
     {
-        var solids = root.CreateChild("Colliders");
+        var solids = root.CreateChild(CityParts.Colliders);
         for (int i = 0; i < d.Solids.Count; i++)
             Box(solids, d.Solids[i], CityLayers.EnvironmentTag, CityLayers.Environment, trigger: false);
-        var zones = root.CreateChild("Landing zones");
+        var zones = root.CreateChild(CityParts.LandingZones);
         for (int i = 0; i < d.LandingZones.Count; i++)
             Box(zones, d.LandingZones[i], CityLayers.LandingZoneTag, CityLayers.LandingZone, trigger: true);
     }
@@ -136,7 +136,7 @@ public static class CityBuilder
 
     private static void Sites(SceneObject root, CityDraft d)
     {
-        var holder = root.CreateChild("Sites");
+        var holder = root.CreateChild(CityParts.Sites);
         foreach (var (name, site) in d.Sites)
         {
             var marker = holder.CreateChild(name, site.Position);
@@ -146,7 +146,7 @@ public static class CityBuilder
 
     private static Light Sun(SceneObject root)
     {
-        var o = root.CreateChild("Sun");
+        var o = root.CreateChild(CityParts.Sun);
         // Mid-morning from the south-east: the fronts that face the plaza and the streets to the
         // south and east (bank, hospital, shelter) are in the light.
         o.Transform.LocalRotation = Euler.LookRotation(Vector3.Normalize(new Vector3(-0.42f, -0.75f, -0.5f)), Vector3.UnitY);

@@ -1,3 +1,5 @@
+using Shiftframe.Game.State;
+
 namespace Shiftframe.Content.City;
 
 /// <summary>Physics layers and tags the city puts its objects on.</summary>
@@ -10,8 +12,8 @@ public static class CityLayers
     public const int LandingZone = 10;
 
     /// <summary>Tag of everything bullets strike (the game's own spelling).</summary>
-    public const string EnvironmentTag = "Envirenment";
+    public const string EnvironmentTag = GameTags.Environment;
 
     /// <summary>Tag of the landing zones where the jet may land and change form.</summary>
-    public const string LandingZoneTag = "conversion";
+    public const string LandingZoneTag = GameTags.LandingZone;
 }

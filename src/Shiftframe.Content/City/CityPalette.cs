@@ -35,38 +35,38 @@ internal static class CityPalette
     public static readonly Color32 Hazard = new(236, 180, 30);
     public static readonly Color32 Joint = new(40, 42, 46);
 
-    private static readonly Color32[] walls =
+    private static readonly Color32[] WallColors =
     [
         new(214, 204, 186), new(190, 196, 204), new(222, 190, 160), new(176, 186, 170),
         new(206, 178, 170), new(168, 176, 188), new(230, 218, 196), new(190, 170, 150),
     ];
 
-    private static readonly Color32[] houseWalls =
+    private static readonly Color32[] HouseWallColors =
     [
         new(236, 214, 176), new(214, 228, 236), new(236, 196, 176), new(206, 226, 190), new(240, 230, 210), new(226, 206, 226),
     ];
 
-    private static readonly Color32[] roofs = [new(150, 70, 56), new(110, 60, 50), new(84, 88, 96), new(128, 90, 64)];
+    private static readonly Color32[] RoofColors = [new(150, 70, 56), new(110, 60, 50), new(84, 88, 96), new(128, 90, 64)];
 
-    private static readonly Color32[] leaves = [new(64, 128, 56), new(80, 140, 60), new(56, 110, 60), new(98, 146, 64)];
+    private static readonly Color32[] LeafColors = [new(64, 128, 56), new(80, 140, 60), new(56, 110, 60), new(98, 146, 64)];
 
-    private static readonly Color32[] vivid =
+    private static readonly Color32[] VividColors =
     [
         new(200, 60, 50), new(40, 110, 180), new(230, 170, 40), new(50, 150, 90), new(220, 110, 40), new(140, 70, 150), new(30, 140, 150),
     ];
 
-    public static Color32 Wall(RandomSource r) => Vary(walls[r.Range(0, walls.Length)], r, 10);
+    public static Color32 Wall(RandomSource r) => Vary(WallColors[r.Range(0, WallColors.Length)], r, 10);
 
-    public static Color32 HouseWall(RandomSource r) => Vary(houseWalls[r.Range(0, houseWalls.Length)], r, 8);
+    public static Color32 HouseWall(RandomSource r) => Vary(HouseWallColors[r.Range(0, HouseWallColors.Length)], r, 8);
 
-    public static Color32 TiledRoof(RandomSource r) => Vary(roofs[r.Range(0, roofs.Length)], r, 8);
+    public static Color32 TiledRoof(RandomSource r) => Vary(RoofColors[r.Range(0, RoofColors.Length)], r, 8);
 
     public static Color32 FlatRoof(RandomSource r) => Vary(Roof, r, 10);
 
-    public static Color32 Leaves(RandomSource r) => Vary(leaves[r.Range(0, leaves.Length)], r, 12);
+    public static Color32 Leaves(RandomSource r) => Vary(LeafColors[r.Range(0, LeafColors.Length)], r, 12);
 
     /// <summary>Strong colours for awnings, containers and signs.</summary>
-    public static Color32 Vivid(RandomSource r) => vivid[r.Range(0, vivid.Length)];
+    public static Color32 Vivid(RandomSource r) => VividColors[r.Range(0, VividColors.Length)];
 
     /// <summary><paramref name="c"/> brightened or darkened by up to <paramref name="amount"/> per channel, all alike.</summary>
     public static Color32 Vary(Color32 c, RandomSource r, int amount)

@@ -7,7 +7,7 @@ namespace Shiftframe.Content.City;
 /// </summary>
 internal static class CityPlan
 {
-    private static readonly BlockRole[,] roles =
+    private static readonly BlockRole[,] Roles =
     {
         // column:  0 (west)              1                       2                     3                       4 (east)
         { BlockRole.Residential, BlockRole.Residential, BlockRole.Downtown, BlockRole.Park,     BlockRole.PetrolStation }, // row 0 (north)
@@ -17,7 +17,7 @@ internal static class CityPlan
         { BlockRole.Residential, BlockRole.Residential, BlockRole.Downtown, BlockRole.Residential, BlockRole.Industrial }, // row 4 (south)
     };
 
-    public static BlockRole Role(int column, int row) => roles[row, column];
+    public static BlockRole Role(int column, int row) => Roles[row, column];
 
     /// <summary>The downtown block whose flat roof is the "rooftop" site.</summary>
     public const int RooftopColumn = 3, RooftopRow = 2;

@@ -10,8 +10,8 @@ namespace Shiftframe.Content.City;
 /// </summary>
 internal static class HarbourBuilder
 {
-    private static readonly float[] cranes = [-30f, 46f];
-    private static readonly float[] piers = [-120f, 10f, 130f];
+    private static readonly float[] Cranes = [-30f, 46f];
+    private static readonly float[] Piers = [-120f, 10f, 130f];
 
     public static void Build(CityDraft d)
     {
@@ -26,8 +26,8 @@ internal static class HarbourBuilder
             IndustrialBlock.ContainerRow(d, "Harbour container", new Vector3(-196, 0, z), 3, length: 130f);
             IndustrialBlock.ContainerRow(d, "Harbour container", new Vector3(70, 0, z), 3, length: 112f);
         }
-        for (int i = 0; i < cranes.Length; i++) Crane(d, "Harbour crane", cranes[i]);
-        for (int i = 0; i < piers.Length; i++) Pier(d, "Harbour pier", piers[i]);
+        for (int i = 0; i < Cranes.Length; i++) Crane(d, "Harbour crane", Cranes[i]);
+        for (int i = 0; i < Piers.Length; i++) Pier(d, "Harbour pier", Piers[i]);
 
         var office = new Area(186, RingOuter + 4, 200, RingOuter + 14);
         var (roof, top) = d.Building("Harbour office", office, 3 * 3.3f, CityPalette.Wall(d.Random), CityPalette.FlatRoof(d.Random));
@@ -35,13 +35,13 @@ internal static class HarbourBuilder
 
         for (float x = -RingOuter + 6; x < RingOuter - 4; x += 12f)
         {
-            if (Near(x, piers, 8f)) continue;
+            if (Near(x, Piers, 8f)) continue;
             Bollard(d, new Vector3(x, 0, Coast - 1.4f));
         }
 
         d.LandingZone("Harbour landing", new Area(-3, 212, 19, 230), 0f, 40f);
         d.Site("harbour", new Vector3(-12, 0, 222), 180f);
-        d.Site("harbour-pier", new Vector3(piers[1], 0, Coast + 40), 180f);
+        d.Site("harbour-pier", new Vector3(Piers[1], 0, Coast + 40), 180f);
     }
 
     private static bool Near(float x, float[] at, float within)

@@ -10,7 +10,7 @@ namespace Shiftframe.Content.City;
 /// </summary>
 internal static class IndustrialBlock
 {
-    private static readonly Color32[] shedColors = [new(150, 160, 170), new(120, 134, 150), new(170, 160, 140), new(140, 150, 130)];
+    private static readonly Color32[] ShedColors = [new(150, 160, 170), new(120, 134, 150), new(170, 160, 140), new(140, 150, 130)];
 
     /// <param name="openYard">Keep the yard open for the "industrial" site and a landing zone.</param>
     public static void Build(CityDraft d, int col, int row, bool openYard)
@@ -62,7 +62,7 @@ internal static class IndustrialBlock
     /// <summary>A windowless shed with loading doors to the south and a saw-tooth roof of north lights.</summary>
     private static void Shed(CityDraft d, string name, Area footprint, float height)
     {
-        var wall = CityPalette.Vary(shedColors[d.Random.Range(0, shedColors.Length)], d.Random, 8);
+        var wall = CityPalette.Vary(ShedColors[d.Random.Range(0, ShedColors.Length)], d.Random, 8);
         d.PlainBuilding(name, footprint, height, wall);
         const float tooth = 4f;
         int teeth = (int)(footprint.Depth / tooth);

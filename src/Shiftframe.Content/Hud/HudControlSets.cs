@@ -4,6 +4,7 @@ using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Hud;
 using Shiftframe.Platform.Controls;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Hud;
 
@@ -14,9 +15,9 @@ namespace Shiftframe.Content.Hud;
 public static class HudControlSets
 {
     /// <summary>Tag of the objects the dialogs hide while they are open and show again when play resumes.</summary>
-    public const string CloseTag = "close";
+    public const string CloseTag = GameTags.Close;
 
-    public const string CrossHairTag = "cross hair";
+    public const string CrossHairTag = GameTags.CrossHair;
 
     public sealed class RobotSet
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Player;
 
@@ -23,7 +24,7 @@ public static class CharacterRig
     }
 
     /// <summary>Tag of the player's body, which fail volumes and pick-up points look for.</summary>
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTags.Player;
 
     /// <param name="start">Where the level places the player (the start marker's place in the world).</param>
     /// <param name="yawDegrees">The start marker's heading about +Y.</param>

@@ -20,7 +20,7 @@ namespace Shiftframe.Content.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
 
     /// <summary>Pixel size of the minimap's picture.</summary>
     public const int MinimapWidth = 464, MinimapHeight = 320;
@@ -38,7 +38,7 @@ public static class GamePlayScene
         var city = CityBuilder.Build(scene, context.Seed);
         var environment = scene.Add(new SceneObject("Environment", active: false));
         foreach (var part in LevelOnlyCityParts)
-            city.Root.Find(part)?.SetParent(environment, keepWorld: true);
+            city.Root.Get(part).SetParent(environment, keepWorld: true);
         var (plaza, plazaYaw) = city.Site(CitySites.Plaza);
         var backdrop = scene.Add(MenuBackdrop.Build(plaza, plazaYaw));
         context.Report(0.6f);
@@ -71,7 +71,7 @@ public static class GamePlayScene
         gp.jetcam = rig.JetCamera;
         gp.robotDeathScene = rig.RobotDeathScene;
         gp.gpUiManager = hud.Ui;
-        gp.levelHandler = levels.GetComponent<LevelHandler>()!;
+        gp.levelHandler = levels.GetRequiredComponent<LevelHandler>();
         gp.dummyEnv = backdrop;
         gp.map = minimap;
         scene.Add(gpObject);
@@ -105,7 +105,7 @@ public static class GamePlayScene
     }
 
     /// <summary>Children of the city root that only a running level needs.</summary>
-    private static readonly string[] LevelOnlyCityParts = { "Colliders", "Landing zones" };
+    private static readonly string[] LevelOnlyCityParts = { CityParts.Colliders, CityParts.LandingZones };
 
     /// <summary>A top-down camera over the level's start that draws the HUD's map.</summary>
     private static SceneObject Minimap(Vector3 start, RenderTexture target)

@@ -1,12 +1,13 @@
 using Shiftframe.Content.Splash;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Scenes;
 
 /// <summary>The game's two scenes by name: "Splash", which loads "GamePlay", and "GamePlay" itself.</summary>
 public static class GameScenes
 {
-    public const string Splash = "Splash";
+    public const string Splash = SceneNames.Splash;
     public const string GamePlay = GamePlayScene.Name;
 
     public static SceneRegistry CreateRegistry()

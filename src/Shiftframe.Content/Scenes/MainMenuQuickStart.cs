@@ -14,9 +14,9 @@ namespace Shiftframe.Content.Scenes;
 /// </summary>
 public sealed class MainMenuQuickStart : Behaviour
 {
-    public Text playCaption = null!;
-    public Text coinsText = null!;
-    public SceneObject settingsDialogue = null!;
+    public Text PlayCaption = null!;
+    public Text CoinsText = null!;
+    public SceneObject SettingsDialogue = null!;
 
     /// <summary>The level the play button starts: the highest unlocked story level.</summary>
     public static int NextLevel()
@@ -32,8 +32,8 @@ public sealed class MainMenuQuickStart : Behaviour
 
     protected override void OnActivated()
     {
-        playCaption.Content = "PLAY LEVEL " + (NextLevel() + 1);
-        coinsText.Content = PreferenceStore.GetInt(MyPrefs.coins, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PlayCaption.Content = "PLAY LEVEL " + (NextLevel() + 1);
+        CoinsText.Content = CoinWallet.Balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     protected override void OnStarted() => SoundManager.instance.SetMainMenuMusic(true);
@@ -45,13 +45,13 @@ public sealed class MainMenuQuickStart : Behaviour
         GameConstants.isWatchVideoLevel = false;
         GameConstants.currentLevel = NextLevel();
         GameConstants.PlayLevel = true;
-        Application.LoadScene("GamePlay");
+        Application.LoadScene(SceneNames.GamePlay);
     }
 
     public void SettingsClicked()
     {
         SoundManager.instance.PlayButtonClickSound();
-        settingsDialogue.SetActive(true);
+        SettingsDialogue.SetActive(true);
     }
 
     public void ExitClicked()

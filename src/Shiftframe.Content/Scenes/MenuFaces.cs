@@ -24,12 +24,12 @@ public static class MenuFaces
         var coins = UiFactory.Panel(root, "Coins", AnchorPreset.TopRight, new Vector2(-24, 24), new Vector2(180, 54)).SceneObject;
         var coin = UiFactory.Panel(coins, "Coin", AnchorPreset.MiddleLeft, new Vector2(14, 0), new Vector2(30, 30), HudStyle.Gold, 15f, outline: false);
         coin.RaycastTarget = false;
-        menu.coinsText = UiFactory.Label(coins, "Count", "0", AnchorPreset.MiddleLeft, new Vector2(56, 0), new Vector2(110, 34), HudStyle.HeadingSize - 4, HudStyle.Gold, TextAlign.Left, bold: true);
+        menu.CoinsText = UiFactory.Label(coins, "Count", "0", AnchorPreset.MiddleLeft, new Vector2(56, 0), new Vector2(110, 34), HudStyle.HeadingSize - 4, HudStyle.Gold, TextAlign.Left, bold: true);
 
         var column = UiFactory.Panel(root, "Buttons", AnchorPreset.BottomCenter, new Vector2(0, -60), new Vector2(420, 250)).SceneObject;
         var play = UiFactory.Button(column, "Play", "PLAY", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(360, 64),
             ControlBindings.PlayNext.Key, ControlBindings.PlayNext.Pad, HudStyle.Accent, HudStyle.Inset, fontSize: 26f);
-        menu.playCaption = play.SceneObject.Find("Label")!.GetComponent<Text>()!;
+        menu.PlayCaption = play.SceneObject.Get("Label").GetRequiredComponent<Text>();
         play.Clicked += menu.PlayClicked;
         var settingsButton = UiFactory.Button(column, "Settings", "SETTINGS", AnchorPreset.TopCenter, new Vector2(0, 104), new Vector2(360, 54),
             ControlBindings.Settings.Key, ControlBindings.Settings.Pad);
@@ -38,7 +38,7 @@ public static class MenuFaces
             ControlBindings.Exit.Key, ControlBindings.Exit.Pad);
         exit.Clicked += menu.ExitClicked;
 
-        menu.settingsDialogue = SettingsDialog.Build(root);
+        menu.SettingsDialogue = SettingsDialog.Build(root);
         return root;
     }
 
@@ -48,8 +48,8 @@ public static class MenuFaces
         var screen = root.AddComponent<SelectionQuickStart>();
         var panel = UiFactory.Panel(root, "Panel", AnchorPreset.Center, new Vector2(0, 20), new Vector2(640, 380)).SceneObject;
         UiFactory.Label(panel, "Title", "NEXT MISSION", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(580, 44), HudStyle.HeadingSize, HudStyle.Accent, bold: true);
-        screen.levelCaption = UiFactory.Label(panel, "Level", "", AnchorPreset.TopCenter, new Vector2(0, 74), new Vector2(580, 54), HudStyle.TitleSize, HudStyle.Text, bold: true);
-        screen.objectiveText = UiFactory.Label(panel, "Objective", "", AnchorPreset.TopCenter, new Vector2(0, 138), new Vector2(560, 90), HudStyle.BodySize, HudStyle.Muted, wrap: true);
+        screen.LevelCaption = UiFactory.Label(panel, "Level", "", AnchorPreset.TopCenter, new Vector2(0, 74), new Vector2(580, 54), HudStyle.TitleSize, HudStyle.Text, bold: true);
+        screen.ObjectiveText = UiFactory.Label(panel, "Objective", "", AnchorPreset.TopCenter, new Vector2(0, 138), new Vector2(560, 90), HudStyle.BodySize, HudStyle.Muted, wrap: true);
         var play = UiFactory.Button(panel, "Play", "PLAY", AnchorPreset.BottomCenter, new Vector2(-130, -30), new Vector2(230, 60),
             ControlBindings.PlayNext.Key, ControlBindings.PlayNext.Pad, HudStyle.Accent, HudStyle.Inset);
         play.Clicked += screen.PlayClicked;

@@ -13,14 +13,14 @@ namespace Shiftframe.Content.Scenes;
 /// </summary>
 public sealed class SelectionQuickStart : Behaviour
 {
-    public Text levelCaption = null!;
-    public Text objectiveText = null!;
+    public Text LevelCaption = null!;
+    public Text ObjectiveText = null!;
 
     protected override void OnActivated()
     {
         int level = GameConstants.currentLevel;
-        levelCaption.Content = "LEVEL " + (level + 1);
-        objectiveText.Content = level >= 0 && level < LevelCatalogue.Rows.Count ? LevelCatalogue.Rows[level].Objective : "";
+        LevelCaption.Content = "LEVEL " + (level + 1);
+        ObjectiveText.Content = level >= 0 && level < LevelCatalogue.Rows.Count ? LevelCatalogue.Rows[level].Objective : "";
     }
 
     public void PlayClicked()
@@ -28,12 +28,12 @@ public sealed class SelectionQuickStart : Behaviour
         SoundManager.instance.PlayButtonClickSound();
         SoundManager.instance.SetSelectionScreenMusic(false);
         GameConstants.PlayLevel = true;
-        Application.LoadScene("GamePlay");
+        Application.LoadScene(SceneNames.GamePlay);
     }
 
     public void MainMenuClicked()
     {
         SoundManager.instance.PlayButtonClickSound();
-        Application.LoadScene("GamePlay");
+        Application.LoadScene(SceneNames.GamePlay);
     }
 }

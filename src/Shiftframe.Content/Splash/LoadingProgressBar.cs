@@ -10,7 +10,7 @@ namespace Shiftframe.Content.Splash;
 /// </summary>
 public sealed class LoadingProgressBar : Behaviour
 {
-    private static readonly string[] labels = ["Loading", "Loading.", "Loading..", "Loading..."];
+    private static readonly string[] Labels = ["Loading", "Loading.", "Loading..", "Loading..."];
 
     /// <summary>The splash whose load is shown (scene data).</summary>
     public SplashVideo Splash = null!;
@@ -42,7 +42,7 @@ public sealed class LoadingProgressBar : Behaviour
     {
         var load = Splash.LoadOperation;
         Fill.FillAmount = load is null ? 0f : load.Progress;
-        int step = DotSeconds > 0f ? (int)(clock / DotSeconds) % labels.Length : labels.Length - 1;
-        Label.Content = labels[step];
+        int step = DotSeconds > 0f ? (int)(clock / DotSeconds) % Labels.Length : Labels.Length - 1;
+        Label.Content = Labels[step];
     }
 }

@@ -3,6 +3,7 @@ using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Frontend;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Splash;
 
@@ -13,10 +14,10 @@ namespace Shiftframe.Content.Splash;
 /// </summary>
 public static class SplashSceneBuilder
 {
-    public const string SceneName = "Splash";
+    public const string SceneName = SceneNames.Splash;
 
     /// <summary>The scene the splash loads.</summary>
-    public const string NextScene = "GamePlay";
+    public const string NextScene = SceneNames.GamePlay;
 
     private static readonly Color Backdrop = new(0.035f, 0.045f, 0.075f);
     private static readonly Color Glow = new(0.3f, 0.85f, 1f);

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Shiftframe.Desktop.CommandLine;
 
@@ -31,26 +32,42 @@ public sealed class LaunchCommandLine
         {
             dataDir, seed, width, height, fullscreen, mute, startLevel, robot, seconds, screenshot, stats, headless, script, record, scene,
         };
-        width.Validators.Add(r => InRange(r, width, 160, 16384));
-        height.Validators.Add(r => InRange(r, height, 120, 16384));
-        startLevel.Validators.Add(r => NotNegative(r, startLevel));
-        robot.Validators.Add(r => NotNegative(r, robot));
-        seconds.Validators.Add(r =>
-        {
-            var v = r.GetValueOrDefault<double?>();
-            if (v is { } s && !(s > 0 && double.IsFinite(s))) r.AddError($"--seconds must be a positive number of seconds, not {s}.");
-        });
+        // Each value is read by a parser of ours that reports what is wrong with it as one line; the
+        // library's own conversion throws from inside a validator when a number does not parse.
+        seed.CustomParser = r => Whole(r, seed.Name, int.MinValue, int.MaxValue, "a whole number");
+        width.CustomParser = r => Whole(r, width.Name, 160, 16384, "a width in pixels");
+        height.CustomParser = r => Whole(r, height.Name, 120, 16384, "a height in pixels");
+        startLevel.CustomParser = r => Whole(r, startLevel.Name, 0, int.MaxValue, "a level number, 0 or more");
+        robot.CustomParser = r => Whole(r, robot.Name, 0, int.MaxValue, "a robot number, 0 or more");
+        seconds.CustomParser = r => Seconds(r, seconds.Name);
+        dataDir.CustomParser = r => Named(r, dataDir.Name, "a folder");
+        screenshot.CustomParser = r => Named(r, screenshot.Name, "a file");
+        stats.CustomParser = r => Named(r, stats.Name, "a file");
+        script.CustomParser = r => Named(r, script.Name, "a file");
+        record.CustomParser = r => Named(r, record.Name, "a file");
+        scene.CustomParser = r => Named(r, scene.Name, "a scene");
+        foreach (var option in new Option[] { dataDir, seed, width, height, startLevel, robot, seconds, screenshot, stats, script, record, scene })
+            option.Arity = ArgumentArity.ExactlyOne;
         Root.Validators.Add(r =>
         {
-            if (r.GetValue(headless) && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs a window; it cannot be used with --headless.");
-            if (r.GetValue(headless) && r.GetValue(seconds) is null && r.GetValue(script) is null)
-                r.AddError("--headless runs as fast as it can: give --seconds S or a --script that quits.");
-            if (r.GetValue(scene) is not null && r.GetValue(startLevel) is not null) r.AddError("--scene and --start-level cannot be combined.");
-            var s = r.GetValue(script);
-            var rec = r.GetValue(record);
-            if (s is not null && rec is not null && Path.GetFullPath(s) == Path.GetFullPath(rec))
-                r.AddError("--record would overwrite the --script it replays; give another file.");
+            try { CheckCombinations(r); }
+            catch (InvalidOperationException)
+            {
+                // A value that did not parse has its own error already; the combinations can wait until it does.
+            }
         });
+    }
+
+    private void CheckCombinations(CommandResult r)
+    {
+        if (r.GetValue(headless) && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+        if (r.GetValue(headless) && r.GetValue(seconds) is null && r.GetValue(script) is null)
+            r.AddError("--headless runs as fast as it can: give --seconds S or a --script that quits.");
+        if (r.GetValue(scene) is not null && r.GetValue(startLevel) is not null) r.AddError("--scene and --start-level cannot be combined.");
+        var s = r.GetValue(script);
+        var rec = r.GetValue(record);
+        if (s is not null && rec is not null && Path.GetFullPath(s) == Path.GetFullPath(rec))
+            r.AddError("--record would overwrite the --script it replays; give another file.");
     }
 
     public RootCommand Root { get; }
@@ -71,16 +88,23 @@ public sealed class LaunchCommandLine
     }
 
     /// <summary>
-    /// Parses and runs: prints help or errors (exit code <see cref="UsageError"/>) through System.CommandLine,
-    /// otherwise calls <paramref name="run"/> and returns its exit code.
+    /// Parses and runs: prints help through System.CommandLine, or each error as one line (exit code
+    /// <see cref="UsageError"/>), otherwise calls <paramref name="run"/> and returns its exit code.
     /// </summary>
     public int Invoke(IReadOnlyList<string> args, Func<LaunchOptions, int> run, TextWriter? output = null, TextWriter? error = null)
     {
+        var parsed = Root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error ??= Console.Error;
+            foreach (var e in parsed.Errors) error.WriteLine(e.Message);
+            return UsageError;
+        }
         Root.SetAction(result => run(ToOptions(result)));
         var config = new InvocationConfiguration();
         if (output is not null) config.Output = output;
         if (error is not null) config.Error = error;
-        return Root.Parse(args).Invoke(config);
+        return parsed.Invoke(config);
     }
 
     private LaunchOptions ToOptions(ParseResult r) => new()
@@ -102,15 +126,43 @@ public sealed class LaunchCommandLine
         Scene = r.GetValue(scene),
     };
 
-    private static void InRange(OptionResult r, Option<int> option, int min, int max)
+    private static int Whole(ArgumentResult r, string name, int min, int max, string what)
     {
-        int v = r.GetValueOrDefault<int>();
-        if (v < min || v > max) r.AddError($"{option.Name} must be between {min} and {max} pixels, not {v}.");
+        if (r.Tokens.Count != 1)
+        {
+            r.AddError($"{name} needs {what}.");
+            return 0;
+        }
+        string text = r.Tokens[0].Value;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
+        {
+            r.AddError($"{name} needs {what}, not '{text}'.");
+            return 0;
+        }
+        if (v < min || v > max) r.AddError(max == int.MaxValue ? $"{name} must be {min} or more, not {v}." : $"{name} must be between {min} and {max}, not {v}.");
+        return v;
     }
 
-    private static void NotNegative(OptionResult r, Option<int?> option)
+    private static double? Seconds(ArgumentResult r, string name)
     {
-        var v = r.GetValueOrDefault<int?>();
-        if (v is < 0) r.AddError($"{option.Name} must be 0 or more, not {v}.");
+        string? text = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
+        if (text is null || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !(s > 0 && double.IsFinite(s)))
+        {
+            r.AddError(text is null ? $"{name} needs a positive number of seconds." : $"{name} must be a positive number of seconds, not '{text}'.");
+            return null;
+        }
+        return s;
+    }
+
+    // An empty name would quietly mean "the default" (the data folder) or fail only at quit (the figures).
+    private static string? Named(ArgumentResult r, string name, string what)
+    {
+        string? text = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            r.AddError($"{name} needs {what} name.");
+            return null;
+        }
+        return text;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Platform.Services;
 
 namespace Shiftframe.Desktop.Fonts;
 
@@ -15,7 +16,14 @@ public static class FontLocator
     /// <summary>The font file fontconfig picks for <paramref name="pattern"/> ("sans", "sans:bold"); null when none is found.</summary>
     public static string? Find(string pattern)
     {
-        var start = new ProcessStartInfo("fc-match")
+        // By full path: a bare name would run an "fc-match" lying in the working folder.
+        string? program = SystemProgram.Find("fc-match");
+        if (program is null)
+        {
+            Log.Debug("fc-match is not on PATH; using the built-in font.");
+            return null;
+        }
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -1,9 +1,10 @@
 using Shiftframe.Content.Settings;
-using Shiftframe.Platform.Services;
 using Shiftframe.Desktop.CommandLine;
-using Shiftframe.Desktop.Scripting;
 using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Engine.Hosting;
+using Shiftframe.Engine.Hosting.Scripting;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Platform.Services;
 
 namespace Shiftframe.Desktop.Hosting;
 
@@ -70,7 +71,7 @@ public static class DesktopProgram
         try
         {
             return options.Headless
-                ? HeadlessRun.Run(options, scenes, sceneName, script, dataDirectory, startup)
+                ? HeadlessRun.Run(options.ToSessionOptions(), scenes, sceneName, script, dataDirectory, startup)
                 : WindowRun.Run(options, scenes, sceneName, script, dataDirectory, startup);
         }
         catch (Exception e)

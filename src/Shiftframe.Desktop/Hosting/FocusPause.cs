@@ -1,5 +1,6 @@
 using Shiftframe.Desktop.Audio;
 using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Engine.Hosting;
 
 namespace Shiftframe.Desktop.Hosting;
 
@@ -12,10 +13,10 @@ namespace Shiftframe.Desktop.Hosting;
 /// </summary>
 public sealed class FocusPause
 {
-    private readonly DesktopInputFeed feed;
+    private readonly InputFeed feed;
     private readonly RaylibAudioBackend? audio;
 
-    public FocusPause(DesktopInputFeed feed, RaylibAudioBackend? audio)
+    public FocusPause(InputFeed feed, RaylibAudioBackend? audio)
     {
         this.feed = feed;
         this.audio = audio;

@@ -1,6 +1,6 @@
 using Shiftframe.Content.Scenes;
 using Shiftframe.Desktop.CommandLine;
-using Shiftframe.Desktop.Samples;
+using Shiftframe.Samples;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Storage;
 

@@ -2,12 +2,13 @@ using System.Diagnostics;
 using Raylib_cs;
 using Shiftframe.Desktop.Audio;
 using Shiftframe.Desktop.CommandLine;
-using Shiftframe.Desktop.Diagnostics;
 using Shiftframe.Desktop.Input;
 using Shiftframe.Desktop.Rendering;
-using Shiftframe.Desktop.Scripting;
 using Shiftframe.Engine;
 using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Engine.Hosting;
+using Shiftframe.Engine.Hosting.Scripting;
+using Shiftframe.Engine.Hosting.Stats;
 using Shiftframe.Engine.Scenes;
 
 namespace Shiftframe.Desktop.Hosting;
@@ -48,8 +49,8 @@ public static class WindowRun
         var audio = RaylibAudioBackend.Open(options.Mute);
         var world = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = options.Seed, Scenes = scenes, Audio = audio, LogToFile = true });
         if (options.Mute) world.Audio.Muted = true;
-        var feed = new DesktopInputFeed(world.Input);
-        var session = new DesktopSession(world, feed, options, script);
+        var feed = new InputFeed(world.Input);
+        var session = new RunSession(world, feed, options.ToSessionOptions(), script);
         var renderer = new RaylibRenderer();
         try
         {
@@ -65,7 +66,7 @@ public static class WindowRun
         }
     }
 
-    private static int Loop(LaunchOptions options, string sceneName, StartupClock startup, World world, DesktopInputFeed feed, DesktopSession session, RaylibRenderer renderer, FocusPause focus)
+    private static int Loop(LaunchOptions options, string sceneName, StartupClock startup, World world, InputFeed feed, RunSession session, RaylibRenderer renderer, FocusPause focus)
     {
         var input = new RaylibInput();
         Log.Info($"Window {options.Width}×{options.Height}, scene '{sceneName}', seed {options.Seed}{(options.FixedClock ? ", fixed 1/60 s frames" : "")}.");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Shiftframe.Desktop.Hosting;
+using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Input;
 
 namespace Shiftframe.Desktop.Input;
@@ -10,7 +11,7 @@ namespace Shiftframe.Desktop.Input;
 /// axes and the arrow keys as the touch-pad axes (keyboard source); the left mouse button as touch
 /// pointer 0, so every on-screen control works with the mouse; the first gamepad's left stick as the
 /// joystick, right stick as the touch pad and its buttons as pad buttons (gamepad source). Escape and
-/// the pad's Back and Start are the back action (through <see cref="DesktopInputFeed"/>).
+/// the pad's Back and Start are the back action (through <see cref="InputFeed"/>).
 /// </summary>
 public sealed class RaylibInput
 {
@@ -20,22 +21,22 @@ public sealed class RaylibInput
     private const int MaxGamepads = 4;
     private bool gamepadWasConnected;
 
-    public void Poll(DesktopInputFeed feed)
+    public void Poll(InputFeed feed)
     {
         var keys = KeyMap.Keys;
         for (int k = 1; k < keys.Length; k++) feed.SetKey((Key)k, Raylib.IsKeyDown(keys[k]));
 
-        feed.SetAxis(InputState.Horizontal, Pair(KeyboardKey.D, KeyboardKey.A), DesktopInputFeed.KeyboardSource);
-        feed.SetAxis(InputState.Vertical, Pair(KeyboardKey.W, KeyboardKey.S), DesktopInputFeed.KeyboardSource);
-        feed.SetAxis(InputState.HorizontalTouch, Pair(KeyboardKey.Right, KeyboardKey.Left), DesktopInputFeed.KeyboardSource);
-        feed.SetAxis(InputState.VerticalTouch, Pair(KeyboardKey.Up, KeyboardKey.Down), DesktopInputFeed.KeyboardSource);
+        feed.SetAxis(InputState.Horizontal, Pair(KeyboardKey.D, KeyboardKey.A), InputFeed.KeyboardSource);
+        feed.SetAxis(InputState.Vertical, Pair(KeyboardKey.W, KeyboardKey.S), InputFeed.KeyboardSource);
+        feed.SetAxis(InputState.HorizontalTouch, Pair(KeyboardKey.Right, KeyboardKey.Left), InputFeed.KeyboardSource);
+        feed.SetAxis(InputState.VerticalTouch, Pair(KeyboardKey.Up, KeyboardKey.Down), InputFeed.KeyboardSource);
 
         feed.SetPointer(0, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
 
         PollGamepad(feed);
     }
 
-    private void PollGamepad(DesktopInputFeed feed)
+    private void PollGamepad(InputFeed feed)
     {
         int pad = -1;
         for (int i = 0; i < MaxGamepads; i++)
@@ -55,21 +56,21 @@ public sealed class RaylibInput
         var left = Stick(pad, GamepadAxis.LeftX, GamepadAxis.LeftY);
         var right = Stick(pad, GamepadAxis.RightX, GamepadAxis.RightY);
         // Raylib's stick Y grows downwards; the game's axes grow up and forward.
-        feed.SetAxis(InputState.Horizontal, left.X, DesktopInputFeed.GamepadSource);
-        feed.SetAxis(InputState.Vertical, -left.Y, DesktopInputFeed.GamepadSource);
-        feed.SetAxis(InputState.HorizontalTouch, right.X, DesktopInputFeed.GamepadSource);
-        feed.SetAxis(InputState.VerticalTouch, -right.Y, DesktopInputFeed.GamepadSource);
+        feed.SetAxis(InputState.Horizontal, left.X, InputFeed.GamepadSource);
+        feed.SetAxis(InputState.Vertical, -left.Y, InputFeed.GamepadSource);
+        feed.SetAxis(InputState.HorizontalTouch, right.X, InputFeed.GamepadSource);
+        feed.SetAxis(InputState.VerticalTouch, -right.Y, InputFeed.GamepadSource);
 
         var buttons = KeyMap.PadButtons;
         for (int b = 0; b < buttons.Length; b++) feed.SetPadButton((PadButton)b, Raylib.IsGamepadButtonDown(pad, buttons[b]));
     }
 
-    private static void ReleasePad(DesktopInputFeed feed)
+    private static void ReleasePad(InputFeed feed)
     {
-        feed.SetAxis(InputState.Horizontal, 0, DesktopInputFeed.GamepadSource);
-        feed.SetAxis(InputState.Vertical, 0, DesktopInputFeed.GamepadSource);
-        feed.SetAxis(InputState.HorizontalTouch, 0, DesktopInputFeed.GamepadSource);
-        feed.SetAxis(InputState.VerticalTouch, 0, DesktopInputFeed.GamepadSource);
+        feed.SetAxis(InputState.Horizontal, 0, InputFeed.GamepadSource);
+        feed.SetAxis(InputState.Vertical, 0, InputFeed.GamepadSource);
+        feed.SetAxis(InputState.HorizontalTouch, 0, InputFeed.GamepadSource);
+        feed.SetAxis(InputState.VerticalTouch, 0, InputFeed.GamepadSource);
         for (int b = 0; b < (int)PadButton.Count; b++) feed.SetPadButton((PadButton)b, false);
     }
 

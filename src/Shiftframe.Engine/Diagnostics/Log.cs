@@ -20,8 +20,8 @@ public readonly record struct LogLine(LogLevel Level, string Text, DateTime Utc)
 public static class Log
 {
     private const int Keep = 4000;
-    private static readonly object gate = new();
-    private static readonly Queue<LogLine> recent = new();
+    private static readonly object Gate = new();
+    private static readonly Queue<LogLine> RecentLines = new();
     private static StreamWriter? file;
 
     /// <summary>Lines at or above this level go to stderr; every line goes to the file and memory.</summary>
@@ -35,13 +35,18 @@ public static class Log
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>
+    /// Writes one line. Control characters other than line breaks and tabs are escaped, so text from a
+    /// file (a stored key, a script) can never clear the terminal or retitle the window; pass such
+    /// text through <see cref="Escape"/> too, so that it cannot start a line of its own either.
+    /// </summary>
     public static void Write(LogLevel level, string text)
     {
-        var line = new LogLine(level, text, DateTime.UtcNow);
-        lock (gate)
+        var line = new LogLine(level, Sanitize(text ?? "", keepLineBreaks: true), DateTime.UtcNow);
+        lock (Gate)
         {
-            recent.Enqueue(line);
-            while (recent.Count > Keep) recent.Dequeue();
+            RecentLines.Enqueue(line);
+            while (RecentLines.Count > Keep) RecentLines.Dequeue();
             if (level >= ConsoleLevel) Console.Error.WriteLine(Format(line));
             if (file is not null)
             {
@@ -55,7 +60,7 @@ public static class Log
     /// <summary>Appends the log to <paramref name="path"/> from now on (the previous run's file is replaced).</summary>
     public static void OpenFile(string path)
     {
-        lock (gate)
+        lock (Gate)
         {
             try
             {
@@ -73,7 +78,7 @@ public static class Log
 
     public static void CloseFile()
     {
-        lock (gate)
+        lock (Gate)
         {
             file?.Dispose();
             file = null;
@@ -83,15 +88,15 @@ public static class Log
     /// <summary>A copy of the most recent lines, oldest first.</summary>
     public static List<LogLine> Recent()
     {
-        lock (gate) return new List<LogLine>(recent);
+        lock (Gate) return new List<LogLine>(RecentLines);
     }
 
     /// <summary>True when a recent line contains <paramref name="fragment"/>.</summary>
     public static bool Contains(string fragment)
     {
-        lock (gate)
+        lock (Gate)
         {
-            foreach (var l in recent) if (l.Text.Contains(fragment, StringComparison.Ordinal)) return true;
+            foreach (var l in RecentLines) if (l.Text.Contains(fragment, StringComparison.Ordinal)) return true;
         }
         return false;
     }
@@ -100,17 +105,52 @@ public static class Log
     public static int Count(string text)
     {
         int n = 0;
-        lock (gate)
+        lock (Gate)
         {
-            foreach (var l in recent) if (l.Text == text) n++;
+            foreach (var l in RecentLines) if (l.Text == text) n++;
         }
         return n;
     }
 
     public static void ClearRecent()
     {
-        lock (gate) recent.Clear();
+        lock (Gate) RecentLines.Clear();
     }
+
+    /// <summary>
+    /// <paramref name="text"/> with every control character escaped (<c>\n</c>, <c>\r</c>, <c>\t</c>,
+    /// else <c>\u001B</c> style): for values from outside the program placed inside a log line.
+    /// </summary>
+    public static string Escape(string? text) => text is null ? "" : Sanitize(text, keepLineBreaks: false);
+
+    private static string Sanitize(string text, bool keepLineBreaks)
+    {
+        int first = -1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (NeedsEscape(text[i], keepLineBreaks))
+            {
+                first = i;
+                break;
+            }
+        }
+        if (first < 0) return text; // the common case allocates nothing
+        var b = new StringBuilder(text.Length + 16);
+        b.Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!NeedsEscape(c, keepLineBreaks)) b.Append(c);
+            else if (c == '\n') b.Append("\\n");
+            else if (c == '\r') b.Append("\\r");
+            else if (c == '\t') b.Append("\\t");
+            else b.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return b.ToString();
+    }
+
+    private static bool NeedsEscape(char c, bool keepLineBreaks)
+        => char.IsControl(c) && !(keepLineBreaks && (c == '\n' || c == '\t'));
 
     private static string Format(LogLine l)
         => $"{l.Utc:HH:mm:ss.fff} [{l.Level switch { LogLevel.Debug => "debug", LogLevel.Info => "info", LogLevel.Warning => "warn", _ => "error" }}] {l.Text}";

@@ -119,12 +119,12 @@ public sealed partial class HeadlessHost
 
     /// <summary>The control's centre in window pixels and the pointer handler a hit on it would reach.</summary>
     /// <exception cref="KeyNotFoundException">No object at the path: a mistake in the test, not something a player could do.</exception>
+    /// <exception cref="ControlPathException">The object has no rect.</exception>
     private Component? Locate(string path, out Vector2 centre)
     {
-        var obj = Get(path);
-        var rt = obj.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{path}' has no RectTransform, so no pointer can reach it.");
-        centre = World.Ui.ReferenceToScreen(rt.WorldRect.Center);
-        return UiSystem.HandlerOf(obj, liveOnly: false);
+        if (!ControlPath.TryAim(World, path, out centre, out var handler))
+            throw new KeyNotFoundException($"No object at '{path}' in scene '{Scene.Name}'.");
+        return handler;
     }
 
     private int FreePointer()

@@ -41,10 +41,7 @@ public sealed partial class HeadlessHost : IDisposable
     public Scene Start(string sceneName)
     {
         World.MakeCurrent();
-        var scene = new Scene(sceneName);
-        World.Scenes.Registry.Get(sceneName)(scene, new SceneBuildContext(World.Seed));
-        World.Scenes.Start(scene);
-        return scene;
+        return World.Scenes.LoadNow(sceneName);
     }
 
     /// <summary>Runs one frame.</summary>

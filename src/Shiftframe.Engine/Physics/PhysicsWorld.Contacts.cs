@@ -28,8 +28,8 @@ public sealed partial class PhysicsWorld
     private readonly List<(ulong, ulong)> scratchKeys = new();
 
     private readonly List<PhysicsEvent> events = new();
-    private static readonly Comparison<ShapePair> compareShapePairs = CompareShapePairs;
-    private static readonly Comparison<PendingContact> compareContacts = CompareContacts;
+    private static readonly Comparison<ShapePair> ShapePairOrder = CompareShapePairs;
+    private static readonly Comparison<PendingContact> ContactOrder = CompareContacts;
     private readonly List<IDynamicTreeProxy> scratchProxies = new();
 
     /// <summary>
@@ -129,7 +129,7 @@ public sealed partial class PhysicsWorld
         var now = insideNow;
         now.Clear();
         // Parallel steps report pairs in any order; sorting keeps the callbacks in the same order every run.
-        if (triggerCandidates.Count > 1) triggerCandidates.Sort(compareShapePairs);
+        if (triggerCandidates.Count > 1) triggerCandidates.Sort(ShapePairOrder);
         for (int i = 0; i < triggerCandidates.Count; i++)
         {
             var shapes = triggerCandidates[i];
@@ -199,7 +199,7 @@ public sealed partial class PhysicsWorld
 
     private void CollectCollisionEvents()
     {
-        if (pendingContacts.Count > 1) pendingContacts.Sort(compareContacts);
+        if (pendingContacts.Count > 1) pendingContacts.Sort(ContactOrder);
         for (int i = 0; i < pendingContacts.Count; i++)
         {
             var contact = pendingContacts[i];

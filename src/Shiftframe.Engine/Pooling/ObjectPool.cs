@@ -1,7 +1,6 @@
 using System.Numerics;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Scenes;
-using Shiftframe.Engine.Timing;
 
 namespace Shiftframe.Engine.Pooling;
 
@@ -51,7 +50,7 @@ public sealed class ObjectPool : Behaviour
         var copy = NextFree();
         var obj = copy.Object;
         obj.Transform.SetPositionAndRotation(position, rotation);
-        copy.Due = returnAfterSeconds >= 0f ? GameTime.Time + returnAfterSeconds : double.PositiveInfinity;
+        copy.Due = returnAfterSeconds >= 0f ? World.Clock.Time + returnAfterSeconds : double.PositiveInfinity;
         copy.Taken = true;
         taken.Add(copy);
         obj.SetActive(true);
@@ -70,7 +69,7 @@ public sealed class ObjectPool : Behaviour
     /// <summary>Hands <paramref name="obj"/> back after <paramref name="seconds"/> of game time from now.</summary>
     public void ReturnAfter(SceneObject obj, float seconds)
     {
-        if (byObject.TryGetValue(obj, out var copy) && copy.Taken) copy.Due = GameTime.Time + Math.Max(0f, seconds);
+        if (byObject.TryGetValue(obj, out var copy) && copy.Taken) copy.Due = World.Clock.Time + Math.Max(0f, seconds);
     }
 
     /// <summary>True when <paramref name="obj"/> is a copy of this pool and in use.</summary>
@@ -85,7 +84,7 @@ public sealed class ObjectPool : Behaviour
 
     protected internal override void OnFrame()
     {
-        double now = GameTime.Time;
+        double now = World.Clock.Time;
         for (int i = taken.Count - 1; i >= 0; i--)
         {
             var copy = taken[i];

@@ -182,7 +182,7 @@ public sealed class ParticleSystem : Component
         int room = pool.Length - alive;
         if (count > room) count = room;
         if (count <= 0) return;
-        var rng = random ?? World.Current.Random;
+        var rng = random ?? World.Random;
         var rotation = Transform.Rotation;
         var origin = WorldSpace ? Transform.Position : Vector3.Zero;
         float cosMax = MathF.Cos(spread * (MathF.PI / 180f));

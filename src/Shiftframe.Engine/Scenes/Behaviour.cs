@@ -10,7 +10,7 @@ namespace Shiftframe.Engine.Scenes;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    private static SequenceScheduler Scheduler => World.Current.Sequences;
+    private SequenceScheduler Scheduler => World.Sequences;
 
     /// <summary>Starts a timed sequence; it runs up to its first wait inside this call.</summary>
     public Sequence StartSequence(IEnumerator routine) => Scheduler.Start(SceneObject, this, routine);
@@ -40,9 +40,10 @@ public abstract class Behaviour : Component
 
     public bool IsInvoking(Action action) => Scheduler.IsDelayed(SceneObject, this, action);
 
-    // Shorthands for the scene queries game code uses all the time.
-    protected static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
-        => World.Current.Instantiate(template, position, rotation, parent);
+    // Shorthands for the scene queries game code uses all the time, on this behaviour's own world (the
+    // parent's, when a parent is given; the target's, when destroying).
+    protected SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+        => (parent?.Scene?.World ?? World).Instantiate(template, position, rotation, parent);
 
-    protected static void Destroy(SceneObject target, float delaySeconds = 0f) => World.Current.Destroy(target, delaySeconds);
+    protected void Destroy(SceneObject target, float delaySeconds = 0f) => (target.Scene?.World ?? World).Destroy(target, delaySeconds);
 }

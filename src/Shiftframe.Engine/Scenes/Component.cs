@@ -18,6 +18,12 @@ public abstract class Component
     public string Name => SceneObject.Name;
 
     /// <summary>
+    /// The world that runs this component's scene. An object not yet in a started scene has none of its
+    /// own and uses the calling thread's <see cref="Engine.World.Current"/> (which a worker thread does not have).
+    /// </summary>
+    public World World => SceneObject?.Scene?.World ?? World.Current;
+
+    /// <summary>
     /// A disabled component keeps its state but gets no activation, frame or physics hooks; enabling it
     /// on a live object activates it at once.
     /// </summary>

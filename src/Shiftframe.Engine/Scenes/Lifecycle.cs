@@ -10,7 +10,7 @@ namespace Shiftframe.Engine.Scenes;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private static readonly ConcurrentDictionary<Type, HookMask> hookCache = new();
+    private static readonly ConcurrentDictionary<Type, HookMask> HookCache = new();
 
     internal readonly ComponentList Frame = new(static c => ref c.FrameSlot);
     internal readonly ComponentList Late = new(static c => ref c.LateSlot);
@@ -127,7 +127,7 @@ internal sealed class Lifecycle
     internal static void Report(Component c, string hook, Exception e)
         => Log.Error($"{c.GetType().Name} on '{c.SceneObject?.Path}' threw in its {hook} hook: {e}");
 
-    private static HookMask HooksOf(Type type) => hookCache.GetOrAdd(type, static t =>
+    private static HookMask HooksOf(Type type) => HookCache.GetOrAdd(type, static t =>
     {
         var mask = HookMask.None;
         if (Overrides(t, nameof(Component.OnFrame))) mask |= HookMask.Frame;

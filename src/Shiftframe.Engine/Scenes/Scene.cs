@@ -124,6 +124,7 @@ public sealed class Scene
 
     internal void Unload()
     {
+        if (IsDiscarded) return;
         var world = World;
         for (int i = roots.Count - 1; i >= 0; i--)
         {

@@ -4,7 +4,8 @@ namespace Shiftframe.Engine.Scenes;
 
 /// <summary>
 /// Loads scenes by name. A load replaces the running scene at the end of the frame: every object of
-/// the old scene is deactivated and discarded, then the new scene starts. Static state survives.
+/// the old scene is deactivated and discarded, then the new scene is built and started (an
+/// asynchronous load builds beside the running scene instead, and swaps once built). Static state survives.
 /// </summary>
 public sealed class SceneManager
 {
@@ -44,19 +45,31 @@ public sealed class SceneManager
         var builder = registry.Get(name);
         var context = new SceneBuildContext(world.Seed);
         var op = new SceneLoad(name, context);
-        op.Build = Task.Run(() =>
+        op.Build = Task.Run(() => World.WithoutCurrent(() =>
         {
             var scene = new Scene(name);
             builder(scene, context);
             context.Report(1f);
             return scene;
-        });
+        }));
         pendingAsync = op;
         pendingName = null;
         return op;
     }
 
-    internal void Start(Scene scene) => SwitchTo(scene);
+    /// <summary>
+    /// Unloads the running scene, then builds and starts <paramref name="name"/>: the old scene is gone
+    /// before the new one is built, so two copies of a big scene are never alive at once.
+    /// </summary>
+    internal Scene LoadNow(string name)
+    {
+        var builder = registry.Get(name);
+        Current.Unload();
+        var scene = new Scene(name);
+        builder(scene, new SceneBuildContext(world.Seed));
+        SwitchTo(scene);
+        return scene;
+    }
 
     /// <summary>Runs at the end of each frame: performs a requested switch.</summary>
     internal void EndFrame()
@@ -64,10 +77,7 @@ public sealed class SceneManager
         if (pendingName is { } name)
         {
             pendingName = null;
-            var scene = new Scene(name);
-            var context = new SceneBuildContext(world.Seed);
-            registry.Get(name)(scene, context);
-            SwitchTo(scene);
+            LoadNow(name);
         }
         else if (pendingAsync is { Build: { IsCompleted: true } task } op)
         {
@@ -89,15 +99,18 @@ public sealed class SceneManager
     /// </summary>
     public void WaitForPendingBuild()
     {
-        pendingAsync?.Build?.Wait();
+        if (pendingAsync?.Build is not { } build) return;
+        // A failed build is reported at the frame end, where the switch would have happened.
+        try { build.Wait(); }
+        catch (AggregateException) { }
     }
 
     internal bool HasPendingLoad => pendingName is not null || pendingAsync is not null;
 
     private void SwitchTo(Scene scene)
     {
-        var old = Current;
-        old.Unload();
+        // An asynchronous load built beside the running scene; a synchronous one has unloaded it already.
+        if (!Current.IsDiscarded) Current.Unload();
         Current = scene;
         LoadCount++;
         Log.Info($"Scene '{scene.Name}' started.");

@@ -222,6 +222,14 @@ public sealed class SceneObject
         return current;
     }
 
+    /// <summary>
+    /// The descendant at <paramref name="path"/>, for builders that wire objects together: a missing
+    /// object is a mistake in the scene data, so it fails the build instead of leaving a gap.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">No object at the path.</exception>
+    public SceneObject Get(string path)
+        => Find(path) ?? throw new KeyNotFoundException($"No object at '{path}' under '{Path}'.");
+
     /// <summary>The first descendant (depth first) with this name, or null.</summary>
     public SceneObject? FindDeep(string name)
     {
@@ -272,6 +280,11 @@ public sealed class SceneObject
             if (IsLive && c.Enabled) world.Lifecycle.Activate(c);
         }
     }
+
+    /// <summary>The component of type <typeparamref name="T"/>; a builder's way of saying it must be there.</summary>
+    /// <exception cref="InvalidOperationException">The object has none.</exception>
+    public T GetRequiredComponent<T>() where T : class
+        => GetComponent<T>() ?? throw new InvalidOperationException($"'{Path}' has no {typeof(T).Name}.");
 
     public T? GetComponent<T>() where T : class
     {

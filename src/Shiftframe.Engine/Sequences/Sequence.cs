@@ -39,5 +39,5 @@ public sealed class Sequence
     public bool IsDelayedCall => Callback is not null;
 
     /// <summary>Stops the sequence; it never resumes.</summary>
-    public void Stop() => World.Current.Sequences.Stop(this);
+    public void Stop() => (Owner.Scene?.World ?? World.Current).Sequences.Stop(this);
 }

@@ -11,6 +11,7 @@ public sealed partial class PreferenceFile
     private void Load()
     {
         bool trouble = false;
+        MoveFolderOutOfTheWay(Path);
         if (File.Exists(Path))
         {
             if (TryRead(Path, out string? problem))
@@ -20,7 +21,7 @@ public sealed partial class PreferenceFile
             }
             trouble = true;
             string? aside = KeepAside(Path);
-            Log.Warning($"Preferences file {Path} is damaged ({problem}); {(aside is null ? "it could not be moved aside" : "kept it as " + aside)}.");
+            Log.Warning($"Preferences file {Path} {problem}; {(aside is null ? "it could not be moved aside" : "kept it as " + aside)}.");
         }
         if (File.Exists(BackupPath))
         {
@@ -32,30 +33,45 @@ public sealed partial class PreferenceFile
             }
             trouble = true;
             string? aside = KeepAside(BackupPath);
-            Log.Warning($"The last good copy {BackupPath} is damaged too ({problem}); {(aside is null ? "it could not be moved aside" : "kept it as " + aside)}.");
+            Log.Warning($"The last good copy {BackupPath} {problem} too; {(aside is null ? "it could not be moved aside" : "kept it as " + aside)}.");
         }
         if (trouble) Log.Warning("No good copy of the preferences is left; starting with the defaults.");
     }
 
-    /// <summary>Reads a whole file into a fresh set of values; on any fault the current values are untouched.</summary>
+    /// <summary>
+    /// Reads a whole file into a fresh set of values; on any fault the current values are untouched and
+    /// <paramref name="problem"/> says what is wrong ("is damaged (…)", "cannot be used (…)").
+    /// </summary>
     private bool TryRead(string file, out string? problem)
     {
+        bool read = TryParse(file, out problem, out bool unusable);
+        if (!read) problem = unusable ? $"cannot be used ({problem})" : $"is damaged ({problem})";
+        return read;
+    }
+
+    private bool TryParse(string file, out string? problem, out bool unusable)
+    {
+        unusable = false;
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
+        try { bytes = RegularFile.ReadAllBytes(file, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = "cannot be read: " + e.Message;
+            problem = e is FileNotFoundException ? "it is gone" : e.Message;
+            unusable = true;
             return false;
         }
-        if (bytes.Length == 0)
+        // Editors on some systems put a byte-order mark before the text; it is not part of the JSON.
+        var text = bytes.AsMemory(bytes.Length - RegularFile.WithoutByteOrderMark(bytes).Length);
+        if (text.Length == 0)
         {
             problem = "empty";
             return false;
         }
         var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        var unread = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
             {
@@ -63,11 +79,15 @@ public sealed partial class PreferenceFile
                 return false;
             }
             if (root.TryGetProperty("format", out var format) && (!format.TryGetInt32(out int version) || version > FormatVersion))
-                Log.Warning($"Preferences file {file} has an unknown format {format}; reading what it can.");
+                Log.Warning($"Preferences file {file} has an unknown format {Log.Escape(format.GetRawText())}; reading what it can.");
             foreach (var item in list.EnumerateObject())
             {
                 if (TryEntry(item.Value, out var entry)) read[item.Name] = entry;
-                else Log.Warning($"Preference '{item.Name}' in {file} has an odd value {item.Value.GetRawText()}; ignored, so reads give their default.");
+                else
+                {
+                    unread.Add(item.Name);
+                    Log.Warning($"Preference '{Log.Escape(item.Name)}' in {file} has an odd value {Log.Escape(item.Value.GetRawText())}; ignored, so reads give their default.");
+                }
             }
         }
         catch (JsonException e)
@@ -75,8 +95,18 @@ public sealed partial class PreferenceFile
             problem = "not valid JSON: " + e.Message;
             return false;
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // A lone surrogate escape or broken UTF-8 in a key or a value: the reader parses it but cannot decode it.
+            problem = "holds text that cannot be decoded: " + e.Message;
+            return false;
+        }
         values.Clear();
         foreach (var (key, entry) in read) values[key] = entry;
+        unreadKeys.Clear();
+        foreach (var key in unread) if (!read.ContainsKey(key)) unreadKeys.Add(key);
+        asRead = unreadKeys.Count > 0 ? bytes : null;
+        asReadFrom = file;
         problem = null;
         return true;
     }
@@ -116,33 +146,102 @@ public sealed partial class PreferenceFile
     }
 
     /// <summary>Moves a file that could not be read to a name no other file has; null when even that fails.</summary>
-    private static string? KeepAside(string file)
+    private static string? KeepAside(string file) => MoveAside(file, "damaged");
+
+    /// <summary>Moves <paramref name="path"/> (a file or a folder) to <c>path.label-stamp</c>, a name nothing has yet; null when that fails.</summary>
+    private static string? MoveAside(string path, string label)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        bool folder = Directory.Exists(path);
         for (int n = 1; n < 1000; n++)
         {
-            string aside = n == 1 ? $"{file}.damaged-{stamp}" : $"{file}.damaged-{stamp}-{n}";
-            if (File.Exists(aside)) continue;
+            string aside = FreeName(path, label, n);
+            if (File.Exists(aside) || Directory.Exists(aside)) continue;
             try
             {
-                File.Move(file, aside, overwrite: false);
+                if (folder) Directory.Move(path, aside);
+                else File.Move(path, aside, overwrite: false);
                 return aside;
             }
-            catch (IOException) when (File.Exists(aside)) { } // taken meanwhile: try the next name
+            catch (IOException) when (File.Exists(aside) || Directory.Exists(aside)) { } // taken meanwhile: try the next name
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Cannot move {file} aside: {e.Message}.");
+                Log.Error($"Cannot move {path} aside: {e.Message}.");
                 return null;
             }
         }
         return null;
     }
 
+    private static string FreeName(string path, string label, int n)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        return n == 1 ? $"{path}.{label}-{stamp}" : $"{path}.{label}-{stamp}-{n}";
+    }
+
+    /// <summary>A folder where the file, its backup or its temporary file belongs would block every save; it goes aside, kept whole.</summary>
+    private static void MoveFolderOutOfTheWay(string path)
+    {
+        if (!Directory.Exists(path)) return;
+        string? aside = MoveAside(path, "aside");
+        if (aside is not null) Log.Warning($"A folder was in the way of the preferences at {path}; moved it to {aside}.");
+    }
+
+    /// <summary>
+    /// Before the first write that would drop entries this store could not read, the file as it was
+    /// read is kept beside it, once: those entries may matter to a later version or to the player.
+    /// </summary>
+    private void KeepUnreadEntries()
+    {
+        if (asRead is null) return;
+        bool replaced = true;
+        foreach (var key in unreadKeys)
+        {
+            if (!values.ContainsKey(key))
+            {
+                replaced = false;
+                break;
+            }
+        }
+        if (replaced)
+        {
+            asRead = null;
+            return;
+        }
+        for (int n = 1; n < 1000; n++)
+        {
+            string copy = FreeName(Path, "kept", n);
+            try
+            {
+                using (var stream = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(asRead);
+                    stream.Flush(flushToDisk: true);
+                }
+                Log.Warning($"Preferences file {asReadFrom} holds {unreadKeys.Count} entries the game cannot read; kept the file as it was read as {copy} before they are dropped.");
+                asRead = null;
+                return;
+            }
+            catch (IOException) when (File.Exists(copy) || Directory.Exists(copy)) { }
+        }
+    }
+
     private void Write()
     {
         var bytes = Serialize();
+        if (bytes.Length > MaxFileBytes)
+        {
+            // A file the next start would refuse to read must never replace one it can read.
+            if (!writeFailing) Log.Error($"The preferences have grown to {bytes.Length} bytes, past the {MaxFileBytes} a start reads; not writing them, so {Path} keeps its last save.");
+            writeFailing = true;
+            dirty = false;
+            return;
+        }
         try
         {
+            MoveFolderOutOfTheWay(TempPath);
+            MoveFolderOutOfTheWay(BackupPath);
+            MoveFolderOutOfTheWay(Path);
+            KeepUnreadEntries();
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
             {
                 stream.Write(bytes);
@@ -158,6 +257,7 @@ public sealed partial class PreferenceFile
                 File.Replace(TempPath, Path, BackupPath, ignoreMetadataErrors: true);
             }
             else File.Move(TempPath, Path, overwrite: true);
+            FlushFolder();
             fileIsOurs = true;
             dirty = false;
             WriteCount++;
@@ -171,6 +271,21 @@ public sealed partial class PreferenceFile
             writeFailing = true;
             dirty = false;
         }
+    }
+
+    // The rename lives in the folder's own entries; until those reach the disk a power cut can bring
+    // back the file as it was before this write.
+    private void FlushFolder()
+    {
+        string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+        if (folder is null) return;
+        if (PosixFiles.FlushFolder(folder, out string? problem))
+        {
+            FolderFlushCount++;
+            return;
+        }
+        if (!folderFlushFailing) Log.Warning($"Cannot flush the data folder {folder} after saving: {problem}; the save may not survive a power cut.");
+        folderFlushFailing = true;
     }
 
     // One compact line: a store of thousands of keys still writes within a frame. Relaxed escaping keeps

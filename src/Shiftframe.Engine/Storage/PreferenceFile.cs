@@ -19,6 +19,9 @@ public sealed partial class PreferenceFile
 {
     private const int FormatVersion = 1;
 
+    /// <summary>Largest preferences file read, in bytes; far above any real store, far below trouble.</summary>
+    public const long MaxFileBytes = 16L << 20;
+
     private enum Kind : byte { Int, Float, String }
 
     private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text);
@@ -27,8 +30,14 @@ public sealed partial class PreferenceFile
     private readonly HashSet<string> mismatchReported = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private Utf8JsonWriter? writer;
+    private readonly HashSet<string> unreadKeys = new(StringComparer.Ordinal);
     private bool dirty;
     private bool writeFailing;
+    private bool folderFlushFailing;
+
+    /// <summary>The file as read while it held entries this store cannot read; null once kept or no longer needed.</summary>
+    private byte[]? asRead;
+    private string asReadFrom = "";
 
     /// <summary>True when the file at <see cref="Path"/> holds text this store read or wrote itself.</summary>
     private bool fileIsOurs;
@@ -50,6 +59,9 @@ public sealed partial class PreferenceFile
 
     /// <summary>Completed file writes since the store was opened.</summary>
     public int WriteCount { get; private set; }
+
+    /// <summary>Times the data folder was flushed to the disk after a write's rename (Linux).</summary>
+    internal int FolderFlushCount { get; private set; }
 
     /// <summary>True when a value changed since the last completed write.</summary>
     public bool IsDirty => dirty;
@@ -109,7 +121,7 @@ public sealed partial class PreferenceFile
     {
         // Once per key: a read in a frame hook must not flood the log.
         if (mismatchReported.Add(key))
-            Log.Warning($"Preference '{key}' holds a {KindName(stored)}, but was read as {asked}; using the default {defaultValue}.");
+            Log.Warning($"Preference '{Log.Escape(key)}' holds a {KindName(stored)}, but was read as {asked}; using the default {Log.Escape(defaultValue?.ToString())}.");
         return defaultValue;
     }
 

@@ -16,7 +16,7 @@ namespace Shiftframe.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    private static readonly Rect referenceRect = new(0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
+    private static readonly Rect ReferenceRect = new(0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
 
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -220,7 +220,7 @@ public sealed class RectTransform : Component
         if (ui is null)
         {
             stamp = 0;
-            return referenceRect;
+            return ReferenceRect;
         }
         return ui.CanvasRect(out stamp);
     }

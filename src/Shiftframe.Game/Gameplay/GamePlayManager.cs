@@ -195,7 +195,7 @@ public sealed partial class GamePlayManager : Behaviour
     private void ReloadGamePlay()
     {
         gpUiManager.ShowLoading();
-        Application.LoadScene("GamePlay");
+        Application.LoadScene(SceneNames.GamePlay);
     }
 
     public void SetGamePaused(bool value) => gpUiManager.SetGamePaused(value);

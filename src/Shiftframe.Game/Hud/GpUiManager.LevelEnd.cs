@@ -23,8 +23,7 @@ public sealed partial class GpUiManager
         if (unlocked == levelNumber && unlocked < GameConstants.TotalLevels)
             PreferenceStore.SetInt(MyPrefs.LevelsUnlocked, levelNumber + 1);
 
-        int coins = PreferenceStore.GetInt(MyPrefs.coins, 0) + 50;
-        PreferenceStore.SetInt(MyPrefs.coins, coins);
+        int coins = CoinWallet.Add(50);
         coinText.Content = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         SoundManager.instance.levelCompleted = true;

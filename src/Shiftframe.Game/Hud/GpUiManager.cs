@@ -245,7 +245,7 @@ public sealed partial class GpUiManager : Behaviour
     /// <summary>Opens the objective dialog with <paramref name="objectiveText"/>; the crosshairs hide meanwhile. Does not pause.</summary>
     public void ShowObjectiveDialogue(string objectiveText)
     {
-        crossHairs = HideActiveTagged("cross hair");
+        crossHairs = HideActiveTagged(GameTags.CrossHair);
         objectiveDialogue.SetActive(true);
         objectiveDialogue.GetComponent<ObjectiveDialogueHandler>()!.SetObjectiveText(objectiveText);
     }
@@ -387,8 +387,8 @@ public sealed partial class GpUiManager : Behaviour
 
     private void HideEnemiesAndClosers()
     {
-        gos = HideActiveTagged("Enemy");
-        gos1 = HideActiveTagged("close");
+        gos = HideActiveTagged(GameTags.Enemy);
+        gos1 = HideActiveTagged(GameTags.Close);
     }
 
     /// <summary>Shows again everything the last dialog hid.</summary>

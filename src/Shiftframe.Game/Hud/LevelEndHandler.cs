@@ -93,6 +93,8 @@ public sealed class LevelEndHandler : Behaviour
         hud.active();
         timeFiller.FillAmount = 0.5f;
         revive_dilog.SetActive(false);
+        // The ring stopped where the player pressed; the next offer must start from empty and last its full 5 s.
+        hud.revive_filler.FillAmount = 0f;
         PreferenceStore.SetInt("revive", 0);
         // The countdown left the HUD paused; without this the bars would stand still until a dialog closes.
         hud.SetGamePaused(false);

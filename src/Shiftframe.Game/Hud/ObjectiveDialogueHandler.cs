@@ -28,7 +28,9 @@ public sealed class ObjectiveDialogueHandler : Behaviour
     /// <summary>Hint shown once, after the second level's objective.</summary>
     public SceneObject tutorial1 = null!;
 
+#pragma warning disable IDE1006 // a given field name
     private readonly List<SceneObject> CrossHairStart = new();
+#pragma warning restore IDE1006
 
     /// <summary>The player confirmed the objective.</summary>
     public static event ShowGamePlayControls? ShowControls;

@@ -1,10 +1,13 @@
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Hud;
 
 /// <summary>A trigger volume that fails the level when the player's body enters it.</summary>
+#pragma warning disable IDE1006, CS8981 // a given class name, lower case as the game has always called it
 public sealed class levelfailed : Behaviour
+#pragma warning restore IDE1006, CS8981
 {
     public GpUiManager gpUiManager = null!;
 
@@ -12,6 +15,6 @@ public sealed class levelfailed : Behaviour
     {
         var body = other.AttachedBody;
         var obj = body is not null ? body.SceneObject : other.SceneObject;
-        if (obj.CompareTag("Player")) gpUiManager.ShowLevelFailDialogue();
+        if (obj.CompareTag(GameTags.Player)) gpUiManager.ShowLevelFailDialogue();
     }
 }

@@ -2,11 +2,14 @@ using Shiftframe.Engine;
 using Shiftframe.Engine.Storage;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Services;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Hud;
 
 /// <summary>The settings dialog: music and effects sliders, a rate button and back.</summary>
+#pragma warning disable IDE1006, CS8981 // a given class name, lower case as the game has always called it
 public sealed class settings : Engine.Scenes.Behaviour
+#pragma warning restore IDE1006, CS8981
 {
     public Slider musicSlider = null!, soundSlider = null!;
 
@@ -30,6 +33,6 @@ public sealed class settings : Engine.Scenes.Behaviour
     public void BackButtonClicked()
     {
         SoundManager.instance.PlayButtonClickSound();
-        Application.LoadScene("GamePlay");
+        Application.LoadScene(SceneNames.GamePlay);
     }
 }

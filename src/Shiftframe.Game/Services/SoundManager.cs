@@ -3,6 +3,7 @@ using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Randomness;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Storage;
+using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Services;
@@ -41,10 +42,9 @@ public sealed class SoundManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (instance is null || instance.SceneObject is null || instance.SceneObject.IsDiscarded)
-            instance = this;
-        musicValue = StoredVolume(MyPrefs.musicValue, MyPrefs.musicValueDefault);
-        soundValue = StoredVolume(MyPrefs.fxValue, MyPrefs.fxValueDefault);
+        if (SceneSingleton.IsVacant(instance)) instance = this;
+        musicValue = StoredVolume(MyPrefs.musicValue, MyPrefs.MusicValueDefault);
+        soundValue = StoredVolume(MyPrefs.fxValue, MyPrefs.FxValueDefault);
     }
 
     // ---- volumes -------------------------------------------------------------------------

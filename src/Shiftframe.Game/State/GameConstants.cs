@@ -61,6 +61,7 @@ public static class GameConstants
     /// </summary>
     public static void ResetToStartValues()
     {
+        CoinWallet.ResetToStartValues();
         currentLevel = 0;
         PlayLevel = false;
         TakeToSs = false;

@@ -7,6 +7,9 @@ namespace Shiftframe.Game.State;
 /// </summary>
 public static class MyPrefs
 {
+    // The constants keep the names of the keys they hold (musicValue, coins, differnce, …): the given key
+    // table every class names, and the names stored in every player's save.
+#pragma warning disable IDE1006
     // Shared keys.
     public const string musicValue = "musicValue";
     public const string fxValue = "fxValue";
@@ -45,12 +48,13 @@ public static class MyPrefs
 
     /// <summary>Consent value some platforms hand the analytics facade; the game never writes it.</summary>
     public const string ConsentValue = "ConsentValue";
+#pragma warning restore IDE1006
 
     /// <summary>Music volume on a fresh install, 0 to 1.</summary>
-    public const float musicValueDefault = 0.6f;
+    public const float MusicValueDefault = 0.6f;
 
     /// <summary>Effects volume on a fresh install, 0 to 1.</summary>
-    public const float fxValueDefault = 0.8f;
+    public const float FxValueDefault = 0.8f;
 
     /// <summary>The rating-prompt counter starts at 1.</summary>
     public const int RateItDefault = 1;
@@ -89,8 +93,8 @@ public static class MyPrefs
     /// <summary>Every float key with the default its readers supply.</summary>
     public static readonly IReadOnlyList<KeyValuePair<string, float>> FloatDefaults = new KeyValuePair<string, float>[]
     {
-        new(musicValue, musicValueDefault),
-        new(fxValue, fxValueDefault),
+        new(musicValue, MusicValueDefault),
+        new(fxValue, FxValueDefault),
     };
 
     /// <summary>

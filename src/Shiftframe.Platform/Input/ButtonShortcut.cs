@@ -59,7 +59,7 @@ public sealed class ButtonShortcut : Behaviour
     protected override void OnFrame()
     {
         if (target is null) return;
-        var input = World.Current.Input;
+        var input = World.Input;
         if (!heldByShortcut)
         {
             bool down = (Key != Key.None && input.GetKeyDown(Key)) || (Pad is { } p && input.GetPadButtonDown(p));
@@ -81,7 +81,7 @@ public sealed class ButtonShortcut : Behaviour
         if (target is null || !target.IsActiveAndEnabled || !target.Interactable) return false;
         rect ??= target.SceneObject.GetComponent<RectTransform>();
         if (rect is null) return false;
-        World.Current.Ui.Raycast(rect.WorldRect.Center, out IPointerHandler? handler);
+        World.Ui.Raycast(rect.WorldRect.Center, out IPointerHandler? handler);
         return ReferenceEquals(handler, target);
     }
 

@@ -34,6 +34,9 @@ public sealed class AdNotification
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(handler);
         AdService.Bind(); // a first subscription in a new run must not be forgotten by the run's first call
+        // Each scene load subscribes its HUD anew; without this, every unloaded HUD stayed reachable
+        // from here until the next delivery, which may never come.
+        DropDiscarded();
         subscribers.Add((owner, handler));
     }
 

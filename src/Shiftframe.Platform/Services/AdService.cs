@@ -21,9 +21,9 @@ public static class AdService
     /// <summary>The sponsor screen draws above every game canvas.</summary>
     public const int SponsorSortOrder = 30000;
 
-    private static readonly Dictionary<int, double> loading = new();
-    private static readonly HashSet<int> ready = new();
-    private static readonly List<(AdNotification Notification, long Frame)> pending = new();
+    private static readonly Dictionary<int, double> LoadingPlacements = new();
+    private static readonly HashSet<int> ReadyPlacements = new();
+    private static readonly List<(AdNotification Notification, long Frame)> PendingNotifications = new();
     private static World? world;
     private static AdServiceDriver? driver;
     private static SponsorScreen? showing;
@@ -67,16 +67,16 @@ public static class AdService
     public static bool IsRewardedVideoReady(int placement)
     {
         Bind();
-        return ready.Contains(placement);
+        return ReadyPlacements.Contains(placement);
     }
 
     /// <summary>Asks for a video at <paramref name="placement"/>; ignored until started or when one is ready or loading.</summary>
     public static void LoadRewardedVideo(int placement)
     {
         Bind();
-        if (!IsStarted || ready.Contains(placement) || loading.ContainsKey(placement)) return;
+        if (!IsStarted || ReadyPlacements.Contains(placement) || LoadingPlacements.ContainsKey(placement)) return;
         if (settings.NeverReady) return; // the request simply goes unfilled
-        loading[placement] = world!.Clock.RealTime + Math.Max(0f, settings.LoadSeconds);
+        LoadingPlacements[placement] = world!.Clock.RealTime + Math.Max(0f, settings.LoadSeconds);
     }
 
     /// <summary>Shows the ready video at <paramref name="placement"/>; nothing when none is ready or one already shows.</summary>
@@ -88,7 +88,7 @@ public static class AdService
             Log.Info($"AdService: a video is already showing; placement {placement} not shown.");
             return;
         }
-        if (!ready.Remove(placement))
+        if (!ReadyPlacements.Remove(placement))
         {
             Log.Info($"AdService: no rewarded video ready at placement {placement}.");
             return;
@@ -120,29 +120,29 @@ public static class AdService
     {
         if (world is null) return;
         double now = world.Clock.RealTime;
-        if (loading.Count > 0)
+        if (LoadingPlacements.Count > 0)
         {
-            foreach (var (placement, due) in loading)
+            foreach (var (placement, due) in LoadingPlacements)
             {
                 if (due > now) continue;
-                ready.Add(placement);
+                ReadyPlacements.Add(placement);
             }
-            foreach (var placement in ready) loading.Remove(placement);
+            foreach (var placement in ReadyPlacements) LoadingPlacements.Remove(placement);
         }
-        if (pending.Count == 0) return;
+        if (PendingNotifications.Count == 0) return;
         long frame = world.Clock.FrameCount;
-        for (int i = 0; i < pending.Count; i++)
+        for (int i = 0; i < PendingNotifications.Count; i++)
         {
-            var (notification, queuedIn) = pending[i];
+            var (notification, queuedIn) = PendingNotifications[i];
             if (queuedIn >= frame) continue;
-            pending.RemoveAt(i--);
+            PendingNotifications.RemoveAt(i--);
             notification.Deliver();
         }
     }
 
     private static void Queue(AdNotification notification)
     {
-        pending.Add((notification, world!.Clock.FrameCount));
+        PendingNotifications.Add((notification, world!.Clock.FrameCount));
         EnsureDriver();
     }
 
@@ -162,9 +162,9 @@ public static class AdService
     private static void Forget()
     {
         if (world is not null) world.Scenes.Loaded -= OnSceneLoaded;
-        loading.Clear();
-        ready.Clear();
-        pending.Clear();
+        LoadingPlacements.Clear();
+        ReadyPlacements.Clear();
+        PendingNotifications.Clear();
         Initialized.Clear();
         RewardedVideoCompleted.Clear();
         IsStarted = false;
@@ -177,7 +177,7 @@ public static class AdService
     private static void OnSceneLoaded(Scene scene)
     {
         // The old scene took the driver (and any sponsor screen) with it.
-        if (IsStarted || pending.Count > 0) EnsureDriver();
+        if (IsStarted || PendingNotifications.Count > 0) EnsureDriver();
     }
 
     private static void EnsureDriver()

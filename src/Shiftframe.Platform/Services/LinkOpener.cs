@@ -41,7 +41,7 @@ public static class LinkOpener
     {
         if (!IsAllowed(address))
         {
-            Log.Warning($"LinkOpener: refused to open '{address}': only http, https and mailto addresses are opened.");
+            Log.Warning($"LinkOpener: refused to open '{Log.Escape(address)}': only http, https and mailto addresses are opened.");
             return false;
         }
         return launcher.Launch(address!);

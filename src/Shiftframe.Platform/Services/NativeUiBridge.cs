@@ -24,7 +24,9 @@ public static class NativeUiBridge
     internal static void AnsweredByKey() => answeredByKeyInFrame = Engine.Timing.GameTime.FrameCount;
 
     /// <summary>Asks whether to quit; Yes (or Enter) quits in an orderly way, No (or Escape) closes the dialog.</summary>
+#pragma warning disable IDE1006 // the bridge's given call names, which callers look up as written
     public static void showExitDialog()
+#pragma warning restore IDE1006
     {
         if (exitDialog is { IsOpen: true } && exitDialog.SceneObject.Scene == World.Current.Scenes.Current) return;
         if (answeredByKeyInFrame == Engine.Timing.GameTime.FrameCount) return;
@@ -33,7 +35,9 @@ public static class NativeUiBridge
     }
 
     /// <summary>Shows <paramref name="message"/> near the bottom of the window for a couple of seconds, then fades it out.</summary>
+#pragma warning disable IDE1006 // the bridge's given call names, which callers look up as written
     public static void showToast(string message)
+#pragma warning restore IDE1006
     {
         // A new toast replaces the one on screen rather than stacking over it.
         if (toast is { SceneObject.IsDiscarded: false }) toast.Dismiss();

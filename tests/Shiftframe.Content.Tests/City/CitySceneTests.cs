@@ -25,7 +25,7 @@ public sealed class CitySceneTests
     {
         using var host = CityHost(out var city);
 
-        var colliders = host.Get("City/Colliders");
+        var colliders = host.Get(CityParts.PathOf(CityParts.Colliders));
         Assert.Equal(city.Solids.Count, colliders.ChildCount);
         for (int i = 0; i < colliders.ChildCount; i++)
         {

@@ -76,7 +76,7 @@ public sealed class LevelFaceTests
         using var g = GamePlayHost.Level(0);
         g.StartPlaying();
         g.Host.AdvanceSeconds(2.5);
-        var enemy = g.Host.Scene.Add(new SceneObject("EnemyRobot") { Tag = "Enemy" });
+        var enemy = g.Host.Scene.Add(new SceneObject("EnemyRobot") { Tag = GameTags.Enemy });
         Assert.True(g.Shown("HUD/RobotControls"));
 
         g.Tap(Key.Escape);

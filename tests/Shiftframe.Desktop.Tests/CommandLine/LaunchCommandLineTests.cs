@@ -51,6 +51,41 @@ public class LaunchCommandLineTests
         Assert.Contains(errors, e => e.Contains(message, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("--seconds|abc", "--seconds")]
+    [InlineData("--seconds|NaN", "--seconds")]
+    [InlineData("--seconds|Infinity", "--seconds")]
+    [InlineData("--seconds", "--seconds")]
+    [InlineData("--width|NaN", "--width")]
+    [InlineData("--width|99999999999", "--width")]
+    [InlineData("--height|1e3", "--height")]
+    [InlineData("--start-level|2147483648", "--start-level")]
+    [InlineData("--robot|abc", "--robot")]
+    [InlineData("--seed|99999999999", "--seed")]
+    [InlineData("--stats|", "--stats")]
+    [InlineData("--script|", "--script")]
+    [InlineData("--data-dir|", "--data-dir")]
+    [InlineData("--data-dir|   ", "--data-dir")]
+    [InlineData("--screenshot|", "--screenshot")]
+    [InlineData("--record|", "--record")]
+    public void UnparsableValues_GiveOneClearLineAndTheUsageCode_NeverAStackTrace(string args, string option)
+    {
+        var split = args.Split('|');
+        var o = new LaunchCommandLine().TryParse(split, out var errors);
+        Assert.Null(o);
+        Assert.Contains(errors, e => e.Contains(option, StringComparison.Ordinal));
+
+        var output = new StringWriter();
+        var error = new StringWriter();
+        bool ran = false;
+        int code = new LaunchCommandLine().Invoke(split, _ => { ran = true; return 0; }, output, error);
+        Assert.Equal(LaunchCommandLine.UsageError, code);
+        Assert.False(ran);
+        Assert.Contains(option, error.ToString());
+        Assert.DoesNotContain("   at ", error.ToString() + output.ToString());
+        Assert.DoesNotContain("Exception", error.ToString() + output.ToString());
+    }
+
     [Fact]
     public void Help_ListsEveryOption_AndRunsNothing()
     {

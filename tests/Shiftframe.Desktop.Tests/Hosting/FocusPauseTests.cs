@@ -13,11 +13,11 @@ public class FocusPauseTests
     {
         using var host = new HeadlessHost(new SceneRegistry().Register("Empty", (_, _) => { }));
         host.Start("Empty");
-        var feed = new DesktopInputFeed(host.Input);
+        var feed = new InputFeed(host.Input);
         var focus = new FocusPause(feed, audio: null);
         feed.SetKey(Key.W, true);
         feed.SetKey(Key.Escape, true);
-        feed.SetAxis(InputState.Horizontal, 1f, DesktopInputFeed.KeyboardSource);
+        feed.SetAxis(InputState.Horizontal, 1f, InputFeed.KeyboardSource);
         feed.SetPointer(0, new Vector2(100, 100), true);
         host.Frame();
         Assert.True(host.Input.GetKey(Key.W));
@@ -43,7 +43,7 @@ public class FocusPauseTests
     {
         using var host = new HeadlessHost(new SceneRegistry().Register("Empty", (_, _) => { }));
         host.Start("Empty");
-        var feed = new DesktopInputFeed(host.Input);
+        var feed = new InputFeed(host.Input);
         feed.SetPadButton(button, true);
         feed.SetKey(Key.Escape, true);
         feed.SetKey(Key.Escape, false); // Escape let go while the pad button still holds Back
@@ -59,7 +59,7 @@ public class FocusPauseTests
     {
         using var host = new HeadlessHost(new SceneRegistry().Register("Empty", (_, _) => { }));
         host.Start("Empty");
-        var feed = new DesktopInputFeed(host.Input);
+        var feed = new InputFeed(host.Input);
         feed.SetKey(Key.Space, true);
         host.Frame();
         Assert.True(host.Input.GetActionDown(InputState.Jump));

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Shiftframe.Desktop.CommandLine;
 using Shiftframe.Desktop.Hosting;
-using Shiftframe.Desktop.Samples;
-using Shiftframe.Desktop.Scripting;
+using Shiftframe.Samples;
+using Shiftframe.Engine.Hosting.Scripting;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Scenes;
 
@@ -63,6 +63,28 @@ public sealed class ProgramRunTests : IDisposable
         Assert.False(System.IO.File.Exists(stats)); // no frame ran
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    public async Task ScriptThatIsNotARegularFile_IsRefusedAtOnce_WithExitCode2(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var script = File("script.txt");
+        if (kind == "fifo")
+        {
+            using var p = System.Diagnostics.Process.Start("/usr/bin/mkfifo", script);
+            p.WaitForExit();
+        }
+        else System.IO.File.CreateSymbolicLink(script, kind);
+        var options = new LaunchCommandLine().TryParse(new[] { "--headless", "--scene", SampleScenes.City, "--seconds", "1", "--script", script, "--data-dir", dir }, out _)!;
+        var error = new StringWriter();
+
+        var run = Task.Run(() => DesktopProgram.Run(options, StartupClock.Begin(), error));
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(10))) == run, "reading the script hung");
+        Assert.Equal(ExitCodes.Script, await run);
+        Assert.Contains("not a regular file", error.ToString());
+    }
+
     [Fact]
     public void StepNamingNoObject_StopsTheRun_WithItsLineNumberAndExitCode2()
     {
@@ -105,7 +127,7 @@ public sealed class ProgramRunTests : IDisposable
     {
         var options = new LaunchOptions { Headless = true, Scene = SampleScenes.City, ScriptPath = script, RecordPath = record, Seconds = seconds, Seed = 7 };
         string digest = "";
-        int code = HeadlessRun.Run(options, SceneCatalog.Create(), SampleScenes.City, InputScript.Load(script), Path.Combine(dir, "data"), StartupClock.Begin(), host => digest = Digest(host));
+        int code = HeadlessRun.Run(options.ToSessionOptions(), SceneCatalog.Create(), SampleScenes.City, InputScript.Load(script), Path.Combine(dir, "data"), StartupClock.Begin(), host => digest = Digest(host));
         Assert.Equal(ExitCodes.Ok, code);
         return digest;
     }

@@ -6,7 +6,7 @@ namespace Shiftframe.Engine.Tests.Rendering;
 public class MeshBuilderTests
 {
     // Segment counts are multiples of four so the round shapes reach their full radius on X and Z.
-    private static readonly Dictionary<string, (Func<Mesh> Build, Vector3 Size, bool Closed)> primitives = new()
+    private static readonly Dictionary<string, (Func<Mesh> Build, Vector3 Size, bool Closed)> PrimitiveCases = new()
     {
         ["box"] = (() => MeshBuilder.Box(new Vector3(2, 3, 4)), new Vector3(2, 3, 4), true),
         ["sphere"] = (() => MeshBuilder.Sphere(1.5f, 12, 8), new Vector3(3, 3, 3), true),
@@ -16,13 +16,13 @@ public class MeshBuilderTests
         ["plane"] = (() => MeshBuilder.Plane(new Vector2(6, 8), 3), new Vector3(6, 0, 8), false),
     };
 
-    public static TheoryData<string> Primitives => new(primitives.Keys);
+    public static TheoryData<string> Primitives => new(PrimitiveCases.Keys);
 
     [Theory]
     [MemberData(nameof(Primitives))]
     public void Primitive_HasOutwardCounterClockwiseFacesAndCentredBounds(string kind)
     {
-        var (build, size, closed) = primitives[kind];
+        var (build, size, closed) = PrimitiveCases[kind];
         var mesh = build();
 
         Assert.Equal(size.X, mesh.Bounds.Size.X, 3);

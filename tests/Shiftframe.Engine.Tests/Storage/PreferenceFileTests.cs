@@ -109,6 +109,189 @@ public sealed class PreferenceFileTests : IDisposable
         Assert.Contains(both, f => File.ReadAllText(f) == "second damage");
     }
 
+    /// <summary>Two completed writes: 100 coins in the backup, 200 in the file.</summary>
+    private void TwoGoodWrites()
+    {
+        using var host = Start();
+        PreferenceStore.SetInt("coins", 100);
+        host.Frame();
+        PreferenceStore.SetInt("coins", 200);
+        host.Frame();
+    }
+
+    public static TheoryData<byte[]> Undecodable => new()
+    {
+        "{\"format\": 1, \"values\": {\"name\": {\"string\": \"\\ud800\"}}}"u8.ToArray(),
+        "{\"format\": 1, \"values\": {\"\\udfff\": {\"int\": 3}}}"u8.ToArray(),
+        (byte[])[.. "{\"format\": 1, \"values\": {\""u8, 0xFF, 0xFE, .. "\": {\"int\": 3}}}"u8],
+        (byte[])[.. "{\"format\": 1, \"values\": {\"name\": {\"string\": \""u8, 0xC3, .. "\"}}}"u8],
+    };
+
+    [Theory]
+    [MemberData(nameof(Undecodable))]
+    public void UndecodableString_IsADamagedFile_AndTheLastGoodCopyIsUsed(byte[] damage)
+    {
+        TwoGoodWrites();
+        File.WriteAllBytes(MainFile, damage);
+        Log.ClearRecent();
+
+        using (var host = Start())
+        {
+            Assert.Equal(100, PreferenceStore.GetInt("coins", 0));
+            Assert.True(Log.Contains("is damaged"));
+            host.Frame();
+        }
+        Assert.Equal(damage, File.ReadAllBytes(Assert.Single(AsideFiles())));
+        Assert.Equal(100, new PreferenceFile(MainFile).GetInt("coins"));
+    }
+
+    [Fact]
+    public void ByteOrderMark_BeforeValidJson_IsReadAsTheValidFileItIs()
+    {
+        File.WriteAllBytes(MainFile, [0xEF, 0xBB, 0xBF, .. "{\"format\": 1, \"values\": {\"coins\": {\"int\": 640}}}"u8]);
+        Log.ClearRecent();
+
+        using var host = Start();
+        Assert.Equal(640, PreferenceStore.GetInt("coins", 0));
+        Assert.Empty(AsideFiles());
+        Assert.False(Log.Contains("is damaged"));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    public async Task NonRegularPreferencesFile_IsNotRead_TheLogSaysWhy_AndTheLastGoodCopyIsUsed(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        TwoGoodWrites();
+        File.Delete(MainFile);
+        if (kind == "fifo") Assert.True(RegularFileTests.MakeFifo(MainFile));
+        else File.CreateSymbolicLink(MainFile, kind);
+        Log.ClearRecent();
+
+        var start = Task.Run(() =>
+        {
+            using var host = Start();
+            int coins = PreferenceStore.GetInt("coins", 0);
+            host.Frame();
+            return coins;
+        });
+        bool finished = await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(10))) == start;
+        if (!finished) Unblock(MainFile);
+        Assert.True(finished, "opening the preferences hung");
+        Assert.Equal(100, await start);
+        Assert.True(Log.Contains("not a regular file"));
+        Assert.Equal(100, new PreferenceFile(MainFile).GetInt("coins")); // saved again as a plain file
+    }
+
+    // A reader stuck on a FIFO's open goes on once a writer opens it.
+    private static void Unblock(string fifo)
+    {
+        try { using var w = new FileStream(fifo, FileMode.Open, FileAccess.Write); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void UnreadableEntries_AreKeptInACopyOfTheFileAsRead_BeforeTheFirstWriteDropsThem()
+    {
+        const string original = """
+            { "format": 1, "values": {
+                "coins": { "int": 250 },
+                "robot2": { "int": 99999999999 },
+                "musicValue": { "float": "loud" }
+            } }
+            """;
+        File.WriteAllText(MainFile, original);
+        using (var host = Start())
+        {
+            PreferenceStore.SetInt("coins", 300);
+            host.Frame();
+            PreferenceStore.SetInt("coins", 350);
+            host.Frame();
+            PreferenceStore.SetInt("coins", 400);
+            host.Frame();
+        }
+        using (Start()) { }
+
+        var kept = Assert.Single(Directory.GetFiles(folder, "preferences.json.kept-*"));
+        Assert.Equal(original, File.ReadAllText(kept));
+        Assert.True(Log.Contains("kept the file as it was read as"));
+        Assert.Equal(400, new PreferenceFile(MainFile).GetInt("coins"));
+    }
+
+    [Fact]
+    public void ReadableFile_IsNotCopied_WhenAWriteDropsNothing()
+    {
+        File.WriteAllText(MainFile, """{ "format": 1, "values": { "coins": { "int": 250 }, "robot2": { "int": 1.5 } } }""");
+        using (var host = Start())
+        {
+            PreferenceStore.SetInt("robot2", 1); // the unreadable entry is replaced, not lost
+            host.Frame();
+        }
+        File.WriteAllText(MainFile, """{ "format": 1, "values": { "coins": { "int": 250 } } }""");
+        using (var host = Start())
+        {
+            PreferenceStore.SetInt("coins", 5);
+            host.Frame();
+        }
+        Assert.Empty(Directory.GetFiles(folder, "preferences.json.kept-*"));
+    }
+
+    [Theory]
+    [InlineData(".bak")]
+    [InlineData(".tmp")]
+    [InlineData("")]
+    public void FolderInTheWayOfASave_IsMovedAsideWithALogLine_AndTheSaveGoesThrough(string suffix)
+    {
+        TwoGoodWrites();
+        string obstacle = MainFile + suffix;
+        if (suffix == "") File.Delete(MainFile);
+        else File.Delete(obstacle);
+        Directory.CreateDirectory(obstacle);
+        File.WriteAllText(Path.Combine(obstacle, "inside.txt"), "kept");
+        Log.ClearRecent();
+
+        using (var host = Start())
+        {
+            PreferenceStore.SetInt("coins", 900);
+            host.Frame();
+            Assert.Equal(1, host.World.Preferences.WriteCount);
+        }
+        Assert.Equal(900, new PreferenceFile(MainFile).GetInt("coins"));
+        var aside = Assert.Single(Directory.GetDirectories(folder, Path.GetFileName(obstacle) + ".aside-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        Assert.True(Log.Contains("in the way"));
+        Assert.False(Log.Contains("Cannot write the preferences"));
+    }
+
+    [Fact]
+    public void EveryWrite_FlushesTheDataFolderAfterTheRename()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var host = Start();
+        for (int i = 0; i < 3; i++)
+        {
+            PreferenceStore.SetInt("coins", i + 1);
+            host.Frame();
+        }
+        Assert.Equal(3, host.World.Preferences.WriteCount);
+        Assert.Equal(3, host.World.Preferences.FolderFlushCount);
+    }
+
+    [Fact]
+    public void ControlCharactersOfStoredKeysAndValues_AreEscapedInTheLog()
+    {
+        File.WriteAllText(MainFile, """{ "format": 1, "values": { "\u001b]0;owned\u0007\u001b[2J": { "int": "x" }, "name\nforged line": { "string": "a" } } }""");
+        Log.ClearRecent();
+        using var host = Start();
+        PreferenceStore.GetInt("name\nforged line", 0);
+
+        var lines = Log.Recent();
+        Assert.Contains(lines, l => l.Text.Contains("\\u001B]0;owned\\u0007", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Text.Contains("name\\nforged line", StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.DoesNotContain(l.Text, c => char.IsControl(c) && c != '\t'));
+    }
+
     [Fact]
     public void InterruptedWrite_LeavesTheLastCompletedWrite()
     {

@@ -1,5 +1,6 @@
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Tests.Frontend;
 
@@ -11,7 +12,7 @@ internal static class FrontendFixture
     public static SceneRegistry Registry(string firstScene, Action<Scene> build)
         => new SceneRegistry()
             .Register(firstScene, (scene, _) => build(scene))
-            .Register("GamePlay", (scene, _) => scene.CreateRoot(StandInRoot));
+            .Register(SceneNames.GamePlay, (scene, _) => scene.CreateRoot(StandInRoot));
 
     public static HeadlessHost Host(string firstScene, Action<Scene> build)
     {

@@ -1,6 +1,7 @@
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Frontend;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Tests.Frontend;
 
@@ -10,12 +11,12 @@ public sealed class SplashVideoTests
     {
         SplashVideo? s = null;
         SceneObject? loading = null;
-        var host = FrontendFixture.Host("Splash", scene =>
+        var host = FrontendFixture.Host(SceneNames.Splash, scene =>
         {
             var root = scene.CreateRoot("Splash");
             loading = root.CreateChild("Loading", active: false);
             s = root.AddComponent<SplashVideo>();
-            s.sceneToLoad = "GamePlay";
+            s.sceneToLoad = SceneNames.GamePlay;
             s.dummyloading = loading;
         });
         splash = s!;
@@ -33,13 +34,13 @@ public sealed class SplashVideoTests
         host.Frames(4);
         Assert.False(indicator.ActiveSelf);
         Assert.Null(splash.LoadOperation);
-        Assert.Equal("Splash", host.Scene.Name);
+        Assert.Equal(SceneNames.Splash, host.Scene.Name);
 
         Assert.True(host.RunUntil(() => splash.LoadOperation is not null, maxGameSeconds: 1));
         double due = started + SplashVideo.DelayBeforeLoad;
         Assert.InRange(host.Time, due - 1e-6, due + HeadlessHost.FrameSeconds + 1e-6);
         Assert.True(indicator.ActiveSelf);
-        Assert.Equal("GamePlay", splash.LoadOperation!.Name);
+        Assert.Equal(SceneNames.GamePlay, splash.LoadOperation!.Name);
     }
 
     [Fact]
@@ -47,7 +48,7 @@ public sealed class SplashVideoTests
     {
         using var host = SplashHost(out var splash, out var indicator);
 
-        Assert.True(host.RunUntil(() => host.Scene.Name == "GamePlay", maxGameSeconds: 1));
+        Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.GamePlay, maxGameSeconds: 1));
         Assert.NotNull(host.Find(FrontendFixture.StandInRoot));
         Assert.True(splash.LoadOperation!.IsDone);
         Assert.Equal(1f, splash.LoadOperation.Progress);

@@ -120,6 +120,8 @@ public sealed class GamePlayManagerTests
         var marker = f.Get("Levels/Level" + level + "/StartPosition").Transform;
         var robot = f.Get("Robot").Transform;
         var jet = f.Get("JetParent/Jet").Transform;
+        // The rows stand under a moved, turned root: the marker's world and local placements differ.
+        Assert.True(Vector3.Distance(marker.Position, marker.LocalPosition) > 1f);
         if (movesJet)
         {
             Assert.Equal(marker.Position, jet.Position);

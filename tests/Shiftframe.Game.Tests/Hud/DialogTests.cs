@@ -14,7 +14,7 @@ public sealed class DialogTests
         using var f = LevelFixture.Start();
         f.ConfirmObjective();
         var enemy = f.Host.Scene.Add(new SceneObject("Enemy1") { Tag = "Enemy" });
-        var closer = f.Host.Scene.Add(new SceneObject("Closer") { Tag = "close" });
+        var closer = f.Host.Scene.Add(new SceneObject("Closer") { Tag = GameTags.Close });
         var hiddenEnemy = f.Host.Scene.Add(new SceneObject("Asleep", active: false) { Tag = "Enemy" });
         GameConstants.isShowingWarning = true;
 
@@ -60,7 +60,7 @@ public sealed class DialogTests
     public void Objective_HidesCrosshairsUntilOk_AndOkStartsTheClocks()
     {
         using var f = LevelFixture.Start();
-        var cross = f.Host.Scene.Add(new SceneObject("CrossHair") { Tag = "cross hair" });
+        var cross = f.Host.Scene.Add(new SceneObject("CrossHair") { Tag = GameTags.CrossHair });
         f.Ui.ShowObjectiveDialogue("Destroy 8 of them.");
         Assert.False(cross.ActiveSelf);
         Assert.True(f.Shown("HUD/Objective"));

@@ -27,7 +27,7 @@ public sealed class LevelEndTests
     {
         using var f = LevelFixture.Start(level: 4, withController: false);
         PreferenceStore.SetInt(MyPrefs.coins, 120);
-        var enemy = new SceneObject("Enemy1") { Tag = "Enemy" };
+        var enemy = new SceneObject("Enemy1") { Tag = GameTags.Enemy };
         f.Host.Scene.Add(enemy);
         f.Ui.SetGamePaused(false);
 
@@ -90,6 +90,18 @@ public sealed class LevelEndTests
         Assert.Equal(0.00001f, f.Host.World.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 10, int.MaxValue)]
+    [InlineData(-30, 50)]
+    public void Complete_PaysWithoutOverflow_AndANegativeStoreCountsAsZero(int stored, int expected)
+    {
+        using var f = LevelFixture.Start(level: 2, withController: false);
+        PreferenceStore.SetInt(MyPrefs.coins, stored);
+        f.Ui.ShowLevelCompleteDialogue();
+        Assert.Equal(expected, PreferenceStore.GetInt(MyPrefs.coins, 0));
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Ui.coinText.Content);
+    }
+
     [Fact]
     public void TimeUp_OffersARevive_ThenFailsOnceWhenTheRingIsFull()
     {
@@ -116,14 +128,20 @@ public sealed class LevelEndTests
         Assert.Equal(1, GameConstants.levelFailCount);
     }
 
-    [Fact]
-    public void WatchingTheReviveVideo_StopsTheRing_AndItsCompletionResumesPlay()
+    /// <summary>Starts the ad service and waits until the revive placement has a video ready.</summary>
+    private static void ReadyReviveVideo(LevelFixture f)
     {
-        using var f = LevelFixture.Start(withController: false);
         AdService.Initialize(true);
         f.Host.AdvanceRealSeconds(AdService.Settings.LoadSeconds + 0.5);
         AdService.LoadRewardedVideo(4);
         f.Host.AdvanceRealSeconds(AdService.Settings.LoadSeconds + 0.5);
+    }
+
+    [Fact]
+    public void WatchingTheReviveVideo_StopsTheRing_AndItsCompletionResumesPlay()
+    {
+        using var f = LevelFixture.Start(withController: false);
+        ReadyReviveVideo(f);
         Assert.True(AdService.IsRewardedVideoReady(4));
 
         f.ConfirmObjectiveWithoutController();
@@ -146,6 +164,28 @@ public sealed class LevelEndTests
         Assert.False(f.Ui.isGamePaused);
         f.Host.AdvanceSeconds(1);
         Assert.InRange(f.Ui.timerFiller.FillAmount, 0.38f, 0.42f);
+    }
+
+    [Fact]
+    public void ReviveOffer_AfterAWatchedVideo_LastsTheFullFiveSecondsAgain()
+    {
+        using var f = LevelFixture.Start(withController: false);
+        ReadyReviveVideo(f);
+        f.ConfirmObjectiveWithoutController();
+
+        f.Ui.timerFiller.FillAmount = 0.001f;
+        f.Host.AdvanceSeconds(4.2); // most of the first offer's ring has gone
+        f.Get("HUD/LevelEnd").GetComponent<LevelEndHandler>()!.WatchVideoClicked();
+        Assert.True(f.Host.RunUntil(() => PreferenceStore.GetInt("revive", 0) == 0, AdService.Settings.VideoSeconds + 5));
+        Assert.Equal(0f, f.Ui.revive_filler.FillAmount);
+
+        f.Ui.timerFiller.FillAmount = 0.001f;
+        f.Host.Frames(2);
+        Assert.True(f.Shown("HUD/ReviveOffer"));
+        f.Host.AdvanceSeconds(4.6);
+        Assert.True(f.Shown("HUD/ReviveOffer"));
+        Assert.False(f.Shown("HUD/LevelFail"));
+        Assert.True(f.Host.RunUntil(() => f.Shown("HUD/LevelFail"), 1));
     }
 
     [Fact]

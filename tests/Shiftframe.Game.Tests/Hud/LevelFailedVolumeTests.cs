@@ -10,8 +10,8 @@ namespace Shiftframe.Game.Tests.Hud;
 public sealed class LevelFailedVolumeTests
 {
     [Theory]
-    [InlineData("Player", true)]
-    [InlineData("Enemy", false)]
+    [InlineData(GameTags.Player, true)]
+    [InlineData(GameTags.Enemy, false)]
     public void BodyEnteringTheVolume_FailsTheLevel_OnlyWhenItIsThePlayer(string tag, bool fails)
     {
         using var f = LevelFixture.Start(withController: false);

@@ -5,6 +5,7 @@ using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Storage;
 using Shiftframe.Game.Services;
 using Shiftframe.Game.Tests.State;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Tests.Services;
 
@@ -44,7 +45,7 @@ public sealed class SoundManagerTests : GameTest
         Sound.SetGp(false);
         Sound.SetGp(true);
         Assert.Equal(0.25f, Sound.gp.Volume);
-        Assert.Equal(0.25f, PreferenceStore.GetFloat("musicValue", 0f));
+        Assert.Equal(0.25f, PreferenceStore.GetFloat(MyPrefs.musicValue, 0f));
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public sealed class SoundManagerTests : GameTest
     public void OddStoredVolume_IsLoggedAndTheDefaultUsed(float stored)
     {
         host = Host(Scenes(), "Empty");
-        PreferenceStore.SetFloat("fxValue", stored);
+        PreferenceStore.SetFloat(MyPrefs.fxValue, stored);
         host.World.Scenes.Load("Menu");
         host.Frame();
 
@@ -236,6 +237,16 @@ public sealed class SoundManagerTests : GameTest
         .Register("Menu", (scene, _) => scene.Add(SoundManagerObject()));
 
     private AudioSource Source(string field) => (AudioSource)typeof(SoundManager).GetField(field)!.GetValue(Sound)!;
+
+    [Fact]
+    public void LoopingSources_AreAllSoundManagerSources_AndEveryHeldOperationLoops()
+    {
+        foreach (var name in SoundLoops.Sources)
+            Assert.Equal(typeof(AudioSource), typeof(SoundManager).GetField(name)?.FieldType);
+        // Held effects are switched on and off; a one-shot there would fall silent while still "on".
+        foreach (var held in new[] { "miniGunFireSound", "warningBeep", "spark", "ignitionFailure", "carEngine", "flying" })
+            Assert.True(SoundLoops.Loops(held), held);
+    }
 
     private void Switch(string operation, bool on) => typeof(SoundManager).GetMethod(operation)!.Invoke(Sound, new object[] { on });
 

@@ -75,7 +75,7 @@ public abstract class GameTest : IDisposable
             if (field.FieldType != typeof(AudioSource)) continue;
             var source = root.CreateChild(field.Name).AddComponent<AudioSource>();
             source.Clip = Tone(field.Name);
-            source.Loop = field.Name is "gp" or "mm" or "ss" or "miniGunFireSound" or "warningBeep" or "spark" or "carEngine" or "ignitionFailure" or "flying";
+            source.Loop = SoundLoops.Loops(field.Name);
             field.SetValue(manager, source);
         }
         return root;

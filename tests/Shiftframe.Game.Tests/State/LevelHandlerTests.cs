@@ -12,12 +12,12 @@ public sealed class LevelHandlerTests : GameTest
     private const int AfterFiveSecondsOneFrame = 301, AtTenSeconds = 600;
 
     [Theory]
-    [InlineData(0, "120 SetLevelType 1|120 SetEnemiesToKill 8|301 ShowWeaponary|302 SetStartPosition Levels/Row0/Start|600 SetLevelObjectiveText row 0")]
-    [InlineData(1, "120 SetLevelType 2|120 SetPickUpPosition Levels/Row1/PickUp|302 SetStartPosition Levels/Row1/Start|600 SetLevelObjectiveText row 1")]
-    [InlineData(2, "120 SetLevelType 3|120 SetPickUpPosition Levels/Row2/PickUp|120 SetEnemiesToKill 6|301 ShowWeaponary|302 SetStartPosition Levels/Row2/Start|600 SetLevelObjectiveText row 2")]
-    [InlineData(3, "120 SetLevelType 1|120 SetLevelType 2|120 SetPickUpPosition Levels/Row3/PickUp|301 ShowWeaponary|302 SetStartPosition Levels/Row3/Start|600 SetLevelObjectiveText row 3")]
-    [InlineData(12, "120 SetLevelType 2|302 SetStartPosition Levels/Row12/Start|600 SetLevelObjectiveText row 12")]
-    [InlineData(13, "120 SetLevelType 1|301 ShowWeaponary|302 SetStartPosition Levels/Row13/Start|600 SetLevelObjectiveText row 13")]
+    [InlineData(0, "120 SetLevelType 1|120 SetEnemiesToKill 8|301 ShowWeaponary|302 SetStartPosition Levels/Level0/StartPosition|600 SetLevelObjectiveText row 0")]
+    [InlineData(1, "120 SetLevelType 2|120 SetPickUpPosition Levels/Level1/PickUpPosition|302 SetStartPosition Levels/Level1/StartPosition|600 SetLevelObjectiveText row 1")]
+    [InlineData(2, "120 SetLevelType 3|120 SetPickUpPosition Levels/Level2/PickUpPosition|120 SetEnemiesToKill 6|301 ShowWeaponary|302 SetStartPosition Levels/Level2/StartPosition|600 SetLevelObjectiveText row 2")]
+    [InlineData(3, "120 SetLevelType 1|120 SetLevelType 2|120 SetPickUpPosition Levels/Level3/PickUpPosition|301 ShowWeaponary|302 SetStartPosition Levels/Level3/StartPosition|600 SetLevelObjectiveText row 3")]
+    [InlineData(12, "120 SetLevelType 2|302 SetStartPosition Levels/Level12/StartPosition|600 SetLevelObjectiveText row 12")]
+    [InlineData(13, "120 SetLevelType 1|301 ShowWeaponary|302 SetStartPosition Levels/Level13/StartPosition|600 SetLevelObjectiveText row 13")]
     public void Announcements_FollowTheTimetable_ForEachKindOfRow(int level, string expected)
     {
         GameConstants.currentLevel = level;
@@ -39,7 +39,7 @@ public sealed class LevelHandlerTests : GameTest
     {
         GameConstants.currentLevel = 2;
         var host = Host(scene => BuildCatalogue(scene, withListener));
-        var row = host.Get("Levels/Row2");
+        var row = host.Get("Levels/Level2");
 
         host.Get("Levels").SetActive(true);
         host.Frames(AfterFiveSecondsOneFrame - 1);
@@ -117,28 +117,19 @@ public sealed class LevelHandlerTests : GameTest
     private static void BuildCatalogue(Scene scene, bool withListener)
     {
         if (withListener) scene.CreateRoot("Listener").AddComponent<AnnouncementListener>();
-        var root = new SceneObject("Levels", active: false);
-        for (int i = 0; i <= 13; i++)
+        var rows = new Row[14];
+        for (int i = 0; i < rows.Length; i++)
         {
-            var row = new SceneObject("Row" + i, root, active: false);
-            var model = new LevelModel
+            rows[i] = i switch
             {
-                objectiveText = "row " + i,
-                startPosition = new SceneObject("Start", row),
-                pickingPosition = new SceneObject("PickUp", row),
-            };
-            switch (i)
-            {
-                case 0: model.isShootingLevel = true; model.criminalCount = 8; break;
-                case 2: model.isDualLevel = true; model.criminalCount = 6; model.RobotCount = 2; break;
-                case 3: model.isShootingLevel = true; model.isRescueLevel = true; model.criminalCount = 5; break;
-                case 13: model.isShootingLevel = true; break;
-                default: model.isRescueLevel = true; break;
-            }
-            row.AddComponent(model);
+                0 => new Row(Shooting: true, Target: 8),
+                2 => new Row(Dual: true, Target: 6, Robots: 2),
+                3 => new Row(Shooting: true, Rescue: true, Target: 5),
+                13 => new Row(Shooting: true),
+                _ => new Row(Rescue: true),
+            } with { Objective = "row " + i };
         }
-        root.AddComponent<LevelHandler>();
-        scene.Add(root);
+        scene.Add(LevelRowsFixture.Build(rows));
     }
 }
 

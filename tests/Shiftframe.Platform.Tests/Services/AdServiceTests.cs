@@ -38,6 +38,26 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Fact]
+    public void Subscribing_ReleasesTheHandlersOfUnloadedScenes_WithoutWaitingForADelivery()
+    {
+        var first = ListenerOfTheRunningScene();
+        for (int i = 0; i < 5; i++)
+        {
+            host.World.Scenes.Load(i % 2 == 0 ? "Shop" : "Menu"); // each new listener subscribes
+            host.Frame();
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.False(first.IsAlive, "an unloaded scene's listener is still held by the ad service");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference ListenerOfTheRunningScene() => new(Listener);
+
+    [Fact]
     public void Video_BecomesReadyAMomentAfterALoad_OnlyOnceStarted()
     {
         AdService.LoadRewardedVideo(4);

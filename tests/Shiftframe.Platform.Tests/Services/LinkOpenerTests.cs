@@ -48,21 +48,29 @@ public sealed class LinkOpenerTests : IDisposable
     public void DesktopOpener_PassesTheAddressAsOneArgument_WithoutAShell()
     {
         const string address = "https://shiftframe.example/a b;rm -rf ~&x=$(id)|`id`";
-
-        var info = DesktopLinkLauncher.CreateStartInfo(address);
-
-        if (OperatingSystem.IsWindows())
+        string opener = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        string bin = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "shiftframe-bin-" + Guid.NewGuid().ToString("N"))).FullName;
+        try
         {
-            Assert.Equal(address, info.FileName);
-            Assert.True(info.UseShellExecute);
+            File.WriteAllText(Path.Combine(bin, opener), "#!/bin/sh\n");
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(bin, opener), UnixFileMode.UserRead | UnixFileMode.UserExecute);
+
+            var info = DesktopLinkLauncher.CreateStartInfo(address, bin)!;
+
+            if (OperatingSystem.IsWindows())
+            {
+                Assert.Equal(address, info.FileName);
+                Assert.True(info.UseShellExecute);
+            }
+            else
+            {
+                Assert.Equal(Path.Combine(bin, opener), info.FileName);
+                Assert.False(info.UseShellExecute);
+                Assert.Equal(new[] { address }, info.ArgumentList);
+                Assert.Equal("", info.Arguments);
+            }
         }
-        else
-        {
-            Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", info.FileName);
-            Assert.False(info.UseShellExecute);
-            Assert.Equal(new[] { address }, info.ArgumentList);
-            Assert.Equal("", info.Arguments);
-        }
+        finally { Directory.Delete(bin, recursive: true); }
     }
 
     public void Dispose() => LinkOpener.Launcher = new RecordingLinkLauncher();

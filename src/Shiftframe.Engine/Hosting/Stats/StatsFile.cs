@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using Shiftframe.Engine.Hosting.Stats;
+using Shiftframe.Engine.Diagnostics;
+
+namespace Shiftframe.Engine.Hosting.Stats;
+
+/// <summary>Writes the <c>--stats</c> file at the end of a run; a failure to write is logged, not fatal.</summary>
+public static class StatsFile
+{
+    public static void Write(string path, FrameStats stats, StatsRunInfo run)
+    {
+        long peak;
+        using (var self = Process.GetCurrentProcess())
+        {
+            self.Refresh();
+            peak = self.PeakWorkingSet64;
+        }
+        try
+        {
+            var summary = stats.Summarise();
+            StatsReport.Write(path, summary, run with { PeakWorkingSetBytes = Math.Max(peak, run.PeakWorkingSetBytes) });
+            Log.Info($"Frame figures written to {path}: median {summary.FrameTimeMedianMs:0.##} ms, p95 {summary.FrameTimeP95Ms:0.##} ms, p99 {summary.FrameTimeP99Ms:0.##} ms over {summary.MeasuredFrames} frames; {summary.AllocatedBytesPerFrameMean:0.#} B allocated a frame; peak working set {peak / (1024 * 1024)} MB.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot write the frame figures to {path}: {e.Message}");
+        }
+    }
+}

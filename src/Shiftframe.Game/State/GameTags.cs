@@ -1,0 +1,23 @@
+namespace Shiftframe.Game.State;
+
+/// <summary>The object tags the game's classes compare and the scene data sets, spelled as the game spells them.</summary>
+public static class GameTags
+{
+    /// <summary>The player's body, which fail volumes and pick-up points look for.</summary>
+    public const string Player = "Player";
+
+    /// <summary>Everything bullets strike (the game's own spelling).</summary>
+    public const string Environment = "Envirenment";
+
+    /// <summary>The landing zones where the jet may land and change form.</summary>
+    public const string LandingZone = "conversion";
+
+    /// <summary>The objects the dialogs hide while they are open and show again when play resumes.</summary>
+    public const string Close = "close";
+
+    /// <summary>Enemies, which the dialogs hide while they are open.</summary>
+    public const string Enemy = "Enemy";
+
+    /// <summary>The crosshairs.</summary>
+    public const string CrossHair = "cross hair";
+}
