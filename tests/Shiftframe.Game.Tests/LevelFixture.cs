@@ -104,6 +104,10 @@ internal sealed class LevelFixture : IDisposable
         var wreck = new SceneObject("RobotDeathScene", active: false);
         var dummy = new SceneObject("DummyEnvironment");
         var map = new SceneObject("Minimap", active: false);
+        var cam = new SceneObject("MainCamera") { Tag = "MainCamera" };
+        cam.AddComponent(new ShakeCamera { shakePosition = true, shakeRotation = true });
+        var dust = new SceneObject("LandingDust", player, active: false);
+        scene.Add(cam);
         scene.Add(player);
         scene.Add(jetParent);
         scene.Add(wreck);
@@ -116,6 +120,8 @@ internal sealed class LevelFixture : IDisposable
         manager.robotDeathScene = wreck;
         manager.dummyEnv = dummy;
         manager.map = map;
+        manager.playerCam = cam;
+        manager.dustParticles = dust;
         manager.gpUiManager = hud.GetComponent<GpUiManager>()!;
         manager.levelHandler = levels.GetComponent<LevelHandler>()!;
         scene.Add(gp);

@@ -21,6 +21,9 @@ public static class CharacterRig
         public required SceneObject GroundCarParent { get; init; }
         public required SceneObject RobotDeathScene { get; init; }
         public required SceneObject Robot { get; init; }
+
+        /// <summary>The robot's controller, follow camera, armour material and landing dust.</summary>
+        public required RobotSetup.Parts RobotParts { get; init; }
     }
 
     /// <summary>Tag of the player's body, which fail volumes and pick-up points look for.</summary>
@@ -57,15 +60,14 @@ public static class CharacterRig
 
         new SceneObject("Transformations", root);
 
-        var robot = RobotModel.Build("Robot", root, material, active: false);
-        robot.Tag = PlayerTag;
+        var robotParts = RobotSetup.Build(root, material);
+        var robot = robotParts.Robot;
         robot.Transform.SetPositionAndRotation(start, heading);
-        RobotEquipment.Attach(robot, material);
 
         return new Parts
         {
             Root = root, JetParent = jetParent, Jet = jet, JetCamera = jetCam, GroundCarParent = carParent,
-            RobotDeathScene = wreck, Robot = robot,
+            RobotDeathScene = wreck, Robot = robot, RobotParts = robotParts,
         };
     }
 

@@ -49,6 +49,7 @@ public static class GamePlayScene
         var rig = CharacterRig.Build(start, yaw);
         scene.Add(rig.Root);
         var mainCam = scene.Add(CharacterRig.BuildLevelCamera(start, yaw));
+        RobotSetup.AttachCamera(rig.RobotParts, mainCam);
 
         var minimapTexture = new RenderTexture(MinimapWidth, MinimapHeight, "Minimap");
         var minimap = scene.Add(Minimap(start, minimapTexture));
@@ -67,6 +68,8 @@ public static class GamePlayScene
         var gpObject = new SceneObject("GamePlayManager", active: false);
         var gp = gpObject.AddComponent<GamePlayManager>();
         gp.myPlayer = rig.Robot;
+        gp.playerCam = mainCam;
+        gp.dustParticles = rig.RobotParts.LandingDust;
         gp.jet = rig.Jet;
         gp.jetcam = rig.JetCamera;
         gp.robotDeathScene = rig.RobotDeathScene;

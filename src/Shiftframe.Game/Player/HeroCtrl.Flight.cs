@@ -26,6 +26,9 @@ public sealed partial class HeroCtrl
     /// <summary>The hop's upward speed per second spent on the ground.</summary>
     private const float GroundHopSpeed = 22f;
 
+    /// <summary>Degrees of rounding the tilt's 150° line allows.</summary>
+    private const float AngleSlack = 0.01f;
+
     /// <summary>
     /// Asks for a take-off: the request holds <see cref="doFly"/> on for 0.1 s and repeats until the
     /// robot flies, then completes with <see cref="RobotFlyingStopped"/>.
@@ -109,6 +112,8 @@ public sealed partial class HeroCtrl
         if (doFly && !isFlying)
         {
             rb.UseGravity = true;
+            // A robot that hovered still long enough has gone to sleep; gravity alone would not wake it.
+            rb.WakeUp();
             extension.SetFlyParticles(false);
             var set = isPersonInHand ? animCtrl.baseCWithPersonInHand ?? animCtrl.baseC : animCtrl.baseC ?? animCtrl.baseCWithPersonInHand;
             if (set is not null)
@@ -145,7 +150,8 @@ public sealed partial class HeroCtrl
     public static float TiltTarget(float alphaDegrees, bool onGround)
     {
         if (onGround) return 0f;
-        return alphaDegrees < 150f ? alphaDegrees - 90f : 140f;
+        // The camera's pitch stops at 60° down, where the angle comes out a hair under 150.
+        return alphaDegrees < 150f - AngleSlack ? alphaDegrees - 90f : 140f;
     }
 
     private void Tilt(float rate, float dt)

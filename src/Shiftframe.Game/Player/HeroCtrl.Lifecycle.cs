@@ -158,6 +158,7 @@ public sealed partial class HeroCtrl
     private void Land()
     {
         rb.UseGravity = true;
+        rb.WakeUp();
         extension.SetFlyParticles(false);
         var set = isPersonInHand ? animCtrl.baseCWithPersonInHand ?? animCtrl.baseC : animCtrl.baseC ?? animCtrl.baseCWithPersonInHand;
         if (set is null) return;

@@ -90,6 +90,57 @@ public sealed class HeroControllerExtensionTests
     }
 
     [Fact]
+    public void Reactivation_StopsDoublingBeforeInfinity_SoTheFractionStaysAFraction()
+    {
+        using var f = LevelFixture.Start(withController: false);
+        f.Robot.totalHealth = 3e38f;
+        f.Robot.healthLeft = 1.5e38f;
+        f.Get("Robot").SetActive(false);
+        f.Get("Robot").SetActive(true);
+        Assert.Equal(3e38f, f.Robot.totalHealth);
+        Assert.Equal(1.5e38f, f.Robot.healthLeft);
+        using var events = new HealthEvents();
+        f.Robot.ApplyDamage(0f);
+        Assert.Equal(0.5f, events.Values[0], 5);
+    }
+
+    [Fact]
+    public void LandingMoment_LogsTheShake_ShowsTheDustForHalfASecond_AndShakesTheCamera()
+    {
+        using var f = LevelFixture.Start();
+        var cam = f.Get("MainCamera");
+        var rest = cam.Transform.Position;
+        f.Robot.HandleLandingEffect();
+        Assert.Equal(1, LevelFixture.LogCount("ShakingCam"));
+        Assert.True(f.Shown("Robot/LandingDust"));
+        var shake = cam.GetComponent<ShakeCamera>()!;
+        Assert.Equal(0.2f, shake.shakeIntensity);
+        f.Host.Frame();
+        Assert.True(shake.isShakeRunning);
+        Assert.NotEqual(rest, cam.Transform.Position);
+        Assert.True((cam.Transform.Position - rest).Length() <= 0.2f);
+        f.Host.Frames(12);
+        Assert.False(shake.isShakeRunning);
+        f.Host.AdvanceSeconds(0.4);
+        Assert.False(f.Shown("Robot/LandingDust"));
+    }
+
+    [Fact]
+    public void SecondShake_WhileOneRuns_OverwritesThePoseButStartsNoSecondShake()
+    {
+        using var f = LevelFixture.Start();
+        var cam = f.Get("MainCamera");
+        var shake = cam.GetComponent<ShakeCamera>()!;
+        shake.shakeIntensity = 0.2f;
+        shake.DoShake();
+        f.Host.Frames(3);
+        shake.DoShake();
+        // Ten frames of 0.02 from 0.2, and a last one of a rounding's size.
+        f.Host.Frames(9);
+        Assert.False(shake.isShakeRunning);
+    }
+
+    [Fact]
     public void HealthChanges_ReachTheHudBar_WhileTheControllerRuns()
     {
         using var f = LevelFixture.Start();
