@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Content.Combat;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.State;
@@ -24,6 +25,8 @@ public static class CharacterRig
 
         /// <summary>The robot's controller, follow camera, armour material and landing dust.</summary>
         public required RobotSetup.Parts RobotParts { get; init; }
+
+        public RobotWeapons.Parts Weapons => RobotParts.Weapons;
     }
 
     /// <summary>Tag of the player's body, which fail volumes and pick-up points look for.</summary>
@@ -31,7 +34,8 @@ public static class CharacterRig
 
     /// <param name="start">Where the level places the player (the start marker's place in the world).</param>
     /// <param name="yawDegrees">The start marker's heading about +Y.</param>
-    public static Parts Build(Vector3 start, float yawDegrees)
+    /// <param name="combat">The pools the robot's weapons spawn from.</param>
+    public static Parts Build(Vector3 start, float yawDegrees, CombatEffects combat)
     {
         var material = new Material("Player", Color.White);
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
@@ -60,7 +64,7 @@ public static class CharacterRig
 
         new SceneObject("Transformations", root);
 
-        var robotParts = RobotSetup.Build(root, material);
+        var robotParts = RobotSetup.Build(root, material, combat);
         var robot = robotParts.Robot;
         robot.Transform.SetPositionAndRotation(start, heading);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Content.Combat;
 using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
@@ -39,9 +40,12 @@ public static class RobotSetup
         public required Material Armour { get; init; }
 
         public required SceneObject LandingDust { get; init; }
+
+        public required RobotWeapons.Parts Weapons { get; init; }
     }
 
-    public static Parts Build(SceneObject parent, Material detail)
+    /// <param name="combat">The pools the robot's weapons spawn from.</param>
+    public static Parts Build(SceneObject parent, Material detail, CombatEffects combat)
     {
         var armour = new Material("RobotArmour", RobotModel.Armour);
         var rig = RobotRig.Build("Robot", parent, detail, armour, active: false);
@@ -60,7 +64,8 @@ public static class RobotSetup
         var sets = RobotAnimation.Build();
         animator.Controller = sets.baseC;
 
-        RobotEquipment.Attach(robot, detail);
+        var weapons = RobotWeapons.Attach(robot, detail, combat);
+        RobotEquipment.Attach(robot, detail, weapons);
         MountOnBones(robot);
 
         var controller = robot.AddComponent(new HeroCtrl
@@ -85,7 +90,7 @@ public static class RobotSetup
         var camera = robot.AddComponent(new HeroCamera { minAngleY = 5, maxAngleY = 5 });
 
         var dust = LandingDust(robot);
-        return new Parts { Robot = robot, Controller = controller, Camera = camera, Armour = armour, LandingDust = dust };
+        return new Parts { Robot = robot, Controller = controller, Camera = camera, Armour = armour, LandingDust = dust, Weapons = weapons };
     }
 
     /// <summary>The gameplay camera the robot's follow camera moves and shakes.</summary>

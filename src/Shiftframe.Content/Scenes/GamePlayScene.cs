@@ -9,7 +9,9 @@ using Shiftframe.Content.Traffic;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Gameplay;
+using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Characters;
 
 namespace Shiftframe.Content.Scenes;
 
@@ -46,10 +48,14 @@ public static class GamePlayScene
         var levels = scene.Add(LevelCatalogue.Build(city.Site));
         var (start, yaw) = city.Site(LevelCatalogue.Rows[row].StartSite);
 
-        var rig = CharacterRig.Build(start, yaw);
+        var combat = CombatEffects.Build();
+        scene.Add(combat.Root);
+        var rig = CharacterRig.Build(start, yaw, combat);
         scene.Add(rig.Root);
         var mainCam = scene.Add(CharacterRig.BuildLevelCamera(start, yaw));
         RobotSetup.AttachCamera(rig.RobotParts, mainCam);
+        combat.Aim.cameras = new[] { mainCam };
+        rig.Weapons.Gun1Handler.cam = rig.Weapons.Gun2Handler.cam = mainCam.GetComponent<ShakeCamera>();
 
         var minimapTexture = new RenderTexture(MinimapWidth, MinimapHeight, "Minimap");
         var minimap = scene.Add(Minimap(start, minimapTexture));
@@ -61,6 +67,7 @@ public static class GamePlayScene
         scene.Add(air.Root);
         EnemyJets.ArmPlayerJet(rig.Jet, air);
         JetWaves.Arm(levels, air.EnemyJet, city.Site);
+        LevelEnemies.Attach(levels, rig.Robot, combat, npcs.AddComponent<NpcRegistry>());
 
         var hud = HudBuilder.Build(level, minimapTexture);
         scene.Add(hud.Root);
@@ -73,6 +80,11 @@ public static class GamePlayScene
         gp.jet = rig.Jet;
         gp.jetcam = rig.JetCamera;
         gp.robotDeathScene = rig.RobotDeathScene;
+        gp.miniGunFireHandler = rig.Weapons.Gun1Handler;
+        gp.miniGunFireHandler2 = rig.Weapons.Gun2Handler;
+        gp.rocketLauncherHandler = rig.Weapons.Launcher;
+        gp.Gun = rig.Weapons.Gun;
+        gp.Gun1 = rig.Weapons.Gun1;
         gp.gpUiManager = hud.Ui;
         gp.levelHandler = levels.GetRequiredComponent<LevelHandler>();
         gp.dummyEnv = backdrop;

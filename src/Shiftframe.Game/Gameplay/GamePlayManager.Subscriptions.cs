@@ -1,3 +1,4 @@
+using Shiftframe.Game.Combat;
 using Shiftframe.Game.Hud;
 using Shiftframe.Game.Missions;
 using Shiftframe.Game.Player;
@@ -46,6 +47,15 @@ public sealed partial class GamePlayManager
         // Combat: weapons, enemies and their deaths.
         GpUiManager.OnJetFirePressed += OnJetFirePressed;
         FlightDamage.OnPlayerHit += PlayerHitFromAir;
+        GpUiManager.OnFirePressed += OnFirePressed;
+        GpUiManager.OnRocketFirePressed += OnRocketFirePressed;
+        LauncherMechanics_Handler.SetRocketButton += SetRocketButton;
+        NPCAttack.ConsumePlayerHealth += ConsumePlayerHealth;
+        MiniGun_FireScript_Handler.GunBulletsFired += GunBulletsFired;
+        HomingMissile_Launcher.RocketFired += RocketFired;
+        CharacterDamage.EnemyKilled += EnemyKilled;
+        GpUiManager.OnEquipWeaponPressed += OnEquipWeaponPressed;
+        MiniGun_FireScript_Handler.SetYAxis += SetYAxis;
 
         // Missions, tutorial and cutscenes.
         AccidentHandler.ShowLevelObjective += ShowLevelObjective;
@@ -99,6 +109,15 @@ public sealed partial class GamePlayManager
         // Combat: weapons, enemies and their deaths.
         GpUiManager.OnJetFirePressed -= OnJetFirePressed;
         FlightDamage.OnPlayerHit -= PlayerHitFromAir;
+        GpUiManager.OnFirePressed -= OnFirePressed;
+        GpUiManager.OnRocketFirePressed -= OnRocketFirePressed;
+        LauncherMechanics_Handler.SetRocketButton -= SetRocketButton;
+        NPCAttack.ConsumePlayerHealth -= ConsumePlayerHealth;
+        MiniGun_FireScript_Handler.GunBulletsFired -= GunBulletsFired;
+        HomingMissile_Launcher.RocketFired -= RocketFired;
+        CharacterDamage.EnemyKilled -= EnemyKilled;
+        GpUiManager.OnEquipWeaponPressed -= OnEquipWeaponPressed;
+        MiniGun_FireScript_Handler.SetYAxis -= SetYAxis;
 
         // Missions, tutorial and cutscenes.
         AccidentHandler.ShowLevelObjective -= ShowLevelObjective;

@@ -20,7 +20,7 @@ public sealed class RobotEquipmentTests
         Assert.Equal(2f * RobotEquipment.TotalHealth, health.totalHealth);
         Assert.Equal(health.totalHealth, health.healthLeft);
         Assert.False(g.Shown(Robot + "/FlyParticles/Left") || g.Shown(Robot + "/FlyParticles/Right"));
-        Assert.NotNull(g.Get(Robot + "/MiniGun").GetComponent<MeshRenderer>()!.Mesh);
+        Assert.NotNull(g.Get(Robot + "/MiniGun/Pivot/Housing").GetComponent<MeshRenderer>()!.Mesh);
 
         g.Host.AdvanceSeconds(4.9);
         Assert.False(g.Shown(Robot + "/MiniGun"));

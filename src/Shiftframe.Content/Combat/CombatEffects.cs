@@ -1,0 +1,185 @@
+using System.Numerics;
+using Shiftframe.Engine.Audio;
+using Shiftframe.Engine.Physics;
+using Shiftframe.Engine.Pooling;
+using Shiftframe.Engine.Rendering;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Content.Audio;
+using Shiftframe.Content.Player;
+using Shiftframe.Game.Combat;
+
+namespace Shiftframe.Content.Combat;
+
+/// <summary>
+/// The pools of everything a fight spawns (sparks, shells, rockets, explosions, enemies' hit sparks),
+/// the crosshair's aim point tagged "Target" and the rocket's fallback mark, under one active root that
+/// outlives the robot (its wreck must not take the sparks with it).
+/// </summary>
+public sealed class CombatEffects
+{
+    public const string RootName = "Combat";
+
+    public required SceneObject Root { get; init; }
+    public required ObjectPool Impacts { get; init; }
+    public required ObjectPool Shells { get; init; }
+    public required ObjectPool Rockets { get; init; }
+    public required ObjectPool Explosions { get; init; }
+    public required ObjectPool EnemyImpacts { get; init; }
+    public required AimTargetMarker Aim { get; init; }
+
+    public static readonly Color Spark = new(1f, 0.85f, 0.4f, 1f);
+    public static readonly Color Brass = Color.FromHex("#C9A227");
+
+    public static CombatEffects Build()
+    {
+        var root = new SceneObject(RootName);
+        root.AddComponent(new LayerCollisionRules
+        {
+            ignoredPairs = new[]
+            {
+                (CombatLayers.Debris, CombatLayers.Debris), (CombatLayers.Debris, CombatLayers.Enemy),
+                (CombatLayers.Debris, CombatLayers.Rocket), (CombatLayers.Rocket, CombatLayers.Rocket),
+                (CombatLayers.Debris, CombatLayers.RocketVolume), (CombatLayers.Debris, CombatLayers.Player),
+                (CombatLayers.Rocket, CombatLayers.Player),
+            },
+        });
+        var impacts = ObjectPool.Create(new Template("Impact", () => Sparks("Impact", Spark, 8, 0.3f, 5f)), CombatTuning.ImpactCopies, root);
+        var enemyImpacts = ObjectPool.Create(new Template("EnemyImpact", () => Sparks("EnemyImpact", new Color(1f, 0.5f, 0.2f, 1f), 4, 0.2f, 4f)), CombatTuning.EnemyImpactCopies, root);
+        var shells = ObjectPool.Create(new Template("Shell", Shell), CombatTuning.ShellCopies, root);
+        var explosions = ObjectPool.Create(new Template("Explosion", Explosion), CombatTuning.ExplosionCopies, root);
+        var rockets = ObjectPool.Create(new Template("Rocket", () => Rocket(explosions)), CombatTuning.RocketCopies, root);
+
+        var target = new SceneObject("Target", root) { Tag = CombatLayers.TargetTag };
+        var aim = target.AddComponent(new AimTargetMarker { range = CombatTuning.AimRange, mask = ~((1 << CombatLayers.Debris) | (1 << CombatLayers.Rocket) | (1 << CombatLayers.Player)) });
+        var distraction = new SceneObject("RocketDistraction", root) { Tag = CombatLayers.RocketDistractionTag };
+        distraction.Transform.LocalPosition = new Vector3(0f, 400f, 0f);
+
+        return new CombatEffects
+        {
+            Root = root, Impacts = impacts, Shells = shells, Rockets = rockets, Explosions = explosions,
+            EnemyImpacts = enemyImpacts, Aim = aim,
+        };
+    }
+
+    /// <summary>A burst of hot sparks that fly out in every direction and fall.</summary>
+    private static SceneObject Sparks(string name, Color color, int count, float life, float speed)
+    {
+        var obj = new SceneObject(name);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.PlayOnActivate = false;
+        ps.Rate = 0f;
+        ps.MaxParticles = count;
+        ps.Lifetime = life;
+        ps.StartSpeed = speed;
+        ps.StartSize = 0.22f;
+        ps.EndSize = 0.04f;
+        ps.Spread = 180f;
+        ps.Gravity = new Vector3(0f, -9f, 0f);
+        ps.StartColor = color;
+        ps.EndColor = color.WithAlpha(0f);
+        obj.AddComponent(new ImpactBurst { count = count });
+        return obj;
+    }
+
+    private static Mesh? shellMesh;
+    private static Material? shellMaterial;
+
+    private static SceneObject Shell()
+    {
+        shellMesh ??= MeshBuilder.Cylinder(0.025f, 0.09f, 6, Brass.ToColor32(), "Shell");
+        shellMaterial ??= new Material("Shell", Color.White);
+        var obj = new SceneObject("Shell") { Layer = CombatLayers.Debris };
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = shellMesh;
+        r.Material = shellMaterial;
+        r.CastsShadow = false;
+        var body = obj.AddComponent<RigidBody>();
+        body.Mass = 0.6f;
+        body.AngularDrag = 0.5f;
+        obj.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 0.09f, 0.05f);
+        obj.AddComponent<ShellRemover_Handler>();
+        return obj;
+    }
+
+    private static SceneObject Explosion()
+    {
+        var obj = new SceneObject("Explosion");
+        var fire = obj.AddComponent<ParticleSystem>();
+        fire.PlayOnActivate = false;
+        fire.Rate = 0f;
+        fire.MaxParticles = 40;
+        fire.Lifetime = 0.7f;
+        fire.StartSpeed = 9f;
+        fire.StartSize = 1.6f;
+        fire.EndSize = 0.3f;
+        fire.Spread = 180f;
+        fire.StartColor = new Color(1f, 0.78f, 0.3f, 1f);
+        fire.EndColor = new Color(0.9f, 0.2f, 0.05f, 0f);
+        var smokeObj = new SceneObject("Smoke", obj);
+        smokeObj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var smoke = smokeObj.AddComponent<ParticleSystem>();
+        smoke.PlayOnActivate = false;
+        smoke.Rate = 0f;
+        smoke.MaxParticles = 24;
+        smoke.Lifetime = 2.6f;
+        smoke.StartSpeed = 3f;
+        smoke.StartSize = 1.2f;
+        smoke.EndSize = 3.5f;
+        smoke.Spread = 50f;
+        smoke.StartColor = new Color(0.25f, 0.23f, 0.22f, 0.8f);
+        smoke.EndColor = new Color(0.4f, 0.4f, 0.4f, 0f);
+        smoke.Material = new Material("Smoke", Color.White) { Transparent = true };
+        obj.AddComponent(new ImpactBurst { count = 40 });
+        return obj;
+    }
+
+    private static Mesh? rocketMesh;
+
+    private static SceneObject Rocket(ObjectPool explosions)
+    {
+        rocketMesh ??= RocketMesh();
+        var obj = new SceneObject("Rocket") { Tag = CombatLayers.RocketTag, Layer = CombatLayers.Rocket };
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = rocketMesh;
+        r.Material = new Material("Rocket", Color.White);
+        var exhaust = new SceneObject("Exhaust", obj);
+        exhaust.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);
+        exhaust.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var trail = exhaust.AddComponent<ParticleSystem>();
+        trail.Rate = 80f;
+        trail.MaxParticles = 80;
+        trail.Lifetime = 0.9f;
+        trail.StartSpeed = 2f;
+        trail.StartSize = 0.35f;
+        trail.EndSize = 1.1f;
+        trail.Spread = 8f;
+        trail.StartColor = new Color(1f, 0.8f, 0.45f, 0.9f);
+        trail.EndColor = new Color(0.55f, 0.55f, 0.55f, 0f);
+        var body = obj.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.Mass = 2f;
+        body.FreezeRotation = RotationConstraints.All;
+        obj.AddComponent<SphereCollider>().Radius = 0.22f;
+        var blast = obj.AddComponent<AudioSource>();
+        blast.Clip = ClipLibrary.Shared.Get("blastSound");
+        obj.AddComponent(new HomingMissile_Launcher
+        {
+            explosion = explosions,
+            velocity = CombatTuning.RocketVelocity,
+            lifetime = CombatTuning.RocketLifetime,
+        });
+        return obj;
+    }
+
+    private static Mesh RocketMesh()
+    {
+        var alongZ = new Vector3(90f, 0f, 0f);
+        var p = new ModelParts();
+        p.Add(MeshBuilder.Cylinder(0.09f, 0.6f, 10), Vector3.Zero, Color.FromHex("#D8DEE9"), alongZ);
+        p.Add(MeshBuilder.Cone(0.09f, 0.22f, 10), new Vector3(0f, 0f, -0.41f), Color.FromHex("#E4572E"), new Vector3(-90f, 0f, 0f));
+        var fin = Color.FromHex("#2E3440");
+        p.Add(MeshBuilder.Box(new Vector3(0.02f, 0.34f, 0.14f)), new Vector3(0f, 0f, 0.26f), fin);
+        p.Add(MeshBuilder.Box(new Vector3(0.34f, 0.02f, 0.14f)), new Vector3(0f, 0f, 0.26f), fin);
+        return p.Build("Rocket");
+    }
+}
