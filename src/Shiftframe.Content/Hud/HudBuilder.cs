@@ -31,6 +31,7 @@ public static class HudBuilder
         public required SceneObject JetControls { get; init; }
         public required SceneObject GroundCarControls { get; init; }
         public required SceneObject ConvertToJetButton { get; init; }
+        public required HudControlSets.FormButtonSet FormButtons { get; init; }
         public required HudDialogs.Parts Dialogs { get; init; }
     }
 
@@ -115,7 +116,7 @@ public static class HudBuilder
         return new Parts
         {
             Root = root, Ui = ui, LevelEnd = levelEnd, RobotControls = robot.Root, JetControls = jet, GroundCarControls = groundCar,
-            ConvertToJetButton = forms.toFlyingForm.SceneObject, Dialogs = d,
+            ConvertToJetButton = forms.ToFlyingForm.SceneObject, FormButtons = forms, Dialogs = d,
         };
     }
 

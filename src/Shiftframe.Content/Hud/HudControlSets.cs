@@ -100,20 +100,47 @@ public static class HudControlSets
         return root;
     }
 
-    /// <summary>The four form buttons on the right edge; which ones show is up to the form switching.</summary>
-    public static (Button toFlyingForm, Button toGroundCar, Button flyingToGroundCar, Button toRobot) BuildFormButtons(SceneObject hud, GpUiManager ui)
+    public sealed class FormButtonSet
+    {
+        /// <summary>The buttons offered in the robot: to the flying form and to the car (shown 12 s into robot levels).</summary>
+        public required SceneObject RobotForms { get; init; }
+
+        /// <summary>The buttons offered in the flying form and the car: to the car and to the robot.</summary>
+        public required SceneObject FlyingForms { get; init; }
+
+        public required Button ToFlyingForm { get; init; }
+        public required Button ToGroundCar { get; init; }
+        public required Button FlyingToGroundCar { get; init; }
+        public required Button ToRobot { get; init; }
+
+        /// <summary>Offered inside a landing zone: lands the flying form as the robot.</summary>
+        public required Button Land { get; init; }
+    }
+
+    /// <summary>The form buttons on the right edge; which ones show is up to the form switching.</summary>
+    public static FormButtonSet BuildFormButtons(SceneObject hud, GpUiManager ui)
     {
         var group = UiFactory.Group(hud, "FormButtons");
         group.Tag = CloseTag;
-        var toJet = FormButton(group, "ToFlyingForm", "JET", -88, ControlBindings.ToFlyingForm);
+        var robotForms = UiFactory.Group(group, "RobotForms", active: false);
+        var toJet = FormButton(robotForms, "ToFlyingForm", "JET", -88, ControlBindings.ToFlyingForm);
         toJet.Clicked += ui.FlyingCarPressed;
-        var toCar = FormButton(group, "ToGroundCar", "CAR", -14, ControlBindings.ToGroundCar);
+        var toCar = FormButton(robotForms, "ToGroundCar", "CAR", -14, ControlBindings.ToGroundCar, active: true);
         toCar.Clicked += ui.SwitchJetModePressed;
-        var jetToCar = FormButton(group, "FlyingToGroundCar", "CAR", -14, ControlBindings.ToGroundCar);
+        var flyingForms = UiFactory.Group(group, "FlyingForms");
+        var jetToCar = FormButton(flyingForms, "FlyingToGroundCar", "CAR", -14, ControlBindings.ToGroundCar);
         jetToCar.Clicked += ui.GroundCarActivePressed;
-        var toRobot = FormButton(group, "ToRobot", "ROBOT", 60, ControlBindings.ToRobot);
+        var toRobot = FormButton(flyingForms, "ToRobot", "ROBOT", 60, ControlBindings.ToRobot);
         toRobot.Clicked += ui.SwitchRobotModePressed;
-        return (toJet, toCar, jetToCar, toRobot);
+        // Over the robot button's place and on its key, drawn in front of it: one press lands once.
+        var land = UiFactory.RoundControl(group, "Land", "LAND", AnchorPreset.MiddleRight, new Vector2(-14, 60), 76,
+            ControlBindings.ToRobot.Key, ControlBindings.ToRobot.Pad, HudStyle.Good, active: false);
+        land.Clicked += ui.SwitchRobotModePressed;
+        return new FormButtonSet
+        {
+            RobotForms = robotForms, FlyingForms = flyingForms, ToFlyingForm = toJet, ToGroundCar = toCar,
+            FlyingToGroundCar = jetToCar, ToRobot = toRobot, Land = land,
+        };
     }
 
     public static Button BuildPickUp(SceneObject hud, GpUiManager ui)
@@ -126,11 +153,11 @@ public static class HudControlSets
         return pickUp;
     }
 
-    private static Button FormButton(SceneObject parent, string name, string caption, float y, ControlBindings.Binding binding)
+    private static Button FormButton(SceneObject parent, string name, string caption, float y, ControlBindings.Binding binding, bool active = false)
     {
         // 64 across: three fit between the map and the equip button at the 1280×720 reference.
         var b = UiFactory.RoundControl(parent, name, caption, AnchorPreset.MiddleRight, new Vector2(-20, y), 64,
-            binding.Key, binding.Pad, HudStyle.Muted, active: false);
+            binding.Key, binding.Pad, HudStyle.Muted, active: active);
         return b;
     }
 

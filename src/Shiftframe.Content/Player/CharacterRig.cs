@@ -1,8 +1,14 @@
 using System.Numerics;
+using Shiftframe.Content.Audio;
 using Shiftframe.Content.Combat;
+using Shiftframe.Engine.Audio;
+using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Flight;
+using Shiftframe.Platform.PostProcessing;
+using Shiftframe.Platform.Vehicles;
 
 namespace Shiftframe.Content.Player;
 
@@ -22,6 +28,15 @@ public static class CharacterRig
         public required SceneObject GroundCarParent { get; init; }
         public required SceneObject RobotDeathScene { get; init; }
         public required SceneObject Robot { get; init; }
+        public required FlightController JetFlight { get; init; }
+        public required SceneObject BoostParticles { get; init; }
+        public required SceneObject GroundCar { get; init; }
+        public required VehicleController GroundCarDrive { get; init; }
+        public required SceneObject GroundCarCamera { get; init; }
+        public required TransformationModels.Parts Transformations { get; init; }
+        public required AudioSource ConversionSound { get; init; }
+        public required AudioSource BoostSound { get; init; }
+        public required FormLooks Looks { get; init; }
 
         /// <summary>The robot's controller, follow camera, armour material and landing dust.</summary>
         public required RobotSetup.Parts RobotParts { get; init; }
@@ -41,37 +56,50 @@ public static class CharacterRig
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
         var root = new SceneObject("Character");
 
+        var looks = new FormLooks();
         var jetParent = new SceneObject("JetParent", root, active: false);
-        var jet = new SceneObject("Jet", jetParent);
-        Renderer(jet, JetModel.BuildMesh(), material);
-        jet.Transform.SetPositionAndRotation(start + new Vector3(0f, 1.2f, 0f), heading);
+        var jet = FlyingForm(jetParent, looks, start + new Vector3(0f, FormTuning.JetStartHeight, 0f), heading, out var flight, out var boost);
         var jetCam = new SceneObject("JetCamera", jetParent, active: false);
-        jetCam.AddComponent<Camera>().FieldOfView = 62f;
+        var jetCamera = jetCam.AddComponent<Camera>();
+        jetCamera.FieldOfView = 62f;
+        // Above the robot's camera, which stays live while the jet flies.
+        jetCamera.Depth = 2f;
+        jetCam.AddComponent<FlightCamera>().Target = jet.Transform;
+        jetCam.AddComponent<PostProcessingProfile>().ChromaticAberration.Intensity = FormTuning.BoostAberration;
         jetCam.Transform.Position = start + Vector3.Transform(new Vector3(0f, 4.5f, 15f), heading);
         jetCam.Transform.LookAt(start + new Vector3(0f, 1.5f, 0f));
 
         var carParent = new SceneObject("GroundCarParent", root, active: false);
-        var car = new SceneObject("GroundCar", carParent);
-        Renderer(car, GroundCarModel.BuildMesh(), material);
-        car.Transform.SetPositionAndRotation(start, heading);
+        var car = GroundCar(carParent, looks, start, heading, out var drive);
         var carCam = new SceneObject("GroundCarCamera", carParent);
-        carCam.AddComponent<Camera>();
+        carCam.AddComponent<Camera>().Depth = 1f;
+        carCam.AddComponent<VehicleCamera>().Target = car.Transform;
         carCam.Transform.Position = start + Vector3.Transform(new Vector3(0f, 3.5f, 10f), heading);
         carCam.Transform.LookAt(start + new Vector3(0f, 1f, 0f));
 
         var wreck = new SceneObject("RobotDeathScene", root, active: false);
         Renderer(wreck, RobotModel.BuildWreckMesh(), material);
 
-        new SceneObject("Transformations", root);
+        var holder = new SceneObject("Transformations", root);
+        // Under the holder: the rig's own children keep the places the level start switches by index.
+        var sounds = new SceneObject("FormSounds", holder);
+        var conversionSound = sounds.AddComponent<AudioSource>();
+        conversionSound.Clip = FormSounds.TransformationClip;
+        var boostSound = new SceneObject("Boost", sounds).AddComponent<AudioSource>();
+        boostSound.Clip = FormSounds.BoostClip;
 
         var robotParts = RobotSetup.Build(root, material, combat);
+        looks.AdoptArmour(robotParts.Armour);
+        var transformations = TransformationModels.Build(holder, looks, FormTuning.TimeToTransform);
         var robot = robotParts.Robot;
         robot.Transform.SetPositionAndRotation(start, heading);
 
         return new Parts
         {
             Root = root, JetParent = jetParent, Jet = jet, JetCamera = jetCam, GroundCarParent = carParent,
-            RobotDeathScene = wreck, Robot = robot, RobotParts = robotParts,
+            RobotDeathScene = wreck, Robot = robot, RobotParts = robotParts, JetFlight = flight, BoostParticles = boost, GroundCar = car,
+            GroundCarDrive = drive, GroundCarCamera = carCam, Transformations = transformations, ConversionSound = conversionSound,
+            BoostSound = boostSound, Looks = looks,
         };
     }
 
@@ -88,6 +116,54 @@ public static class CharacterRig
         cam.Transform.Position = start + Vector3.Transform(new Vector3(2.0f, 3.6f, 8.2f), heading);
         cam.Transform.LookAt(start + Vector3.Transform(new Vector3(1.2f, 2.3f, -12f), heading));
         return cam;
+    }
+
+    /// <summary>
+    /// The flying form: a gravity-free dynamic body flown by its flight model, its banked model, an
+    /// exhaust that always burns, and the boost flame shown only while boosting.
+    /// </summary>
+    private static SceneObject FlyingForm(SceneObject parent, FormLooks looks, Vector3 position, Quaternion heading, out FlightController flight, out SceneObject boost)
+    {
+        var jet = new SceneObject("Jet", parent);
+        jet.Transform.SetPositionAndRotation(position, heading);
+        var body = jet.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.Mass = 3f;
+        body.FreezeRotation = RotationConstraints.All;
+        var hull = jet.AddComponent<BoxCollider>();
+        hull.Size = new Vector3(3.2f, 1.4f, 6.6f);
+        var model = JetModel.Build(jet, looks);
+        flight = jet.AddComponent<FlightController>();
+        flight.Model = model.Transform;
+        flight.CruiseSpeed = FormTuning.CruiseSpeed;
+        flight.Speed = FormTuning.CruiseSpeed;
+        flight.GroundClearance = FormTuning.JetGroundClearance;
+        JetEffects.Exhaust(model);
+        boost = JetEffects.Boost(model, looks);
+        return jet;
+    }
+
+    /// <summary>The ground car: a dynamic body that cannot tip over, driven by its controller, with rolling wheels.</summary>
+    private static SceneObject GroundCar(SceneObject parent, FormLooks looks, Vector3 position, Quaternion heading, out VehicleController drive)
+    {
+        var car = new SceneObject("GroundCar", parent);
+        car.Transform.SetPositionAndRotation(position, heading);
+        var body = car.AddComponent<RigidBody>();
+        body.Mass = 4f;
+        body.FreezeRotation = RotationConstraints.X | RotationConstraints.Z;
+        // A capsule along the car rides over kerbs a box would catch on.
+        var hull = car.AddComponent<CapsuleCollider>();
+        hull.Direction = 2;
+        hull.Radius = 0.55f;
+        hull.Height = 4.3f;
+        hull.Center = new Vector3(0f, 0.55f, 0f);
+        var wheels = GroundCarModel.Build(car, looks);
+        drive = car.AddComponent<VehicleController>();
+        drive.FrontWheels = new[] { wheels[0], wheels[1] };
+        drive.RearWheels = new[] { wheels[2], wheels[3] };
+        drive.WheelRadius = GroundCarModel.WheelRadius;
+        drive.MaxSpeed = FormTuning.CarTopSpeed;
+        return car;
     }
 
     private static void Renderer(SceneObject obj, Mesh mesh, Material material)

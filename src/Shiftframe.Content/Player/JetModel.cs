@@ -1,32 +1,85 @@
 using System.Numerics;
 using Shiftframe.Engine.Rendering;
+using Shiftframe.Engine.Scenes;
 
 namespace Shiftframe.Content.Player;
 
-/// <summary>The flying form, a small jet from primitives: about 7 units long, nose towards −Z.</summary>
+/// <summary>
+/// The flying form, a small twin-finned jet from primitives: about 7.5 units long, 6.4 across the
+/// wings, nose towards −Z, centred on its origin. Three meshes: the hull (the robot's livery), the
+/// wings (the robot's colour) and the details that keep their own colours.
+/// </summary>
 public static class JetModel
 {
-    public static readonly Color Hull = Color.FromHex("#D8DEE9");
-    public static readonly Color Trim = Color.FromHex("#F2B705");
     public static readonly Color Canopy = Color.FromHex("#1F4E79");
     public static readonly Color Engine = Color.FromHex("#2E3440");
+    public static readonly Color Flame = Color.FromHex("#FF7A3D");
 
-    public static Mesh BuildMesh()
+    /// <summary>Where the engine's nozzle opens, for the exhaust and the boost flame.</summary>
+    public static readonly Vector3 Nozzle = new(0f, 0f, 3.5f);
+
+    /// <summary>Builds the model under <paramref name="parent"/> as its child "Model".</summary>
+    public static SceneObject Build(SceneObject parent, FormLooks looks)
+    {
+        var model = new SceneObject("Model", parent);
+        Part(model, "Hull", BuildHull(), looks.Jet);
+        Part(model, "Wings", BuildWings(), looks.Wings);
+        Part(model, "Details", BuildDetails(), looks.Details);
+        Part(model, "Lights", BuildLights(), looks.Glow);
+        return model;
+    }
+
+    public static Mesh BuildHull()
+    {
+        var w = Color.White;
+        var p = new ModelParts();
+        p.Add(MeshBuilder.Cylinder(0.58f, 5.0f, 16), new Vector3(0f, 0f, 0.4f), w, new Vector3(90f, 0f, 0f));
+        p.Add(MeshBuilder.Cone(0.58f, 1.9f, 16), new Vector3(0f, 0f, -3.05f), w, new Vector3(-90f, 0f, 0f));
+        // Intakes on the flanks and a spine behind the canopy.
+        p.Mirror(MeshBuilder.Box(new Vector3(0.34f, 0.5f, 1.6f)), new Vector3(0.62f, -0.05f, 0.1f), w);
+        p.Add(MeshBuilder.Box(new Vector3(0.36f, 0.3f, 2.6f)), new Vector3(0f, 0.5f, 1.2f), w);
+        // Twin tail fins, canted out.
+        p.Mirror(MeshBuilder.Wedge(new Vector3(0.1f, 1.3f, 1.4f)), new Vector3(0.45f, 0.95f, 2.5f), w, new Vector3(0f, 180f, -14f));
+        return p.Build("Jet hull");
+    }
+
+    public static Mesh BuildWings()
+    {
+        var w = Color.White;
+        var p = new ModelParts();
+        p.Mirror(MeshBuilder.Wedge(new Vector3(2.9f, 0.14f, 2.6f)), new Vector3(1.75f, -0.1f, 0.8f), w);
+        p.Mirror(MeshBuilder.Box(new Vector3(0.2f, 0.22f, 1.3f)), new Vector3(3.15f, -0.05f, 1.55f), w);
+        p.Mirror(MeshBuilder.Wedge(new Vector3(1.4f, 0.1f, 0.9f)), new Vector3(1.0f, 0.05f, 3.0f), w);
+        // Canards by the cockpit.
+        p.Mirror(MeshBuilder.Wedge(new Vector3(0.8f, 0.06f, 0.5f)), new Vector3(0.8f, 0.1f, -1.7f), w);
+        return p.Build("Jet wings");
+    }
+
+    public static Mesh BuildDetails()
     {
         var p = new ModelParts();
-        p.Add(MeshBuilder.Cylinder(0.55f, 5.2f, 14), new Vector3(0f, 0f, 0.3f), Hull, new Vector3(90f, 0f, 0f));
-        p.Add(MeshBuilder.Cone(0.55f, 1.6f, 14), new Vector3(0f, 0f, -3.1f), Hull, new Vector3(-90f, 0f, 0f));
-        p.Add(MeshBuilder.Sphere(0.42f, 12, 8), new Vector3(0f, 0.42f, -1.6f), Canopy, scale: new Vector3(1f, 0.8f, 2.2f));
-        // Swept wings and a stripe of the robot's colour
-        p.Mirror(MeshBuilder.Wedge(new Vector3(2.8f, 0.12f, 2.2f)), new Vector3(1.6f, -0.1f, 0.7f), Hull, new Vector3(0f, 0f, 0f));
-        p.Mirror(MeshBuilder.Box(new Vector3(0.5f, 0.14f, 0.9f)), new Vector3(2.7f, -0.08f, 1.2f), Trim);
-        // Tail
-        p.Add(MeshBuilder.Wedge(new Vector3(0.12f, 1.3f, 1.2f)), new Vector3(0f, 0.9f, 2.5f), Hull, new Vector3(0f, 180f, 0f));
-        p.Mirror(MeshBuilder.Box(new Vector3(1.3f, 0.1f, 0.8f)), new Vector3(0.9f, 0.1f, 2.7f), Hull);
-        p.Add(MeshBuilder.Box(new Vector3(1.2f, 0.16f, 3.6f)), new Vector3(0f, 0.5f, 0.2f), Trim, scale: new Vector3(0.3f, 1f, 1f));
-        // Engine
-        p.Add(MeshBuilder.Cylinder(0.48f, 0.6f, 14), new Vector3(0f, 0f, 3.1f), Engine, new Vector3(90f, 0f, 0f));
-        p.Add(MeshBuilder.Cylinder(0.34f, 0.04f, 14), new Vector3(0f, 0f, 3.42f), Color.FromHex("#FF7A3D"), new Vector3(90f, 0f, 0f));
-        return p.Build("Jet");
+        p.Add(MeshBuilder.Sphere(0.44f, 14, 8), new Vector3(0f, 0.44f, -1.5f), Canopy, scale: new Vector3(1f, 0.85f, 2.4f));
+        p.Add(MeshBuilder.Cylinder(0.5f, 0.6f, 16), new Vector3(0f, 0f, 3.15f), Engine, new Vector3(90f, 0f, 0f));
+        p.Mirror(MeshBuilder.Box(new Vector3(0.3f, 0.42f, 0.06f)), new Vector3(0.62f, -0.05f, -0.72f), Engine);
+        p.Mirror(MeshBuilder.Cylinder(0.06f, 0.9f, 6), new Vector3(2.3f, -0.22f, 0.3f), Engine, new Vector3(90f, 0f, 0f));
+        return p.Build("Jet details");
+    }
+
+    public static Mesh BuildLights()
+    {
+        var p = new ModelParts();
+        p.Add(MeshBuilder.Cylinder(0.38f, 0.04f, 16), Nozzle, Flame, new Vector3(90f, 0f, 0f));
+        p.Add(MeshBuilder.Sphere(0.08f, 8, 6), new Vector3(3.2f, 0f, 1.6f), Color.FromHex("#3DFF6E"));
+        p.Add(MeshBuilder.Sphere(0.08f, 8, 6), new Vector3(-3.2f, 0f, 1.6f), Color.FromHex("#FF3D3D"));
+        return p.Build("Jet lights");
+    }
+
+    internal static MeshRenderer Part(SceneObject parent, string name, Mesh mesh, Material material)
+    {
+        var obj = new SceneObject(name, parent);
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return r;
     }
 }

@@ -12,6 +12,7 @@ using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Characters;
+using Shiftframe.Platform.Minimap;
 
 namespace Shiftframe.Content.Scenes;
 
@@ -59,6 +60,7 @@ public static class GamePlayScene
 
         var minimapTexture = new RenderTexture(MinimapWidth, MinimapHeight, "Minimap");
         var minimap = scene.Add(Minimap(start, minimapTexture));
+        var minimapFollow = minimap.AddComponent<MinimapController>();
         var npcs = scene.Add(new SceneObject("NpcManager", active: false));
         TrafficBuilder.Build(npcs, city.TrafficLanes, context.Seed);
         var air = EnemyJets.Build(
@@ -89,6 +91,7 @@ public static class GamePlayScene
         gp.levelHandler = levels.GetRequiredComponent<LevelHandler>();
         gp.dummyEnv = backdrop;
         gp.map = minimap;
+        WireForms(gp, rig, hud, mainCam, minimapFollow);
         scene.Add(gpObject);
         context.Report(0.8f);
 
@@ -117,6 +120,56 @@ public static class GamePlayScene
         // Last, so every object it switches on is already in the scene.
         scene.Add(managerObject);
         context.Report(1f);
+    }
+
+    /// <summary>The form switching's objects, the flight and car controls, the landing button and the looks.</summary>
+    private static void WireForms(GamePlayManager gp, CharacterRig.Parts rig, HudBuilder.Parts hud, SceneObject robotCamera, MinimapController minimap)
+    {
+        var forms = hud.FormButtons;
+        var models = rig.Transformations;
+        gp.jetParent = rig.JetParent;
+        gp.groundCar = rig.GroundCar;
+        gp.groundCarCamera = rig.GroundCarCamera;
+        gp.groundcarParent = rig.GroundCarParent;
+        gp.robotToJet = models.RobotToJet;
+        gp.JetToRobot = models.JetToRobot;
+        gp.transferRobo = models.TransferRobo;
+        gp.convertedcar = models.ConvertedCar;
+        gp.robotButton = forms.ToRobot.SceneObject;
+        gp.carButton = forms.ToGroundCar.SceneObject;
+        gp.flyingcarActiveButton = forms.ToFlyingForm.SceneObject;
+        gp.flyingcarDeActiveButton = forms.FlyingToGroundCar.SceneObject;
+        gp.flyingConversionButtons = forms.FlyingForms;
+        gp.robocarConversionButtons = forms.RobotForms;
+        gp.robotConversionSound = rig.ConversionSound;
+        gp.boostSound = rig.BoostSound;
+        gp.boostParticles = rig.BoostParticles;
+        gp.timeToTransform = FormTuning.TimeToTransform;
+        gp.boostSpeed = FormTuning.BoostSpeed;
+        gp.formGroundLayers = 1 << CityLayers.Environment;
+        gp.miniMapHandler = minimap;
+        gp.robotHatTexture = rig.Looks.RobotHatTextures;
+        gp.jetTextures = rig.Looks.JetTextures;
+        gp.robotHat = rig.Looks.RobotHat;
+        gp.jetMaterial = rig.Looks.Jet;
+        gp.carMaterial = rig.Looks.Car;
+        gp.wigsMaterial = rig.Looks.Wings;
+
+        rig.JetFlight.Controls = hud.JetControls;
+        rig.GroundCarDrive.Controls = hud.GroundCarControls;
+        var landing = rig.Jet.AddComponent<JetToRobotConversionTriger>();
+        landing.jetFlightController = rig.JetFlight;
+        landing.groundcarbutton = forms.Land.SceneObject;
+        landing.landingSpeed = FormTuning.LandingSpeed;
+        landing.cruiseSpeed = FormTuning.CruiseSpeed;
+
+        var swap = rig.Root.AddComponent<PlayerPositionSwitching>();
+        swap.robot = rig.Robot;
+        swap.jet = rig.Jet;
+        swap.jetcam = rig.JetCamera;
+        swap.robotcam = robotCamera;
+        swap.robotToJet = models.RobotToJet;
+        swap.jetToRobot = models.JetToRobot;
     }
 
     /// <summary>Children of the city root that only a running level needs.</summary>

@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly TextDrawer text;
     private readonly UiRenderer ui;
     private readonly FrameOverlay overlay = new();
+    private readonly ChromaticAberrationPass aberration = new();
     private readonly List<Camera> cameras = new();
     private RenderCounters counters;
     private long frame;
@@ -70,7 +71,17 @@ public sealed class RaylibRenderer : IDisposable
 
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        if (graphics.MainCamera is { } main) scene.Render(graphics, main, width, height, frame, ref counters);
+        if (graphics.MainCamera is { } main)
+        {
+            float fringe = aberration.IsValid ? ChromaticAberrationPass.StrengthFor(main) : 0f;
+            if (fringe > 0f)
+            {
+                aberration.Begin(width, height);
+                scene.Render(graphics, main, width, height, frame, ref counters);
+                aberration.End(fringe);
+            }
+            else scene.Render(graphics, main, width, height, frame, ref counters);
+        }
         else Raylib.ClearBackground(new RlColor(14, 16, 22, 255));
 
         ui.Draw(world.Ui, frame);
@@ -110,6 +121,7 @@ public sealed class RaylibRenderer : IDisposable
     public void Dispose()
     {
         scene.Dispose();
+        aberration.Dispose();
         meshes.Dispose();
         textures.Dispose();
         fonts.Dispose();

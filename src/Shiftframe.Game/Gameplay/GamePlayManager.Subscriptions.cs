@@ -43,6 +43,12 @@ public sealed partial class GamePlayManager
         HeroControllerExtension.OnLandingEffect += OnLandingEffect;
 
         // Form switching and boost.
+        GpUiManager.OnSwitchToRobotMode += ConverToRobot;
+        GpUiManager.OnSwitchTojetMode += ConvertToGroundcar;
+        GpUiManager.OnFlyingCarMode += FlyingCarActive;
+        GpUiManager.OnGroundCarMode += GroundCarActive;
+        GpUiManager.OnBoost += BoostActive;
+        GpUiManager.OnBoostDeactive += BoostDeActive;
 
         // Combat: weapons, enemies and their deaths.
         GpUiManager.OnJetFirePressed += OnJetFirePressed;
@@ -105,6 +111,12 @@ public sealed partial class GamePlayManager
         HeroControllerExtension.OnLandingEffect -= OnLandingEffect;
 
         // Form switching and boost.
+        GpUiManager.OnSwitchToRobotMode -= ConverToRobot;
+        GpUiManager.OnSwitchTojetMode -= ConvertToGroundcar;
+        GpUiManager.OnFlyingCarMode -= FlyingCarActive;
+        GpUiManager.OnGroundCarMode -= GroundCarActive;
+        GpUiManager.OnBoost -= BoostActive;
+        GpUiManager.OnBoostDeactive -= BoostDeActive;
 
         // Combat: weapons, enemies and their deaths.
         GpUiManager.OnJetFirePressed -= OnJetFirePressed;

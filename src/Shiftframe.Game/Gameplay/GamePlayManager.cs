@@ -71,6 +71,7 @@ public sealed partial class GamePlayManager : Behaviour
         spawnerActive = false;
         levelComplete = LevelCompleteHandler;
         warningBeepOff = WarningBeepOff;
+        CreateForms();
     }
 
     protected override void OnActivated() => Subscribe();
@@ -82,6 +83,7 @@ public sealed partial class GamePlayManager : Behaviour
         SoundManager.instance.SetGp(true);
         StartSequence(UpdateEnemyBar(10f));
         map.SetActive(true);
+        StartForms();
     }
 
     // ---- level progress ---------------------------------------------------------------------
@@ -218,6 +220,7 @@ public sealed partial class GamePlayManager : Behaviour
     {
         GameConstants.isShowingWarning = false;
         SoundManager.instance.PlayWarningBeepSound(false);
+        SetTexture();
     }
 
     private void WarningBeepOff() => SoundManager.instance.PlayWarningBeepSound(false);

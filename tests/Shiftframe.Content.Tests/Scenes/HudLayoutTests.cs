@@ -11,7 +11,7 @@ public sealed class HudLayoutTests
     private static readonly string[] PlayPanels =
     {
         "HUD/Status", "HUD/KillCounter", "HUD/PauseButton", "HUD/JetMap", "HUD/Dialogs/TutorialHint",
-        "HUD/FormButtons/ToFlyingForm", "HUD/FormButtons/ToGroundCar", "HUD/FormButtons/ToRobot",
+        "HUD/FormButtons/RobotForms/ToFlyingForm", "HUD/FormButtons/RobotForms/ToGroundCar", "HUD/FormButtons/FlyingForms/ToRobot",
         "HUD/RobotControls/Joystick", "HUD/RobotControls/Fire", "HUD/RobotControls/Rocket",
         "HUD/RobotControls/Equip", "HUD/RobotControls/Fly", "HUD/RescueControls/PickUp",
     };

@@ -39,7 +39,7 @@ public sealed class LevelFaceTests
         Assert.False(g.Shown("HUD/RobotControls"));
         g.Host.AdvanceSeconds(1.1);
         Assert.True(g.Shown("HUD/RobotControls"));
-        Assert.True(g.Shown("HUD/FormButtons/ToFlyingForm"));
+        Assert.True(g.Shown("HUD/FormButtons/RobotForms/ToFlyingForm"));
         Assert.False(g.Shown("HUD/JetControls"));
 
         g.Tap(Key.Enter);
@@ -65,7 +65,7 @@ public sealed class LevelFaceTests
         Assert.True(g.Shown("HUD/JetControls"));
         Assert.True(g.Shown("Character/JetParent/JetCamera"));
         Assert.False(g.Shown("HUD/RobotControls"));
-        Assert.False(g.Shown("HUD/FormButtons/ToFlyingForm"));
+        Assert.False(g.Shown("HUD/FormButtons/RobotForms/ToFlyingForm"));
         g.Host.AdvanceSeconds(3);
         Assert.False(g.Shown("HUD/RobotControls"));
     }

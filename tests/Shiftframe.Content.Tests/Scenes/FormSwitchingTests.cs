@@ -1,0 +1,344 @@
+using System.Numerics;
+using Shiftframe.Content.Audio;
+using Shiftframe.Content.Player;
+using Shiftframe.Engine.Input;
+using Shiftframe.Engine.Rendering;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.Gameplay;
+using Shiftframe.Game.State;
+using Shiftframe.Platform.Flight;
+using Shiftframe.Platform.PostProcessing;
+
+namespace Shiftframe.Content.Tests.Scenes;
+
+/// <summary>The robot, the flying form and the ground car changing into each other in a real level.</summary>
+public sealed class FormSwitchingTests
+{
+    private const string Robot = "Character/Robot";
+    private const string Jet = "Character/JetParent/Jet";
+    private const string Car = "Character/GroundCarParent/GroundCar";
+    private const string CarCamera = "Character/GroundCarParent/GroundCarCamera";
+    private const string RobotButtons = "HUD/FormButtons/RobotForms";
+    private const string ToRobot = "HUD/FormButtons/FlyingForms/ToRobot";
+    private const string Land = "HUD/FormButtons/Land";
+
+    private static GamePlayManager Gp => GamePlayManager.instance;
+
+    private static FlightController Flight(GamePlayHost g) => g.Get(Jet).GetComponent<FlightController>()!;
+
+    /// <summary>Level 0 at 12.5 s: objective closed, the robot's form buttons up.</summary>
+    private static GamePlayHost RobotLevel(int level = 0, int robot = 0)
+    {
+        var g = GamePlayHost.Load(() =>
+        {
+            GameConstants.currentLevel = level;
+            GameConstants.currentRobot = robot;
+            GameConstants.PlayLevel = true;
+        });
+        g.StartPlaying();
+        g.Host.AdvanceSeconds(2.3);
+        return g;
+    }
+
+    /// <summary>From the robot into the flying form, until its controls and buttons are back.</summary>
+    private static void IntoJet(GamePlayHost g)
+    {
+        g.Tap(Key.Alpha4);
+        g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 2.1);
+        Assert.True(g.Shown(Jet) && g.Shown("HUD/JetControls"));
+    }
+
+    [Fact]
+    public void RobotToCar_ShowsTheCarAfterTheTransformation_TenAboveTheRobot_AndTheRobotButtonSevenSecondsOn()
+    {
+        using var g = RobotLevel();
+        Assert.True(g.Shown(RobotButtons + "/ToGroundCar"));
+        var stood = g.Get(Robot).Transform.LocalPosition;
+        g.Tap(Key.Alpha5);
+        Assert.False(g.Shown(Robot) || g.Shown("MainCamera") || g.Shown("HUD/RobotControls"));
+        Assert.True(g.Shown("Character/Transformations/TransferRobo"));
+        Assert.True(Gp.convertedRobocarAnimator.GetBool("IsForward"));
+        Assert.Equal(TransformationModels.ToCar, Gp.convertedRobocarAnimator.CurrentStateName());
+
+        g.Host.AdvanceSeconds(FormTuning.TimeToTransform - 0.1);
+        Assert.False(g.Shown(Car));
+        g.Host.AdvanceSeconds(0.15);
+        Assert.True(g.Shown(Car) && g.Shown(CarCamera) && g.Shown("HUD/GroundCarControls"));
+        Assert.False(g.Shown("Character/Transformations/TransferRobo"));
+        Assert.InRange(g.Get(Car).Transform.Position.Y - stood.Y, 9.5f, 10.01f);
+        Assert.Equal(stood.X, g.Get(Car).Transform.Position.X, 0.05f);
+
+        g.Host.AdvanceSeconds(4.8);
+        Assert.False(g.Shown(ToRobot));
+        g.Host.AdvanceSeconds(0.2);
+        Assert.True(g.Shown(ToRobot));
+        Assert.False(Gp.convertedRobocarAnimator.GetBool("IsForward"));
+    }
+
+    [Fact]
+    public void Car_DrivesOnTheStick_FallsToTheGround_AndTheMapFollowsIt()
+    {
+        using var g = RobotLevel();
+        g.Tap(Key.Alpha5);
+        g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 2.5);
+        var car = g.Get(Car).Transform;
+        Assert.InRange(car.Position.Y, -0.2f, 0.5f);
+        var before = car.Position;
+        g.Host.SetAxis(InputState.Vertical, 1f);
+        g.Host.AdvanceSeconds(2);
+        g.Host.SetAxis(InputState.Vertical, 0f);
+        Assert.True(Vector3.Distance(before, car.Position) > 8f, "the car did not drive");
+        var map = g.Get("Minimap").Transform.Position;
+        Assert.Equal(car.Position.X, map.X, 0.01f);
+        Assert.Equal(car.Position.Z, map.Z, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(3f)]
+    public void JetToRobot_PutsTheRobotTenBelow_ButNeverUnderTheSurfaceBelowTheJet(float heightAboveGround)
+    {
+        using var g = RobotLevel();
+        IntoJet(g);
+        var jet = g.Get(Jet).Transform;
+        // Held still over the park the level starts in, turned to 40° and tilted.
+        var over = g.Get("Levels/Level0/StartPosition").Transform.Position + new Vector3(0f, 60f, 0f);
+        Assert.True(g.Host.World.Physics.Raycast(over, -Vector3.UnitY, out var ground, 200f, 1));
+        Flight(g).Enabled = false;
+        g.Get(Jet).GetComponent<Engine.Physics.RigidBody>()!.Velocity = Vector3.Zero;
+        jet.SetPositionAndRotation(ground.Point + new Vector3(0f, heightAboveGround, 0f), Quaternion.CreateFromYawPitchRoll(40f * MathF.PI / 180f, 0.3f, 0.2f));
+        g.Host.Frames(2);
+        var from = jet.Position;
+
+        g.Tap(Key.Alpha6);
+        Assert.False(g.Shown(Jet) || g.Shown("HUD/JetControls"));
+        g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.1);
+        Assert.True(g.Shown(Robot));
+        var robot = g.Get(Robot).Transform;
+        float expected = MathF.Max(from.Y - 10f, ground.Point.Y);
+        Assert.Equal(expected, robot.Position.Y, 0.05f);
+        Assert.True(robot.Position.Y >= ground.Point.Y - 0.01f);
+        var e = robot.EulerAngles;
+        Assert.Equal(40f, e.Y, 0.5f);
+        Assert.True(MathF.Min(e.X, 360f - e.X) < 0.1f && MathF.Min(e.Z, 360f - e.Z) < 0.1f);
+        Assert.Same(g.Get(Robot), Gp.miniMapHandler.Target);
+    }
+
+    [Fact]
+    public void RobotToJet_ZeroesTheSpeed_ThenCruisesOnceTheControlsShow_EveryTime()
+    {
+        using var g = RobotLevel();
+        for (int round = 0; round < 2; round++)
+        {
+            g.Tap(Key.Alpha4);
+            Assert.Equal(0f, Flight(g).Speed);
+            g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.5);
+            Assert.True(g.Shown(Jet));
+            Assert.False(g.Shown("HUD/JetControls"));
+            Assert.Same(g.Get(Jet), Gp.miniMapHandler.Target);
+            g.Host.AdvanceSeconds(0.6);
+            Assert.True(g.Shown("HUD/JetControls"));
+            Assert.Equal(FormTuning.CruiseSpeed, Flight(g).Speed);
+            var at = g.Get(Jet).Transform.Position;
+            g.Host.AdvanceSeconds(1.5);
+            Assert.True(Vector3.Distance(at, g.Get(Jet).Transform.Position) > 10f, "the jet hangs still");
+            Assert.True(g.Shown(ToRobot));
+            g.Tap(Key.Alpha6);
+            Assert.Equal(0f, Flight(g).Speed);
+            g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 5.2);
+            Assert.True(g.Shown(Robot) && g.Shown(RobotButtons + "/ToFlyingForm"));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FromTheCar_EitherButtonStartsWhereTheCarIs_AndHidesTheCar(bool toJet)
+    {
+        using var g = RobotLevel();
+        g.Tap(Key.Alpha5);
+        g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 5.2);
+        g.Host.SetAxis(InputState.Vertical, 1f);
+        g.Host.AdvanceSeconds(1.5);
+        g.Host.SetAxis(InputState.Vertical, 0f);
+        g.Host.AdvanceSeconds(4);
+        var car = g.Get(Car).Transform.Position;
+        var robotBefore = g.Get(Robot).Transform.Position;
+        Assert.True(Vector3.Distance(car, robotBefore) > 5f);
+
+        Assert.True(g.Shown(RobotButtons + "/ToFlyingForm") && g.Shown(ToRobot));
+        g.Tap(toJet ? Key.Alpha4 : Key.Alpha6);
+        Assert.False(g.Shown(Car) || g.Shown(CarCamera) || g.Shown("HUD/GroundCarControls"));
+        // Neither of the car's buttons is left to start a second change from a form that is gone.
+        Assert.False(g.Shown(RobotButtons + "/ToFlyingForm") || g.Shown(ToRobot));
+        g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.1);
+        Assert.False(g.Shown(Car));
+        var form = g.Get(toJet ? Jet : Robot);
+        Assert.True(form.ActiveInHierarchy);
+        var expected = toJet ? car + new Vector3(0f, 10f, 0f) : car;
+        Assert.True(Vector3.Distance(expected, form.Transform.Position) < (toJet ? 3f : 0.1f), $"{form.Name} at {form.Transform.Position}, car was at {car}");
+        Assert.Same(form, Gp.miniMapHandler.Target);
+    }
+
+    [Fact]
+    public void JetToCar_LandsTheCarUnderTheJet_AndItsButtonsComeBack()
+    {
+        using var g = RobotLevel();
+        IntoJet(g);
+        g.Tap(Key.Alpha5);
+        Assert.False(g.Shown(Jet) || g.Shown("HUD/JetControls"));
+        Assert.True(Gp.convertedFlyingcarAnimator.GetBool("IsRevesre"));
+        g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.1);
+        Assert.True(g.Shown(Car) && g.Shown(CarCamera));
+        g.Host.AdvanceSeconds(1);
+        Assert.True(g.Shown("HUD/GroundCarControls"));
+        g.Host.AdvanceSeconds(3);
+        Assert.True(g.Shown(RobotButtons + "/ToFlyingForm"));
+        Assert.False(Gp.convertedFlyingcarAnimator.GetBool("IsRevesre"));
+    }
+
+    [Theory]
+    [InlineData(0, 2, 1f, 235f / 255f, 4f / 255f)]
+    [InlineData(0, 3, 1f, 0f, 0f)]
+    [InlineData(1, 0, 1f, 0f, 1f)]
+    [InlineData(2, 0, 0f, 1f, 0f)]
+    [InlineData(2, 7, 0f, 1f, 0f)]
+    [InlineData(3, 5, 0f, 0f, 1f)]
+    public void Appearance_FollowsTheTable_ForEachRobotAndLevel(int robot, int level, float r, float gr, float b)
+    {
+        using var g = GamePlayHost.Load(() =>
+        {
+            GameConstants.currentLevel = level;
+            GameConstants.currentRobot = robot;
+            GameConstants.PlayLevel = true;
+        });
+        var expected = new Color(r, gr, b, 1f);
+        Assert.Equal(expected, Gp.carMaterial.Color);
+        Assert.Equal(expected, Gp.wigsMaterial.Color);
+        Assert.Same(Gp.robotHatTexture[robot], Gp.robotHat.MainTexture);
+        Assert.Same(Gp.jetTextures[robot], Gp.jetMaterial.MainTexture);
+        // The car's body and the jet's wings are drawn with those shared materials.
+        Assert.Same(Gp.carMaterial, g.Get(Car + "/Model/Body").GetComponent<MeshRenderer>()!.Material);
+        Assert.Same(Gp.wigsMaterial, g.Get(Jet + "/Model/Wings").GetComponent<MeshRenderer>()!.Material);
+    }
+
+    [Fact]
+    public void Appearance_KeepsItsLookAndLogs_ForARobotPastTheTable()
+    {
+        using var g = GamePlayHost.Load(() =>
+        {
+            GameConstants.currentRobot = 6;
+            GameConstants.PlayLevel = true;
+        });
+        Assert.Same(Gp.robotHatTexture[0], Gp.robotHat.MainTexture);
+        Assert.True(Engine.Diagnostics.Log.Contains("No robot texture for robot 6"));
+    }
+
+    [Fact]
+    public void Boost_FringesTheJetCamera_AndFliesAt150_UntilReleased()
+    {
+        using var g = RobotLevel();
+        IntoJet(g);
+        var profile = g.Get("Character/JetParent/JetCamera").GetComponent<PostProcessingProfile>()!;
+        Assert.False(profile.ChromaticAberration.Enabled);
+        g.Host.SetKey(Key.B, true);
+        g.Host.Frame();
+        Assert.True(profile.ChromaticAberration.IsVisible);
+        Assert.True(g.Shown(Jet + "/Model/" + JetEffects.BoostName));
+        Assert.True(g.Host.World.Audio.IsPlaying(FormSounds.BoostClip.Name));
+        Assert.Equal(FormTuning.BoostSpeed, Flight(g).Speed);
+        g.Host.AdvanceSeconds(1.5);
+        Assert.True(Flight(g).CurrentSpeed > 100f);
+        Gp.BoostActive();
+        Assert.Equal(FormTuning.BoostSpeed, Flight(g).Speed);
+
+        g.Host.SetKey(Key.B, false);
+        g.Host.Frame();
+        Assert.False(profile.ChromaticAberration.Enabled);
+        Assert.False(g.Shown(Jet + "/Model/" + JetEffects.BoostName));
+        Assert.Equal(FormTuning.CruiseSpeed, Flight(g).Speed);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(4, false)]
+    public void FormButtons_AtTwelveSeconds_TheRobotsInRobotLevels_NoneOfTheJetsInFlyingLevels(int level, bool robotLevel)
+    {
+        using var g = GamePlayHost.Level(level);
+        g.Host.AdvanceSeconds(11.9);
+        Assert.False(g.Shown(RobotButtons));
+        Assert.True(g.Get("HUD/FormButtons/FlyingForms").ActiveSelf);
+        g.Host.AdvanceSeconds(0.2);
+        Assert.Equal(robotLevel, g.Shown(RobotButtons));
+        Assert.Equal(robotLevel, g.Get("HUD/FormButtons/FlyingForms").ActiveSelf);
+        Assert.Equal(robotLevel, g.Shown("MainCamera"));
+    }
+
+    [Fact]
+    public void LandingZone_InLevelFour_SlowsTheJet_OffersLanding_AndTheRobotStandsOnTheRoof()
+    {
+        using var g = GamePlayHost.Level(4);
+        g.StartPlaying();
+        g.Host.Frames(2);
+        var zone = RooftopZone(g);
+        var box = zone.GetComponent<Engine.Physics.BoxCollider>()!;
+        var bounds = box.Bounds;
+        var jet = g.Get(Jet).Transform;
+        var flight = Flight(g);
+        Assert.Equal(FormTuning.CruiseSpeed, flight.Speed);
+
+        // Into the zone, just over the roof, heading out of it slowly enough to stay a while.
+        jet.Position = new Vector3(bounds.Center.X, bounds.Min.Y + 4f, bounds.Center.Z);
+        g.Host.Frames(3);
+        Assert.Equal(FormTuning.LandingSpeed, flight.Speed);
+        Assert.True(g.Shown(Land));
+
+        g.Tap(Key.Alpha6);
+        Assert.False(g.Shown(Land));
+        g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.1);
+        Assert.True(g.Shown(Robot));
+        Assert.Equal(bounds.Min.Y, g.Get(Robot).Transform.Position.Y, 0.3f);
+        Assert.False(g.Shown(Land));
+    }
+
+    [Fact]
+    public void LandingZone_LeavingIt_RestoresCruise_AndOutsideTheLandingLevelsNothingHappens()
+    {
+        using (var g = GamePlayHost.Level(4))
+        {
+            g.Host.AdvanceSeconds(10.2);
+            var bounds = RooftopZone(g).GetComponent<Engine.Physics.BoxCollider>()!.Bounds;
+            var jet = g.Get(Jet).Transform;
+            jet.Position = new Vector3(bounds.Center.X, bounds.Min.Y + 4f, bounds.Center.Z);
+            g.Host.Frames(3);
+            Assert.True(g.Shown(Land));
+            jet.Position = new Vector3(bounds.Center.X, bounds.Max.Y + 30f, bounds.Center.Z);
+            g.Host.Frames(3);
+            Assert.Equal(FormTuning.CruiseSpeed, Flight(g).Speed);
+            Assert.False(g.Shown(Land));
+        }
+        using (var g = GamePlayHost.Level(1))
+        {
+            g.Host.AdvanceSeconds(10.2);
+            var bounds = RooftopZone(g).GetComponent<Engine.Physics.BoxCollider>()!.Bounds;
+            g.Get(Jet).Transform.Position = new Vector3(bounds.Center.X, bounds.Min.Y + 4f, bounds.Center.Z);
+            g.Host.Frames(3);
+            Assert.Equal(FormTuning.CruiseSpeed, Flight(g).Speed);
+            Assert.False(g.Shown(Land));
+        }
+    }
+
+    /// <summary>The landing zone on the roof where level 4's worker waits.</summary>
+    private static SceneObject RooftopZone(GamePlayHost g)
+    {
+        var pickUp = g.Get("Levels/Level4/PickUpPosition").Transform.Position;
+        var zones = g.Get("Environment/Landing zones");
+        for (int i = 0; i < zones.ChildCount; i++)
+        {
+            var b = zones.GetChild(i).GetComponent<Engine.Physics.BoxCollider>()!.Bounds;
+            if (pickUp.X >= b.Min.X && pickUp.X <= b.Max.X && pickUp.Z >= b.Min.Z && pickUp.Z <= b.Max.Z) return zones.GetChild(i);
+        }
+        throw new InvalidOperationException("No landing zone on the rooftop site.");
+    }
+}
