@@ -29,7 +29,7 @@ public static class EnemyJets
     public const float EnemyJetHP = 10f;
 
     // Enemy flight
-    public const float EnemySpeed = 34f, EnemyTurnRate = 55f, EnemyMinAltitude = 26f, EnemyMaxAltitude = 115f, EnemyClearance = 16f;
+    public const float EnemySpeed = 34f, EnemyTurnRate = 55f, EnemyMinAltitude = 26f, EnemyMaxAltitude = 125f, EnemyClearance = 20f;
 
     /// <summary>The city's ground the planes stay over (a little inside the ring road).</summary>
     public const float CityHalfExtent = 190f;
@@ -76,7 +76,7 @@ public static class EnemyJets
         var missiles = ObjectPool.Create(new Template("EnemyMissile", Missile), MissilePool, root);
         var wreckMesh = EnemyJetModel.BuildWreckMesh();
         var wrecks = ObjectPool.Create(new Template("EnemyJetWreck", () => Wreck("EnemyJetWreck", wreckMesh, explosions)), WreckPool, root);
-        var playerWreckMesh = Player.JetModel.BuildMesh();
+        var playerWreckMesh = Player.JetModel.BuildHull();
         var playerWrecks = ObjectPool.Create(new Template("PlayerJetWreck", () => Wreck("PlayerJetWreck", playerWreckMesh, explosions, charred: true)), 1, root);
 
         var fire = clips.Get("enemyFireSound");

@@ -12,7 +12,7 @@ namespace Shiftframe.Content.Levels;
 public static class JetWaves
 {
     /// <summary>Metres above the ground the wave appears at.</summary>
-    public const float Altitude = 85f;
+    public const float Altitude = 110f;
 
     /// <summary>Metres from the start site, towards the city's middle, the wave appears at.</summary>
     public const float LeadIn = 120f;

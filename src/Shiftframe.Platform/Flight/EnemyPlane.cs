@@ -23,6 +23,7 @@ public sealed partial class EnemyPlane : Behaviour
     private Vector3 targetOffset, lastTargetPosition, targetVelocity;
     private float retargetIn, breakAwayLeft, gunCooldown, burstLeft, burstPauseLeft, missileCooldown, bank;
     private int nextMuzzle;
+    private Vector3 approachOffset;
 
     /// <summary>The player's forms, in order of preference; the first that is live and tagged "Player" is hunted.</summary>
     public SceneObject[] Targets { get; set; } = [];
@@ -54,8 +55,11 @@ public sealed partial class EnemyPlane : Behaviour
     /// <summary>x and z maximum. Default (190, 190).</summary>
     public Vector2 BoundsMax { get; set; } = new(190f, 190f);
 
-    /// <summary>Seconds of flight ahead it looks for walls to climb over. Default 1.6.</summary>
-    public float LookAheadSeconds { get; set; } = 1.6f;
+    /// <summary>Seconds of flight ahead it looks for walls to turn away from. Default 2.2.</summary>
+    public float LookAheadSeconds { get; set; } = 2.2f;
+
+    /// <summary>Metres from wing tip to wing tip, for looking ahead past the wings. Default 7.</summary>
+    public float WingSpan { get; set; } = 7f;
 
     /// <summary>Layers of the city it steers clear of and measures roofs against. Default layer 0.</summary>
     public int TerrainMask { get; set; } = 1;
@@ -65,6 +69,9 @@ public sealed partial class EnemyPlane : Behaviour
 
     /// <summary>Seconds a break-away lasts. Default 2.2.</summary>
     public float BreakAwaySeconds { get; set; } = 2.2f;
+
+    /// <summary>Metres to the side of the target a plane aims for while still far off. Default 35.</summary>
+    public float ApproachSpread { get; set; } = 35f;
 
     /// <summary>Damage it takes (and deals to what it rams) when it flies into something. Default 1000 and 20.</summary>
     public float CrashDamage { get; set; } = 1000f;
@@ -88,6 +95,8 @@ public sealed partial class EnemyPlane : Behaviour
     {
         body = GetComponent<RigidBody>();
         physics = SceneObject.Scene?.World?.Physics;
+        // Planes of one side fly through each other rather than knock each other out of the sky.
+        physics?.IgnoreLayerCollision(SceneObject.Layer, SceneObject.Layer);
     }
 
     protected override void OnActivated()
@@ -105,6 +114,9 @@ public sealed partial class EnemyPlane : Behaviour
         // Not all at once from a wave that arrives together.
         missileCooldown = MissileInterval * (0.5f + 0.5f * Rng.Value);
         target = null;
+        // Each plane comes in on a line of its own, so a wave does not fly in single file.
+        var side = Rng.InsideUnitCircle * ApproachSpread;
+        approachOffset = new Vector3(side.X, 0f, side.Y);
         live.Add(this);
     }
 
@@ -125,6 +137,13 @@ public sealed partial class EnemyPlane : Behaviour
             var aim = target.Transform.Position + targetOffset;
             toTarget = aim - position;
             distance = toTarget.Length();
+            // Far off, head for a point beside the target; close in, for the target itself.
+            float spread = Math.Clamp((distance - 60f) / 120f, 0f, 1f);
+            if (spread > 0f)
+            {
+                toTarget += approachOffset * spread;
+                distance = toTarget.Length();
+            }
             if (breakAwayLeft <= 0f && distance < BreakAwayDistance) breakAwayLeft = BreakAwaySeconds;
         }
         if (breakAwayLeft > 0f)
@@ -165,15 +184,42 @@ public sealed partial class EnemyPlane : Behaviour
     /// <summary>Turns <paramref name="want"/> so the plane stays over the city, under its ceiling and above the roofs.</summary>
     private Vector3 KeepClear(Vector3 position, Vector3 forward, Vector3 want)
     {
+        // The floor is the highest roof under the plane and under where it will be in one and two
+        // seconds, so it climbs before a tower rather than at it.
         float floor = MinAltitude;
-        if (physics is not null && physics.Raycast(position, -Vector3.UnitY, out var below, MaxAltitude + 50f, TerrainMask))
-            floor = MathF.Max(floor, below.Point.Y + Clearance);
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        for (int i = 0; i < 3; i++)
+        {
+            var probe = position + flat * (Speed * i);
+            probe.Y = position.Y;
+            if (physics is not null && physics.Raycast(probe, -Vector3.UnitY, out var below, MaxAltitude + 50f, TerrainMask))
+                floor = MathF.Max(floor, below.Point.Y + Clearance);
+        }
         float look = Speed * LookAheadSeconds;
-        if (physics is not null && physics.Raycast(position, forward, out var ahead, look, TerrainMask))
-            floor = MathF.Max(floor, ahead.Point.Y + Clearance + 10f);
+        var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY) + new Vector3(1e-4f, 0f, 0f));
+        for (int side = -1; side <= 1; side++)
+        {
+            // From the nose and both wing tips.
+            var from = position + right * (WingSpan * 0.5f * side);
+            if (physics is null || !physics.Raycast(from, forward, out var ahead, look, TerrainMask)) continue;
+            // A wall ahead: turn away from it and climb; pitching up alone does not clear a tower in time.
+            var away = new Vector3(ahead.Normal.X, 0f, ahead.Normal.Z);
+            want = away + flat * 0.3f + Vector3.UnitY * 0.8f;
+            break;
+        }
 
-        if (position.Y < floor) want.Y = MathF.Max(want.Y, 0.7f);
-        else if (want.Y < 0f && position.Y < floor + 12f) want.Y *= (position.Y - floor) / 12f;
+        // Dive no steeper than the plane can pull out of above its floor, with the time a full-rate
+        // pull-up takes at this speed.
+        float height = position.Y - floor;
+        if (height <= 0f) want.Y = MathF.Max(want.Y, 0.7f);
+        else
+        {
+            float pullOut = Speed * (90f / MathF.Max(1f, TurnRate));
+            float steepest = Math.Clamp(height / pullOut, 0f, 0.8f);
+            var level = new Vector2(want.X, want.Z).Length();
+            if (want.Y < 0f && -want.Y > steepest * MathF.Max(level, 1e-3f))
+                want.Y = -steepest * MathF.Max(level, 0.2f);
+        }
         if (position.Y > MaxAltitude) want.Y = MathF.Min(want.Y, -0.3f);
 
         // Outside the city: head back towards its middle.
