@@ -37,7 +37,7 @@ public static class TutorialContent
     public const float FadeAmount = 0.07f, FadeDelay = 0.03f;
 
     /// <summary>The stored flag the objective dialog sets after the first play's hint.</summary>
-    public const string FirstPlayKey = "okTutorial";
+    public const string FirstPlayKey = MyPrefs.okTutorial;
 
     public static void Build(MissionSetting s)
     {
