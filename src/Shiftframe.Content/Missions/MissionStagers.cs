@@ -20,7 +20,7 @@ namespace Shiftframe.Content.Missions;
 /// </summary>
 public static class MissionStagers
 {
-    public const string CutsceneCameraName = "CutsceneCamera";
+    public const string CutsceneCameraName = "CutsceneCamera", BattleRobotName = "BattleRobot";
 
     // Level 1, the crash on the ring road: seconds before the slow car sets off, and of its drive to the crash.
     public const float AccidentDelay = 1.5f, AccidentTimeOfHit = 3f;
@@ -300,6 +300,7 @@ public static class MissionStagers
         var template = new Template("BattleRobot", () =>
         {
             var enemy = EnemyBuilder.Build(kit);
+            enemy.Name = BattleRobotName;
             var brain = enemy.GetComponent<NpcBrain>();
             if (brain is not null)
             {
