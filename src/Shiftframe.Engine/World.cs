@@ -29,6 +29,9 @@ public sealed class WorldOptions
 
     /// <summary>Write the log to a file in the data directory.</summary>
     public bool LogToFile { get; init; } = true;
+
+    /// <summary>The wall clock (date and time of day) game code reads; the system clock when not set. Tests give a fake one.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
 }
 
 /// <summary>
@@ -128,6 +131,9 @@ public sealed class World : IDisposable
     public UiSystem Ui { get; }
     public SceneManager Scenes { get; }
 
+    /// <summary>The wall clock of <see cref="Options"/>.</summary>
+    public TimeProvider WallClock => Options.WallClock;
+
     /// <summary>True once something asked the program to quit; the host ends its loop after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -135,6 +141,12 @@ public sealed class World : IDisposable
 
     /// <summary>Raised once at the end of the frame in which a quit was requested.</summary>
     public event Action? Quitting;
+
+    /// <summary>Milliseconds of wall time the last <see cref="Step"/> took, its physics steps included.</summary>
+    public double LastStepMs { get; private set; }
+
+    /// <summary>Milliseconds of the last <see cref="Step"/> spent in physics steps (their hooks, the solver, the callbacks).</summary>
+    public double LastPhysicsMs { get; private set; }
 
     /// <summary>Makes this the world of the calling thread, which from now on runs it.</summary>
     public void MakeCurrent()
@@ -148,12 +160,14 @@ public sealed class World : IDisposable
     public void Step(double realDeltaSeconds)
     {
         MakeCurrent();
+        long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         Ui.ProcessInput(Input);
         Lifecycle.RunPendingStarts();
 
         int steps = Clock.TakeDueSteps();
+        long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < steps; i++)
         {
             Clock.InPhysicsStep = true;
@@ -166,6 +180,7 @@ public sealed class World : IDisposable
             }
             finally { Clock.InPhysicsStep = false; }
         }
+        LastPhysicsMs = System.Diagnostics.Stopwatch.GetElapsedTime(physicsStart).TotalMilliseconds;
 
         Lifecycle.RunPendingStarts();
         Lifecycle.RunFrame();
@@ -178,6 +193,7 @@ public sealed class World : IDisposable
         Scenes.EndFrame();
         Preferences.FlushIfDirty();
         if (QuitRequested && !HasQuit) Quit();
+        LastStepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
     }
 
     /// <summary>Places a fresh copy of <paramref name="template"/> in the running scene.</summary>

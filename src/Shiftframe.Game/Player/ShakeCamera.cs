@@ -21,8 +21,10 @@ public sealed class ShakeCamera : Behaviour
     /// <summary>Amplitude lost per frame.</summary>
     public float shakeDecay = 0.02f;
 
-    private Vector3 originalPos;
-    private Quaternion originalRot;
+#pragma warning disable IDE1006 // given field names
+    private Vector3 OriginalPos;
+    private Quaternion OriginalRot;
+#pragma warning restore IDE1006
 
     public bool isShakeRunning;
 
@@ -32,8 +34,8 @@ public sealed class ShakeCamera : Behaviour
     /// <summary>Remembers the pose and starts a shake; one already running is not restarted.</summary>
     public void DoShake()
     {
-        originalPos = Transform.Position;
-        originalRot = Transform.Rotation;
+        OriginalPos = Transform.Position;
+        OriginalRot = Transform.Rotation;
         StartSequence(ProcessShakeName, ProcessShake());
     }
 
@@ -44,14 +46,14 @@ public sealed class ShakeCamera : Behaviour
         float c = shakeIntensity;
         while (c > 0f)
         {
-            if (shakePosition) Transform.Position = originalPos + Rng.InsideUnitSphere * c;
+            if (shakePosition) Transform.Position = OriginalPos + Rng.InsideUnitSphere * c;
             if (shakeRotation)
             {
                 var q = new Quaternion(
-                    originalRot.X + Rng.Range(-c, c) * 0.2f,
-                    originalRot.Y + Rng.Range(-c, c) * 0.2f,
-                    originalRot.Z + Rng.Range(-c, c) * 0.2f,
-                    originalRot.W + Rng.Range(-c, c) * 0.2f);
+                    OriginalRot.X + Rng.Range(-c, c) * 0.2f,
+                    OriginalRot.Y + Rng.Range(-c, c) * 0.2f,
+                    OriginalRot.Z + Rng.Range(-c, c) * 0.2f,
+                    OriginalRot.W + Rng.Range(-c, c) * 0.2f);
                 Transform.Rotation = Quaternion.Normalize(q);
             }
             c -= shakeDecay;
