@@ -27,7 +27,7 @@ public static class MissionContent
             [4] = ("hospital-roof", 1, true, false),
             [5] = ("shelter", 3, false, false),
             [6] = ("hospital", 1, true, false),
-            [7] = ("hospital", 3, true, false),
+            [7] = ("hospital", 0, true, false),
             [9] = ("hospital", 2, true, false),
             [10] = ("shelter", 1, false, false),
             [11] = ("shelter", 3, false, false),
@@ -109,9 +109,10 @@ public static class MissionContent
         held.AddComponent(new RigMount
         {
             bone = torso,
-            // Across the chest: feet to the right, head to the left, about forearm height.
-            offset = new Vector3(0.85f, 0.05f, -0.75f),
-            turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f),
+            // Across the forearms in front of the chest, feet to the right, head to the left, and
+            // rolled towards the robot so the person reads as cradled, not as a plank.
+            offset = new Vector3(0.9f, -0.15f, -1f),
+            turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 4f),
         });
 
         var switching = robot.GetComponent<PersonSwitchingHandler>() ?? robot.AddComponent<PersonSwitchingHandler>();
