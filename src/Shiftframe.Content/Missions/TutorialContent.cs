@@ -51,13 +51,14 @@ public static class TutorialContent
         gate.Target = root;
 
         var canvas = UiFactory.Canvas(root, "TutorialScreen", 15);
-        var heading = UiFactory.Panel(canvas, "Heading", AnchorPreset.TopCenter, new Vector2(0, 150), new Vector2(720, 76), active: false).SceneObject;
-        var text = UiFactory.Label(heading, "Text", Lessons[0], AnchorPreset.Center, Vector2.Zero, new Vector2(690, 64), HudStyle.BodySize + 2f, wrap: true);
+        // Low in the middle, clear of the stick, the buttons and the hint panel at the top left.
+        var heading = UiFactory.Panel(canvas, "Heading", AnchorPreset.BottomCenter, new Vector2(0, -150), new Vector2(640, 76), active: false).SceneObject;
+        var text = UiFactory.Label(heading, "Text", Lessons[0], AnchorPreset.Center, Vector2.Zero, new Vector2(610, 64), HudStyle.BodySize + 2f, wrap: true);
 
         // The touch pad's hints: an arrow each way across the right half of the screen.
         var touch = new SceneObject[2];
-        touch[0] = UiFactory.Label(canvas, "TouchLeft", "◀  drag", AnchorPreset.MiddleRight, new Vector2(-420, 0), new Vector2(200, 60), 28f, HudStyle.Accent, bold: true).SceneObject;
-        touch[1] = UiFactory.Label(canvas, "TouchRight", "drag  ▶", AnchorPreset.MiddleRight, new Vector2(-160, 0), new Vector2(200, 60), 28f, HudStyle.Accent, bold: true).SceneObject;
+        touch[0] = UiFactory.Label(canvas, "TouchLeft", "<<  drag", AnchorPreset.MiddleRight, new Vector2(-420, 0), new Vector2(200, 60), 28f, HudStyle.Accent, bold: true).SceneObject;
+        touch[1] = UiFactory.Label(canvas, "TouchRight", "drag  >>", AnchorPreset.MiddleRight, new Vector2(-160, 0), new Vector2(200, 60), 28f, HudStyle.Accent, bold: true).SceneObject;
         touch[0].SetActive(false);
         touch[1].SetActive(false);
 
@@ -67,7 +68,7 @@ public static class TutorialContent
             ControlBindings.Fly.Key, ControlBindings.Fly.Pad, HudStyle.Good, active: false);
         fly.Clicked += s.Hud.Ui.flyButtonPressed;
         fly.Clicked += handler.FlyButtonClicked;
-        var pointer = UiFactory.Label(canvas, "PointerToFly", "FLY  ▶", AnchorPreset.BottomRight, new Vector2(-290, -160), new Vector2(160, 50), 26f, HudStyle.Good, bold: true).SceneObject;
+        var pointer = UiFactory.Label(canvas, "PointerToFly", "FLY  >>", AnchorPreset.BottomRight, new Vector2(-290, -160), new Vector2(160, 50), 26f, HudStyle.Good, bold: true).SceneObject;
         pointer.SetActive(false);
 
         var firstPoint = WalkPoint(root, "WalkPoint", Offset(p, yaw, 0f, WalkDistance), RescueMarkers.PickUpColor, handler, final: false, active: true);
