@@ -1,5 +1,6 @@
 using Shiftframe.Game.Combat;
 using Shiftframe.Game.Hud;
+using Shiftframe.Game.Missions;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Flight;
@@ -63,6 +64,21 @@ public sealed partial class GamePlayManager
         FlightDamage.OnPlayerHit += PlayerHitFromAir;
 
         // Missions, tutorial and cutscenes.
+        AccidentHandler.ShowLevelObjective += ShowLevelObjective;
+        HiestHandler.ShowLevelObjective += ShowLevelObjective;
+        petrolPumpBlastHandler.ShowLevelObjective += ShowLevelObjective;
+        PersonHitHandler.ShowLevelObjective += ShowLevelObjective;
+        AmbulanceHandler.ShowLevelObjective += ShowLevelObjective;
+        RoofTopFireHandler.ShowLevelObjective += ShowLevelObjective;
+        TriosLevelHandler.ShowLevelObjective += ShowLevelObjective;
+        TriosLevelHandler.SetPickUpPosition += SetPickUpPosition;
+        RobotBattleHandler.ShowLevelObjective += ShowLevelObjective;
+        RobotBattleHandler.SetEnemiesToKill += SetEnemiesToKill;
+        PickUpHandler.OnPickingPosition += OnPickingPosition;
+        DropPerson.OnDropingPosition += OnDropingPosition;
+        FinalSpotHandler.LevelCompleteHandler += LevelCompleteHandler;
+        TutorialHandler.LevelCompleteHandler += TutuorialEnd;
+        TutorialHandler.DisableJoyStick += DisableJoyStick;
     }
 
     private void Unsubscribe()
@@ -116,5 +132,20 @@ public sealed partial class GamePlayManager
         FlightDamage.OnPlayerHit -= PlayerHitFromAir;
 
         // Missions, tutorial and cutscenes.
+        AccidentHandler.ShowLevelObjective -= ShowLevelObjective;
+        HiestHandler.ShowLevelObjective -= ShowLevelObjective;
+        petrolPumpBlastHandler.ShowLevelObjective -= ShowLevelObjective;
+        PersonHitHandler.ShowLevelObjective -= ShowLevelObjective;
+        AmbulanceHandler.ShowLevelObjective -= ShowLevelObjective;
+        RoofTopFireHandler.ShowLevelObjective -= ShowLevelObjective;
+        TriosLevelHandler.ShowLevelObjective -= ShowLevelObjective;
+        TriosLevelHandler.SetPickUpPosition -= SetPickUpPosition;
+        RobotBattleHandler.ShowLevelObjective -= ShowLevelObjective;
+        RobotBattleHandler.SetEnemiesToKill -= SetEnemiesToKill;
+        PickUpHandler.OnPickingPosition -= OnPickingPosition;
+        DropPerson.OnDropingPosition -= OnDropingPosition;
+        FinalSpotHandler.LevelCompleteHandler -= LevelCompleteHandler;
+        TutorialHandler.LevelCompleteHandler -= TutuorialEnd;
+        TutorialHandler.DisableJoyStick -= DisableJoyStick;
     }
 }

@@ -313,7 +313,8 @@ public sealed partial class GpUiManager : Behaviour
     }
 
     /// <summary>The robot reached the pick-up point; nothing on the HUD changes.</summary>
-    public void ManagePickUp() { }
+    /// <summary>The robot reached the person: the pick-up control is the way to take hold of them.</summary>
+    public void ManagePickUp() => ShowPickUpControl();
 
     public void JetControlsActive() => jetCanvas.SetActive(true);
     public void JetControlsHide() => jetCanvas.SetActive(false);

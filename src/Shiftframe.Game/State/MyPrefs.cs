@@ -34,6 +34,9 @@ public static class MyPrefs
     public const string okTutorial = "okTutorial";
     public const string okTutorial1 = "okTutorial1";
 
+    /// <summary>1 hides the ground car's hint volume; nothing in the game writes it.</summary>
+    public const string Tutorial_Done = "Tutorial_Done";
+
     /// <summary>1 while a claimed daily award (50 coins) waits on the main menu to be taken.</summary>
     public const string dailyAwardPending = "dailyAwardPending";
 
@@ -84,6 +87,7 @@ public static class MyPrefs
         new(RateIt, RateItDefault),
         new(okTutorial, 0),
         new(okTutorial1, 0),
+        new(Tutorial_Done, 0),
         new(ConsentAccepted, 0),
         new(ConsentAnswer, 0),
         new(ConsentValue, 0),

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Shiftframe.Engine.Rendering;
+
+namespace Shiftframe.Content.Missions;
+
+/// <summary>
+/// What shows the player where a rescue goes: a glowing column over the point (seen from afar in the
+/// city), a ring on the ground, and a flat mark high above it that only the minimap's top-down view
+/// meets (it faces up, so from the street it is never drawn).
+/// </summary>
+public static class RescueMarkers
+{
+    /// <summary>Height of the beacon column, in metres.</summary>
+    public const float BeaconHeight = 60f;
+
+    /// <summary>How high over the point its minimap mark floats, below the minimap camera.</summary>
+    public const float MapMarkHeight = 150f;
+
+    public static readonly Color PickUpColor = Color.FromHex("#35C2FF");
+    public static readonly Color DestinationColor = Color.FromHex("#3DDC84");
+
+    public static Mesh Beacon() => MeshBuilder.Cylinder(1.2f, BeaconHeight, 20, name: "Beacon");
+
+    public static Mesh GroundRing() => MeshBuilder.Cylinder(3.2f, 0.06f, 32, name: "GroundRing");
+
+    public static Mesh MapMark() => MeshBuilder.Plane(new Vector2(14f, 14f), name: "MapMark");
+
+    public static Material BeaconMaterial(Color color) => new("Beacon", color.WithAlpha(0.35f))
+    {
+        Unlit = true,
+        Transparent = true,
+        Emission = color,
+    };
+
+    public static Material MarkMaterial(Color color) => new("MapMark", color) { Unlit = true, Emission = color };
+}
