@@ -23,20 +23,20 @@ public static class EnemyJets
     public const int EnemyPlaneLayer = 12;
 
     /// <summary>Hit points of the player's jet.</summary>
-    public const float PlayerJetHP = 60f;
+    public const float PlayerJetHP = 30f;
 
     /// <summary>Hit points an enemy jet is built with (the level's rule replaces them: 100 in the first level, 10 after).</summary>
     public const float EnemyJetHP = 10f;
 
     // Enemy flight
-    public const float EnemySpeed = 34f, EnemyTurnRate = 55f, EnemyMinAltitude = 26f, EnemyMaxAltitude = 125f, EnemyClearance = 20f;
+    public const float EnemySpeed = 34f, EnemyTurnRate = 65f, EnemyMinAltitude = 32f, EnemyMaxAltitude = 125f, EnemyClearance = 20f;
 
-    /// <summary>The city's ground the planes stay over (a little inside the ring road).</summary>
-    public const float CityHalfExtent = 190f;
+    /// <summary>The ground the planes turn home over; their turns carry them out to about the ring road.</summary>
+    public const float CityHalfExtent = 170f;
 
     // Enemy guns and missiles
-    public const float EnemyGunRange = 150f, EnemyGunDamage = 1f, EnemyShotSpeed = 220f, EnemyGunInterval = 0.15f;
-    public const float EnemyMissileInterval = 7f, EnemyMissileDamage = 6f, EnemyMissileSpeed = 48f, EnemyMissileLifetime = 8f;
+    public const float EnemyGunRange = 150f, EnemyShotSpread = 1.5f, EnemyGunDamage = 1f, EnemyShotSpeed = 220f, EnemyGunInterval = 0.15f;
+    public const float EnemyMissileInterval = 7f, EnemyMissileDamage = 3f, EnemyMissileSpeed = 48f, EnemyMissileLifetime = 8f;
 
     // The player's wing guns
     public const float PlayerGunInterval = 0.08f, PlayerGunDamage = 2f, PlayerShotSpeed = 420f, PlayerGunRange = 420f;
@@ -83,6 +83,7 @@ public static class EnemyJets
         var launch = clips.Get("rocketFireSound");
         var hit = clips.Get("metalSound");
         var jet = new Template("EnemyJet", () => EnemyJet(enemyMesh, hull, targets, aims, enemyShots, missiles, explosions, wrecks, fire, launch, hit));
+        root.AddComponent<FlightPoolWarmUp>();
         return new Parts
         {
             Root = root, EnemyJet = jet, EnemyShots = enemyShots, PlayerShots = playerShots, Missiles = missiles,
@@ -155,6 +156,7 @@ public static class EnemyJets
         plane.GunDamage = EnemyGunDamage;
         plane.GunInterval = EnemyGunInterval;
         plane.ShotSpeed = EnemyShotSpeed;
+        plane.ShotSpread = EnemyShotSpread;
         plane.ShotMask = ~(1 << EnemyPlaneLayer);
         plane.Missiles = missiles;
         plane.Explosions = explosions;

@@ -120,12 +120,13 @@ public static class TrafficBuilder
             players[i] = anim;
         }
 
-        var probe = new SceneObject("Probe", car) { Layer = CarLayer };
-        probe.Transform.LocalPosition = new Vector3(0f, ProbeSize.Y / 2f, -(size.Z / 2f + ProbeSize.Z / 2f));
-        var trigger = probe.AddComponent<BoxCollider>();
+        // The probe sits on the car's own object: a collider on a child would be re-measured against the
+        // body every time the car turns.
+        var trigger = car.AddComponent<BoxCollider>();
         trigger.Size = ProbeSize;
+        trigger.Center = new Vector3(0f, ProbeSize.Y / 2f, -(size.Z / 2f + ProbeSize.Z / 2f));
         trigger.IsTrigger = true;
-        var controller = probe.AddComponent<TrafficController>();
+        var controller = car.AddComponent<TrafficController>();
         controller.car = mover;
         controller.wheelAnims = players;
         return car;

@@ -24,6 +24,7 @@ public sealed partial class EnemyPlane : Behaviour
     private float retargetIn, breakAwayLeft, gunCooldown, burstLeft, burstPauseLeft, missileCooldown, bank;
     private int nextMuzzle;
     private Vector3 approachOffset;
+    private bool emergency;
 
     /// <summary>The player's forms, in order of preference; the first that is live and tagged "Player" is hunted.</summary>
     public SceneObject[] Targets { get; set; } = [];
@@ -64,11 +65,11 @@ public sealed partial class EnemyPlane : Behaviour
     /// <summary>Layers of the city it steers clear of and measures roofs against. Default layer 0.</summary>
     public int TerrainMask { get; set; } = 1;
 
-    /// <summary>Metres from the target at which it breaks away and climbs. Default 30.</summary>
-    public float BreakAwayDistance { get; set; } = 30f;
+    /// <summary>Metres from the target at which it breaks away and climbs (twice that once it has flown past). Default 45.</summary>
+    public float BreakAwayDistance { get; set; } = 45f;
 
-    /// <summary>Seconds a break-away lasts. Default 2.2.</summary>
-    public float BreakAwaySeconds { get; set; } = 2.2f;
+    /// <summary>Seconds a break-away lasts. Default 2.5.</summary>
+    public float BreakAwaySeconds { get; set; } = 2.5f;
 
     /// <summary>Metres to the side of the target a plane aims for while still far off. Default 35.</summary>
     public float ApproachSpread { get; set; } = 35f;
@@ -85,6 +86,17 @@ public sealed partial class EnemyPlane : Behaviour
     public Vector3 Velocity => body?.Velocity ?? Vector3.Zero;
 
     private static readonly List<EnemyPlane> live = new();
+
+    /// <summary>Where the roofs are measured: seconds of flight ahead, along the nose or along where it wants to go.</summary>
+    /// <summary>
+    /// Where the roofs are measured: seconds of flight ahead along the nose or along where it wants to
+    /// go, and metres to the side (a wing tip passing a tower's corner must see it too).
+    /// </summary>
+    private static readonly (float seconds, bool alongWant, float side)[] FloorProbes =
+    [
+        (0f, false, 0f), (0.8f, false, 0f), (1.6f, false, 0f), (2.4f, false, 0f), (1.2f, true, 0f), (2.4f, true, 0f),
+        (0f, false, -14f), (0f, false, 14f), (0.9f, false, -14f), (0.9f, false, 14f),
+    ];
 
     /// <summary>Enemy planes flying now, in every running scene.</summary>
     public static int LiveCount => live.Count;
@@ -144,18 +156,22 @@ public sealed partial class EnemyPlane : Behaviour
                 toTarget += approachOffset * spread;
                 distance = toTarget.Length();
             }
-            if (breakAwayLeft <= 0f && distance < BreakAwayDistance) breakAwayLeft = BreakAwaySeconds;
+            // Too close, or past the target and still near: fly on and come round for another run
+            // rather than circling over its head where the guns cannot bear.
+            bool overshot = distance < BreakAwayDistance * 2f && Vector3.Dot(forward, toTarget) < 0.3f * distance;
+            if (breakAwayLeft <= 0f && (distance < BreakAwayDistance || overshot)) breakAwayLeft = BreakAwaySeconds;
         }
         if (breakAwayLeft > 0f)
         {
             breakAwayLeft -= dt;
-            want = new Vector3(forward.X, 0.35f, forward.Z);
+            want = new Vector3(forward.X, 0.3f, forward.Z);
         }
         else if (target is not null && distance > 1e-3f) want = toTarget / distance;
         else want = Vector3.Transform(new Vector3(forward.X, 0f, forward.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f));
 
+        emergency = false;
         want = KeepClear(position, forward, want);
-        var heading = FlightMath.RotateTowards(forward, want, TurnRate * dt);
+        var heading = FlightMath.RotateTowards(forward, want, TurnRate * (emergency ? 2f : 1f) * dt);
 
         // Roll into the turn: the sideways swing of the nose this step against the fastest possible.
         float yawRate = Vector3.Cross(forward, heading).Y / MathF.Max(1e-4f, TurnRate * Euler.Deg2Rad * dt);
@@ -184,15 +200,19 @@ public sealed partial class EnemyPlane : Behaviour
     /// <summary>Turns <paramref name="want"/> so the plane stays over the city, under its ceiling and above the roofs.</summary>
     private Vector3 KeepClear(Vector3 position, Vector3 forward, Vector3 want)
     {
-        // The floor is the highest roof under the plane and under where it will be in one and two
-        // seconds, so it climbs before a tower rather than at it.
+        // The floor is the highest roof under the plane and under where it will be over the next two
+        // seconds or so, measured from above the tallest tower, so a point already inside a building
+        // still reads its roof; the plane climbs before a tower rather than at it.
         float floor = MinAltitude;
         var flat = new Vector3(forward.X, 0f, forward.Z);
-        for (int i = 0; i < 3; i++)
+        var lead = new Vector3(want.X, 0f, want.Z);
+        var sideways = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(new Vector3(-flat.Z, 0f, flat.X)) : Vector3.UnitX;
+        for (int i = 0; i < FloorProbes.Length; i++)
         {
-            var probe = position + flat * (Speed * i);
-            probe.Y = position.Y;
-            if (physics is not null && physics.Raycast(probe, -Vector3.UnitY, out var below, MaxAltitude + 50f, TerrainMask))
+            var (seconds, alongWant, side) = FloorProbes[i];
+            var probe = position + (alongWant ? lead : flat) * (Speed * seconds) + sideways * side;
+            probe.Y = MaxAltitude + 40f;
+            if (physics is not null && physics.Raycast(probe, -Vector3.UnitY, out var below, MaxAltitude + 90f, TerrainMask))
                 floor = MathF.Max(floor, below.Point.Y + Clearance);
         }
         float look = Speed * LookAheadSeconds;
@@ -205,13 +225,19 @@ public sealed partial class EnemyPlane : Behaviour
             // A wall ahead: turn away from it and climb; pitching up alone does not clear a tower in time.
             var away = new Vector3(ahead.Normal.X, 0f, ahead.Normal.Z);
             want = away + flat * 0.3f + Vector3.UnitY * 0.8f;
+            // Close to it: a hard pull, as a pilot would sooner black out than fly into a wall.
+            if (ahead.Distance < Speed * 1.2f) emergency = true;
             break;
         }
 
         // Dive no steeper than the plane can pull out of above its floor, with the time a full-rate
         // pull-up takes at this speed.
         float height = position.Y - floor;
-        if (height <= 0f) want.Y = MathF.Max(want.Y, 0.7f);
+        if (height <= 0f)
+        {
+            want = new Vector3(want.X * 0.5f, MathF.Max(want.Y, 1.2f), want.Z * 0.5f);
+            if (height < -Clearance * 0.5f) emergency = true;
+        }
         else
         {
             float pullOut = Speed * (90f / MathF.Max(1f, TurnRate));
@@ -223,8 +249,10 @@ public sealed partial class EnemyPlane : Behaviour
         if (position.Y > MaxAltitude) want.Y = MathF.Min(want.Y, -0.3f);
 
         // Outside the city: head back towards its middle.
-        var min = BoundsMin;
-        var max = BoundsMax;
+        // Heading home starts a turning circle inside the edge, so the turn itself stays over the city.
+        float radius = Speed * Euler.Rad2Deg / MathF.Max(1f, TurnRate);
+        var min = BoundsMin + new Vector2(radius);
+        var max = BoundsMax - new Vector2(radius);
         if (position.X < min.X || position.X > max.X || position.Z < min.Y || position.Z > max.Y)
         {
             var centre = new Vector3((min.X + max.X) * 0.5f, position.Y, (min.Y + max.Y) * 0.5f);
