@@ -30,7 +30,9 @@ public sealed class DamageManager : Behaviour, IFlightDamageReceiver
     /// <summary>Current hit points.</summary>
     public float HP = 100f;
 
+#pragma warning disable IDE1006 // a given field name
     private float HPmax;
+#pragma warning restore IDE1006
 
     /// <summary>Not read.</summary>
     public ParticleSystem? OnFireParticle;

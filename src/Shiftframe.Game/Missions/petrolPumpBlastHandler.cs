@@ -6,7 +6,9 @@ using Shiftframe.Game.Services;
 namespace Shiftframe.Game.Missions;
 
 /// <summary>The petrol station goes up in flames; the victim waits at the pick-up spot once the smoke clears.</summary>
+#pragma warning disable IDE1006 // a given class name, lower case as the game has always called it
 public sealed class petrolPumpBlastHandler : Behaviour
+#pragma warning restore IDE1006
 {
     public delegate void ShowObjective();
 
