@@ -34,6 +34,9 @@ public sealed class RunSession : IDisposable
 
     public InputFeed Feed { get; }
 
+    /// <summary>Plays through the controls before every frame (<c>--autoplay</c>); null for none.</summary>
+    public IInputDriver? Driver { get; set; }
+
     public FrameStats Stats { get; }
 
     /// <summary>True while a script drives the input, so the window keeps its own devices out of it.</summary>
@@ -55,6 +58,7 @@ public sealed class RunSession : IDisposable
     {
         double now = world.Clock.RealTime;
         recorder?.BeginFrame(now);
+        Driver?.BeforeFrame(world);
         if (runner is null) return true;
         try
         {

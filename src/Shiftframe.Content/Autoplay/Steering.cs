@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Shiftframe.Content.Autoplay;
+
+/// <summary>Angles the strategies steer by; Y is up, yaw is measured counter-clockwise seen from above.</summary>
+public static class Steering
+{
+    /// <summary>Signed degrees to turn <paramref name="forward"/> (flattened) towards <paramref name="to"/>; positive is to the left.</summary>
+    public static float YawError(Vector3 forward, Vector3 to)
+    {
+        float a = MathF.Atan2(-forward.X, -forward.Z);
+        float b = MathF.Atan2(-to.X, -to.Z);
+        float d = (b - a) * (180f / MathF.PI);
+        while (d > 180f) d -= 360f;
+        while (d < -180f) d += 360f;
+        return d;
+    }
+
+    public static float FlatDistance(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
