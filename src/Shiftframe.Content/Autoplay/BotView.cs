@@ -20,6 +20,7 @@ public sealed class BotView
     public const string ObjectivePath = "HUD/Dialogs/Objective", ObjectiveOkPath = "HUD/Dialogs/Objective/Panel/Ok";
     public const string LevelCompletePath = "HUD/Dialogs/LevelComplete", LevelFailPath = "HUD/Dialogs/LevelFail", RevivePath = "HUD/Dialogs/ReviveOffer";
     public const string HealthPath = "HUD/Status/HealthBar/Fill", TimePath = "HUD/Status/TimeBar/Fill", StaminaPath = "HUD/Status/StaminaBar/Fill";
+    public const string RocketPath = "HUD/RobotControls/Rocket";
     public const string RobotFirePath = "HUD/RobotControls/Fire", FlyPath = "HUD/RobotControls/Fly", JetFirePath = "HUD/JetControls/Fire";
     public const string PickUpPath = "HUD/RescueControls/PickUp";
     public const string ToFlyingFormPath = "HUD/FormButtons/RobotForms/ToFlyingForm", ToRobotPath = "HUD/FormButtons/FlyingForms/ToRobot", LandPath = "HUD/FormButtons/Land";
@@ -47,6 +48,11 @@ public sealed class BotView
     public SceneObject? Revive { get; private set; }
     public SceneObject? RobotFire { get; private set; }
     public SceneObject? Fly { get; private set; }
+    public SceneObject? Rocket { get; private set; }
+    private Button? rocketButton;
+
+    /// <summary>True while the rocket button is shown and can be pressed (its cooldown is over).</summary>
+    public bool RocketReady => rocketButton is { Interactable: true } && Shown(Rocket);
     public SceneObject? JetFire { get; private set; }
     public SceneObject? PickUp { get; private set; }
     public SceneObject? ToFlyingForm { get; private set; }
@@ -119,6 +125,8 @@ public sealed class BotView
         Revive = scene.Find(RevivePath);
         RobotFire = scene.Find(RobotFirePath);
         Fly = scene.Find(FlyPath);
+        Rocket = scene.Find(RocketPath);
+        rocketButton = Rocket?.GetComponent<Button>();
         JetFire = scene.Find(JetFirePath);
         PickUp = scene.Find(PickUpPath);
         ToFlyingForm = scene.Find(ToFlyingFormPath);
@@ -142,6 +150,23 @@ public sealed class BotView
             if (!e.ActiveInHierarchy || !e.CompareTag(GameTags.Enemy)) continue;
             var p = e.Transform.Position;
             if (groundOnly && p.Y > GroundEnemyHeight) continue;
+            float d = Vector3.DistanceSquared(p, from);
+            if (d < bestD) { bestD = d; best = e; }
+        }
+        return best;
+    }
+
+    /// <summary>The nearest live enemy in the sky (above <see cref="GroundEnemyHeight"/>), or null.</summary>
+    public SceneObject? NearestAirEnemy(Vector3 from)
+    {
+        SceneObject? best = null;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            if (!e.ActiveInHierarchy || !e.CompareTag(GameTags.Enemy)) continue;
+            var p = e.Transform.Position;
+            if (p.Y <= GroundEnemyHeight) continue;
             float d = Vector3.DistanceSquared(p, from);
             if (d < bestD) { bestD = d; best = e; }
         }

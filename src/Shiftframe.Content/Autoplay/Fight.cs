@@ -12,7 +12,7 @@ namespace Shiftframe.Content.Autoplay;
 public sealed class Fight : BotStrategy
 {
     /// <summary>Metres within which the robot stops closing in and shoots.</summary>
-    public const float FireRange = 16f;
+    public const float FireRange = 30f;
 
     /// <summary>Degrees off the enemy within which the robot fires.</summary>
     public const float FireCone = 8f;
@@ -70,9 +70,12 @@ public sealed class Fight : BotStrategy
         hands.Look(world, Math.Clamp(error / 20f, -1f, 1f), 0f);
         // A step in and out every couple of seconds keeps the robot from being a standing target.
         float weave = MathF.Sin(clock * 1.7f) * 0.35f;
-        float close = distance > FireRange * 0.6f ? 0.3f : -0.2f;
+        float close = distance > FireRange * 0.8f ? 0.3f : distance < FireRange * 0.5f ? -0.3f : 0f;
         hands.Stick(world, weave, MathF.Abs(error) < 30f ? close : 0f);
-        hands.Hold(world, HoldFire && MathF.Abs(error) < FireCone ? view.RobotFire : null);
+        bool aimed = MathF.Abs(error) < FireCone;
+        hands.Hold(world, HoldFire && aimed ? view.RobotFire : null);
+        // The launcher's button is live only when a rocket is ready.
+        if (HoldFire && aimed && view.RocketReady) hands.Tap(view.Rocket);
         return false;
     }
 }

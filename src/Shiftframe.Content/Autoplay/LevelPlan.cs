@@ -20,7 +20,8 @@ public sealed class LevelPlan : BotStrategy
         {
             AutoplayGoal.TimeUp => [new Idle()],
             AutoplayGoal.HealthLost => [new Fight { HoldFire = false, QuietFor = float.MaxValue }],
-            _ => (row.Kinds & LevelKinds.Dual) != 0 ? [new Fight(), new Rescue(), new Idle()]
+            AutoplayGoal.JetDestroyed => [new Fight(), new FlyJet { HoldFire = false, QuietFor = float.MaxValue }],
+            _ => (row.Kinds & LevelKinds.Dual) != 0 ? [new Fight(), new FlyJet(), new Rescue(), new Idle()]
                 : (row.Kinds & LevelKinds.Rescue) != 0 ? [new Rescue(), new Idle()]
                 : [new Fight { QuietFor = float.MaxValue }],
         };

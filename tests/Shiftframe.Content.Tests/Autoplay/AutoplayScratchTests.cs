@@ -8,7 +8,7 @@ namespace Shiftframe.Content.Tests.Autoplay;
 public sealed class AutoplayScratchTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(0)]
+    [InlineData(5)]
     public void Scratch(int level)
     {
         using var game = GamePlayHost.Level(level);
