@@ -13,15 +13,22 @@ namespace Shiftframe.Content.Autoplay;
 public sealed class FlyJet : BotStrategy
 {
     /// <summary>Degrees off the enemy within which the guns fire.</summary>
-    public const float FireCone = 7f;
+    public const float FireCone = 4f;
 
     /// <summary>Metres within which the guns fire.</summary>
-    public const float FireRange = 160f;
+    public const float FireRange = 380f;
+
+    /// <summary>Metres within which the jet breaks off rather than ram the enemy.</summary>
+    public const float BreakOff = 50f;
 
     /// <summary>Metres above the ground the jet keeps at least, clear of the roofs.</summary>
     public const float Floor = 45f;
 
+    /// <summary>Metres a second of the wing guns' rounds, to lead a crossing enemy.</summary>
+    public const float ShotSpeed = 420f;
+
     private SceneObject? target;
+    private Vector3 lastTargetPosition, targetVelocity;
     private float quiet, sinceChange = 99f;
 
     /// <summary>False never fires (a run that lets the jet be shot down).</summary>
@@ -32,13 +39,20 @@ public sealed class FlyJet : BotStrategy
 
     public override string Name => "fly the jet";
 
+    /// <summary>The enemy being chased now, or null.</summary>
+    public SceneObject? Target => target;
+
     public override bool Step(World world, BotView view, BotControls hands, float dt)
     {
         sinceChange += dt;
         var body = view.Body;
         if (body is null) return false;
         if (target is null || !target.ActiveInHierarchy || !target.CompareTag(GameTags.Enemy))
+        {
             target = view.NearestAirEnemy(body.Transform.Position);
+            if (target is not null) lastTargetPosition = target.Transform.Position;
+            targetVelocity = Vector3.Zero;
+        }
         if (target is null)
         {
             hands.Hold(world, null);
@@ -58,8 +72,12 @@ public sealed class FlyJet : BotStrategy
         }
 
         var jet = view.Jet!.Transform;
-        var to = target.Transform.Position - jet.Position;
-        float distance = to.Length();
+        var seen = target.Transform.Position;
+        if (dt > 0f) targetVelocity = Vector3.Lerp(targetVelocity, (seen - lastTargetPosition) / dt, 0.2f);
+        lastTargetPosition = seen;
+        float distance = Vector3.Distance(seen, jet.Position);
+        // Aim where the enemy will be when the rounds get there.
+        var to = seen + targetVelocity * (distance / ShotSpeed) - jet.Position;
         var forward = jet.Forward;
         float yawError = Steering.YawError(forward, to);
         float wantElevation = MathF.Asin(Math.Clamp(to.Y / MathF.Max(distance, 1e-3f), -1f, 1f)) * (180f / MathF.PI);
@@ -68,10 +86,17 @@ public sealed class FlyJet : BotStrategy
         float elevation = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * (180f / MathF.PI);
         float turn = Math.Clamp(-yawError / 20f, -1f, 1f);
         float climb = Math.Clamp((wantElevation - elevation) / 12f, -1f, 1f);
+        if (distance < BreakOff)
+        {
+            // Pull up and away past it, and come round again.
+            turn = yawError >= 0f ? 1f : -1f;
+            climb = jet.Position.Y < Floor + 40f ? 1f : 0.3f;
+        }
         hands.Stick(world, turn, climb);
         hands.Look(world, 0f, 0f);
         float offAxis = Vector3.Dot(Vector3.Normalize(to), forward);
-        bool aimed = distance < FireRange && offAxis > MathF.Cos(FireCone * MathF.PI / 180f);
+        float cone = distance < 120f ? FireCone * 2f : FireCone;
+        bool aimed = distance < FireRange && offAxis > MathF.Cos(cone * MathF.PI / 180f);
         hands.Hold(world, HoldFire && aimed ? view.JetFire : null);
         return false;
     }
