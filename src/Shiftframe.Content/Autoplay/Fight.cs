@@ -21,7 +21,7 @@ public sealed class Fight : BotStrategy
     private SceneObject? target;
     private float clock;
 
-    /// <summary>False keeps holding fire only while aimed; true also keeps the robot walking in closer (default).</summary>
+    /// <summary>False never fires (a run that lets the enemies wear the robot down); default true.</summary>
     public bool HoldFire { get; set; } = true;
 
     /// <summary>Seconds with no live enemy after which the fight counts as over.</summary>
@@ -31,6 +31,9 @@ public sealed class Fight : BotStrategy
     public bool MayFly { get; set; }
 
     private float quiet;
+
+    /// <summary>True ends the fight as soon as an enemy shows in the sky (to meet it in the flying form).</summary>
+    public bool UntilJets { get; set; }
 
     public override string Name => "fight";
 
@@ -43,6 +46,11 @@ public sealed class Fight : BotStrategy
         var robot = view.Robot;
         if (robot is null || !view.InRobot) return false;
         var position = robot.Transform.Position;
+        if (UntilJets && view.NearestAirEnemy(position) is not null)
+        {
+            hands.Hold(world, null);
+            return true;
+        }
         if (target is null || !target.ActiveInHierarchy || !target.CompareTag(Game.State.GameTags.Enemy))
             target = view.NearestEnemy(position, groundOnly: true);
         if (target is null)

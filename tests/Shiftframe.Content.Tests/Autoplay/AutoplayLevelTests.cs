@@ -37,4 +37,36 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
         Assert.True(run.Result.HealthLeft > 0f);
         Assert.True(game.Fill(GamePlayHost.TimeBar) > 0f, "won only after the time bar ran out");
     }
+
+    /// <summary>The ways a level is lost, each played through the controls to the level-fail dialog.</summary>
+    [Theory]
+    [InlineData(0, AutoplayGoal.TimeUp, 0)]
+    [InlineData(8, AutoplayGoal.HealthLost, 1)]
+    [InlineData(10, AutoplayGoal.JetDestroyed, 1)]
+    public void Level_IsLost_WhenTheScriptedPlayerPlaysToLose(int level, AutoplayGoal goal, int reason)
+    {
+        using var game = GamePlayHost.Level(level);
+        var run = AutoplayRun.Play(game, new AutoPlayer(level, goal), output, maxGameSeconds: 600);
+
+        Assert.False(run.Result.Won, run.Result.ToString());
+        Assert.Equal("level failed", run.Result.Ending);
+        Assert.Equal(reason, GameConstants.reasonOfFailure);
+        Assert.True(Log.Contains("Analytics: User_Failed_" + (level + 1)));
+        Assert.Equal(run.CoinsBefore, run.CoinsAfter);
+        switch (goal)
+        {
+            case AutoplayGoal.TimeUp:
+                Assert.Equal(0f, game.Fill(GamePlayHost.TimeBar));
+                Assert.True(run.Result.HealthLeft > 0.99f);
+                break;
+            case AutoplayGoal.HealthLost:
+                Assert.Equal(0f, run.Result.HealthLeft);
+                break;
+            case AutoplayGoal.JetDestroyed:
+                // The jet went down, not the robot: its health bar still shows what it had.
+                Assert.True(run.Result.HealthLeft > 0f);
+                Assert.False(game.Shown("Character/JetParent/Jet"));
+                break;
+        }
+    }
 }
