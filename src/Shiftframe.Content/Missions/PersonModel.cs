@@ -16,6 +16,9 @@ public static class PersonModel
     public static readonly Color Trousers = Color.FromHex("#394867");
     public static readonly Color Shoes = Color.FromHex("#202124");
 
+    /// <summary>The vertex-colour material every person draws with.</summary>
+    public static readonly Material Material = new("Person", Color.White);
+
     /// <summary>Shirt colours, one per kind of victim: driver, worker, shopper, official.</summary>
     public static readonly Color[] Shirts =
     {

@@ -14,6 +14,7 @@ namespace Shiftframe.Content.Missions;
 public static class RescueRoute
 {
     public const string PickUpName = "PickUpPoint", DestinationName = "FinalSpot", MapPointName = "MapPoint";
+    public const string LyingPersonName = "LyingPerson";
 
     /// <summary>Size of the pick-up volume: the robot lands or walks into it.</summary>
     public static readonly Vector3 PickUpVolume = new(7f, 6f, 7f);
@@ -21,20 +22,38 @@ public static class RescueRoute
     /// <summary>Size of the destination volume: wide enough for the jet or the car to arrive in too.</summary>
     public static readonly Vector3 DestinationVolume = new(10f, 8f, 10f);
 
+    /// <summary>How far beside the first victim a second one lies.</summary>
+    public const float SecondVictimOffset = 2.2f;
+
+    public sealed class Parts
+    {
+        public required SceneObject PickUp { get; init; }
+        public required SceneObject Destination { get; init; }
+        public required SceneObject LyingPerson { get; init; }
+        public SceneObject? SecondLyingPerson { get; init; }
+        public required SceneObject MapPoint { get; init; }
+    }
+
     /// <param name="row">The level's row object.</param>
     /// <param name="pickUp">Where the victim lies (the row's pick-up marker, world space).</param>
-    /// <param name="destination">Where the victim is taken, and the heading of its door.</param>
+    /// <param name="destination">Where the victim is taken.</param>
     /// <param name="shirt">The victim's shirt colour.</param>
-    public static void Build(SceneObject row, Vector3 pickUp, float pickUpYaw, Vector3 destination, Color shirt)
+    /// <param name="pickUpShown">False when the level's opening scene shows the pick-up point itself.</param>
+    /// <param name="twoVictims">A second person lies beside the first (both go with the one carried).</param>
+    public static Parts Build(SceneObject row, Vector3 pickUp, float pickUpYaw, Vector3 destination, Color shirt,
+        bool pickUpShown = true, bool twoVictims = false)
     {
         var final = Volume(row, DestinationName, destination, DestinationVolume, RescueMarkers.DestinationColor, active: false);
         final.AddComponent<FinalSpotHandler>();
 
-        var point = Volume(row, PickUpName, pickUp, PickUpVolume, RescueMarkers.PickUpColor, active: true);
-        var victim = point.GetChild(0).AddComponent<MeshRenderer>();
-        victim.Mesh = PersonModel.Lying(shirt);
-        victim.Material = new Material("Person", Color.White);
-        point.GetChild(0).Transform.LocalEulerAngles = new Vector3(0f, pickUpYaw + 90f, 0f);
+        var point = Volume(row, PickUpName, pickUp, PickUpVolume, RescueMarkers.PickUpColor, active: pickUpShown);
+        var victim = LyingPerson(row, LyingPersonName, pickUp, pickUpYaw, shirt);
+        SceneObject? second = null;
+        if (twoVictims)
+        {
+            var side = Vector3.Transform(new Vector3(SecondVictimOffset, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, pickUpYaw * MathF.PI / 180f));
+            second = LyingPerson(row, LyingPersonName + "2", pickUp + side, pickUpYaw + 20f, PersonModel.Shirts[(Array.IndexOf(PersonModel.Shirts, shirt) + 1 + PersonModel.Shirts.Length) % PersonModel.Shirts.Length]);
+        }
 
         var mark = MapMark(row, pickUp, RescueMarkers.PickUpColor);
         var handler = point.AddComponent<PickUpHandler>();
@@ -42,6 +61,19 @@ public static class RescueRoute
         handler.mapPoint = mark;
         // The destination's own mark shows with it.
         MapMark(final, destination, RescueMarkers.DestinationColor);
+        return new Parts { PickUp = point, Destination = final, LyingPerson = victim, SecondLyingPerson = second, MapPoint = mark };
+    }
+
+    /// <summary>A person lying on the street, head towards the marker's heading.</summary>
+    public static SceneObject LyingPerson(SceneObject parent, string name, Vector3 at, float yawDegrees, Color shirt, bool active = true)
+    {
+        var obj = new SceneObject(name, parent, active);
+        obj.Transform.Position = at;
+        obj.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees + 90f, 0f);
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = PersonModel.Lying(shirt);
+        r.Material = PersonModel.Material;
+        return obj;
     }
 
     private static SceneObject Volume(SceneObject parent, string name, Vector3 at, Vector3 size, Color color, bool active)

@@ -4,6 +4,7 @@ using Shiftframe.Content.City;
 using Shiftframe.Content.Combat;
 using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
+using Shiftframe.Content.Missions;
 using Shiftframe.Content.Player;
 using Shiftframe.Content.Traffic;
 using Shiftframe.Engine.Rendering;
@@ -73,6 +74,7 @@ public static class GamePlayScene
 
         var hud = HudBuilder.Build(level, minimapTexture);
         scene.Add(hud.Root);
+        MissionContent.Build(new MissionSetting { Levels = levels, Level = level, Site = city.Site, Rig = rig, Hud = hud, Combat = combat, Npcs = npcs });
 
         var gpObject = new SceneObject("GamePlayManager", active: false);
         var gp = gpObject.AddComponent<GamePlayManager>();

@@ -1,4 +1,5 @@
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Missions;
@@ -46,6 +47,15 @@ public sealed class PersonSwitchingHandler : Behaviour
     }
 
     public void HidePersonInHand() => level14PersonInHand.SetActive(false);
+
+    /// <summary>
+    /// Sitting on the robot, the switch hears the pick-up clip: the moment its hands close on the
+    /// person is the moment the person leaves the street.
+    /// </summary>
+    protected override void OnAnimationEvent(string eventName)
+    {
+        if (eventName == HeroControllerExtension.PickedUpEvent) SwitchPersons();
+    }
 
     private static void Swap(SceneObject lying, SceneObject inHand, SceneObject? secondLying = null)
     {

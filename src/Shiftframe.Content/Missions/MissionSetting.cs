@@ -1,0 +1,34 @@
+using System.Numerics;
+using Shiftframe.Content.Combat;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Levels;
+using Shiftframe.Content.Player;
+using Shiftframe.Engine.Scenes;
+
+namespace Shiftframe.Content.Missions;
+
+/// <summary>What a level's mission content is built against: its row, the city's sites, the player's rig and the HUD.</summary>
+public sealed class MissionSetting
+{
+    public required SceneObject Levels { get; init; }
+    public required int Level { get; init; }
+    public required Func<string, (Vector3 position, float yawDegrees)> Site { get; init; }
+    public required CharacterRig.Parts Rig { get; init; }
+    public required HudBuilder.Parts Hud { get; init; }
+    public required CombatEffects Combat { get; init; }
+
+    /// <summary>The non-player characters' root: its traffic and its registry of enemies.</summary>
+    public required SceneObject Npcs { get; init; }
+
+    public SceneObject Row => Levels.GetChild(Level);
+
+    public LevelRow Catalogue => LevelCatalogue.Rows[Level];
+
+    public SceneObject? PickUpMarker => Row.Find(LevelCatalogue.PickUpMarkerName);
+
+    public SceneObject StartMarker => Row.Get(LevelCatalogue.StartMarkerName);
+
+    /// <summary>A point beside <paramref name="origin"/> in the frame of a heading: +right, +ahead (the heading's −Z), +up.</summary>
+    public static Vector3 Offset(Vector3 origin, float yawDegrees, float right, float ahead, float up = 0f)
+        => origin + Vector3.Transform(new Vector3(right, up, -ahead), MissionProps.Yaw(yawDegrees));
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Shiftframe.Content.Hud;
+using Shiftframe.Engine.Physics;
+using Shiftframe.Engine.Rendering;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.UI;
+using Shiftframe.Game.Missions;
+using Shiftframe.Game.State;
+using static Shiftframe.Content.Missions.MissionSetting;
+
+namespace Shiftframe.Content.Missions;
+
+/// <summary>
+/// The first level's lesson: a walk to a blue ring a short way ahead, a look round, a take-off, a
+/// flight to a green beacon above the park and a last press of fly. Shown only on the first play of
+/// the level; the criminals of the level wait out of sight meanwhile, so it never blocks the fight.
+/// </summary>
+public static class TutorialContent
+{
+    public const string RootName = "Tutorial";
+
+    /// <summary>Entry 0 is the walk lesson, shown first; entries 1 to 6 follow it in turn.</summary>
+    public static readonly string[] Lessons =
+    {
+        "Walk to the blue ring: move with W A S D or drag the stick.",
+        "Look around: drag the right half of the screen, or use the arrow keys.",
+        "Now take off: press FLY or the F key.",
+        "You are flying! Watch the stamina bar: flying uses it up, walking refills it.",
+        "Steer with W A S D or the stick; the arrow keys turn and tilt you.",
+        "Fly to the green beacon. The map shows where it is.",
+        "Well done! Press FLY or F once more to finish the lesson.",
+    };
+
+    /// <summary>The first ring's distance ahead of the start, and the flight goal's distance and height.</summary>
+    public const float WalkDistance = 14f, FlightDistance = 70f, FlightHeight = 18f;
+
+    public const float FadeAmount = 0.07f, FadeDelay = 0.03f;
+
+    /// <summary>The stored flag the objective dialog sets after the first play's hint.</summary>
+    public const string FirstPlayKey = MyPrefs.okTutorial;
+
+    public static void Build(MissionSetting s)
+    {
+        var row = s.Row;
+        var start = s.StartMarker.Transform;
+        var (p, yaw) = (start.Position, start.EulerAngles.Y);
+
+        var gate = row.AddComponent<FirstPlayGate>();
+        gate.Key = FirstPlayKey;
+        var root = new SceneObject(RootName, row, active: false);
+        gate.Target = root;
+
+        var canvas = UiFactory.Canvas(root, "TutorialScreen", 15);
+        var heading = UiFactory.Panel(canvas, "Heading", AnchorPreset.TopCenter, new Vector2(0, 150), new Vector2(720, 76), active: false).SceneObject;
+        var text = UiFactory.Label(heading, "Text", Lessons[0], AnchorPreset.Center, Vector2.Zero, new Vector2(690, 64), HudStyle.BodySize + 2f, wrap: true);
+
+        // The touch pad's hints: an arrow each way across the right half of the screen.
+        var touch = new SceneObject[2];
+        touch[0] = UiFactory.Label(canvas, "TouchLeft", "◀  drag", AnchorPreset.MiddleRight, new Vector2(-420, 0), new Vector2(200, 60), 28f, HudStyle.Accent, bold: true).SceneObject;
+        touch[1] = UiFactory.Label(canvas, "TouchRight", "drag  ▶", AnchorPreset.MiddleRight, new Vector2(-160, 0), new Vector2(200, 60), 28f, HudStyle.Accent, bold: true).SceneObject;
+        touch[0].SetActive(false);
+        touch[1].SetActive(false);
+
+        var handler = root.AddComponent<TutorialHandler>();
+        // Over the HUD's own fly button, so the lesson's press is the press that takes off.
+        var fly = UiFactory.RoundControl(canvas, "TutorialFly", "FLY", AnchorPreset.BottomRight, new Vector2(-160, -160), 80,
+            ControlBindings.Fly.Key, ControlBindings.Fly.Pad, HudStyle.Good, active: false);
+        fly.Clicked += s.Hud.Ui.flyButtonPressed;
+        fly.Clicked += handler.FlyButtonClicked;
+        var pointer = UiFactory.Label(canvas, "PointerToFly", "FLY  ▶", AnchorPreset.BottomRight, new Vector2(-290, -160), new Vector2(160, 50), 26f, HudStyle.Good, bold: true).SceneObject;
+        pointer.SetActive(false);
+
+        var firstPoint = WalkPoint(root, "WalkPoint", Offset(p, yaw, 0f, WalkDistance), RescueMarkers.PickUpColor, handler, final: false, active: true);
+        var goal = Offset(p, yaw, 0f, FlightDistance);
+        var secondPoint = WalkPoint(root, "FlightGoal", goal + new Vector3(0f, FlightHeight, 0f), RescueMarkers.DestinationColor, handler, final: true, active: false);
+        var mapData = new SceneObject("MapData", root, active: false);
+        var mark = new SceneObject("MapPoint", mapData);
+        mark.Transform.Position = goal + new Vector3(0f, RescueMarkers.MapMarkHeight, 0f);
+        var mr = mark.AddComponent<MeshRenderer>();
+        mr.Mesh = RescueMarkers.MapMark();
+        mr.Material = RescueMarkers.MarkMaterial(RescueMarkers.DestinationColor);
+
+        handler.tutorialTexts = Lessons;
+        handler.joyStickButton = s.Hud.Root.Get("RobotControls/Joystick");
+        handler.FlyButton = fly.SceneObject;
+        handler.touchDetails = touch;
+        handler.tutorialTextField = text;
+        handler.tutorialHeading = heading;
+        handler.StartPosition = s.StartMarker;
+        handler.blackImage = MissionStagers.FadeScreen(root);
+        handler.fadeDelay = FadeDelay;
+        handler.fadeAmount = FadeAmount;
+        handler.myPlayer = s.Rig.Robot;
+        handler.pointerToFly = pointer;
+        handler.playerPoint = firstPoint;
+        handler.mapData = mapData;
+        handler.secondPosition = secondPoint;
+    }
+
+    private static SceneObject WalkPoint(SceneObject parent, string name, Vector3 at, Color color, TutorialHandler handler, bool final, bool active)
+    {
+        var obj = new SceneObject(name, parent, active);
+        obj.Transform.Position = at;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = final ? new Vector3(12f, 12f, 12f) : new Vector3(5f, 5f, 5f);
+        box.Center = new Vector3(0f, final ? 0f : 2.5f, 0f);
+        box.IsTrigger = true;
+        var ring = new SceneObject("Ring", obj).AddComponent<MeshRenderer>();
+        ring.Mesh = final ? MeshBuilder.Sphere(2.5f, 16, 12) : RescueMarkers.GroundRing();
+        ring.Material = final ? RescueMarkers.BeaconMaterial(color) : RescueMarkers.MarkMaterial(color);
+        if (!final)
+        {
+            var beacon = new SceneObject("Beacon", obj).AddComponent<MeshRenderer>();
+            beacon.Mesh = MeshBuilder.Cylinder(0.8f, 12f, 16, name: "TutorialBeacon");
+            beacon.Material = RescueMarkers.BeaconMaterial(color);
+            beacon.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
+        }
+        var point = obj.AddComponent<TutorialWalkPoint>();
+        point.tutorialHandler = handler;
+        point.isLevelComplete = final;
+        return obj;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Shiftframe.Content.Levels;
+using Shiftframe.Content.Missions;
+using Shiftframe.Content.Tests.Scenes;
+using Shiftframe.Engine.Storage;
+using Shiftframe.Game.State;
+
+namespace Shiftframe.Content.Tests.Missions;
+
+/// <summary>The rescue routes of the real levels: where they stand, what they show, and a rescue played through.</summary>
+public sealed class RescueRouteSceneTests
+{
+    public static TheoryData<int> RescueLevels()
+    {
+        var rows = new TheoryData<int>();
+        foreach (var level in MissionContent.Rescues.Keys) rows.Add(level);
+        return rows;
+    }
+
+    private static string Row(int level) => LevelCatalogue.RootName + "/Level" + level;
+
+    [Theory]
+    [MemberData(nameof(RescueLevels))]
+    public void RescueLevel_ShowsThePickUpAtItsMarker_AndKeepsTheDestinationDark(int level)
+    {
+        using var g = GamePlayHost.Level(level);
+        // Past every opening scene: the longest hands over about 15 s after the load.
+        g.Host.AdvanceSeconds(16);
+        var marker = g.Get(Row(level) + "/" + LevelCatalogue.PickUpMarkerName).Transform.Position;
+        var pickUp = g.Get(Row(level) + "/" + RescueRoute.PickUpName);
+        Assert.True(pickUp.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(marker, pickUp.Transform.Position) < 0.01f);
+        Assert.True(g.Shown(Row(level) + "/" + RescueRoute.LyingPersonName));
+        Assert.True(g.Shown(Row(level) + "/" + RescueRoute.MapPointName));
+        Assert.False(g.Shown(Row(level) + "/" + RescueRoute.DestinationName));
+
+        var (destination, _) = Destination(g, level);
+        Assert.True(Vector3.Distance(destination, g.Get(Row(level) + "/" + RescueRoute.DestinationName).Transform.Position) < 0.01f);
+    }
+
+    private static (Vector3, float) Destination(GamePlayHost g, int level)
+    {
+        var site = g.Get("City/" + Content.City.CityParts.Sites + "/" + MissionContent.Rescues[level].Destination);
+        return (site.Transform.Position, 0f);
+    }
+
+    [Fact]
+    public void OtherLevels_BuildNoRescueRoute()
+    {
+        using var g = GamePlayHost.Level(2);
+        for (int i = 0; i < LevelCatalogue.Rows.Count; i++)
+        {
+            if (i == 2) continue;
+            Assert.Null(g.Get(Row(i)).Find(RescueRoute.PickUpName));
+        }
+    }
+
+    [Fact]
+    public void Rescue_PickUpCarriesThePersonAtTheChest_AndTheHospitalCompletesTheLevel()
+    {
+        using var g = GamePlayHost.Level(2);
+        int coins = CoinWallet.Balance;
+        g.StartPlaying();
+        // The hit-and-run scene ends with the objective once more, over the street where the victim lies.
+        Assert.True(g.Host.RunUntil(() => g.Shown(GamePlayHost.Objective), 8));
+        g.Host.Frame();
+        Assert.True(g.Host.Click(GamePlayHost.ObjectiveOk));
+        var robot = g.Get("Character/Robot");
+        var pickUp = g.Get(Row(2) + "/" + RescueRoute.PickUpName);
+        Assert.True(pickUp.ActiveInHierarchy);
+
+        // Put down beside the victim; the volume snaps the robot onto the marker and offers the pick-up.
+        robot.Transform.Position = pickUp.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        Assert.True(g.Host.RunUntil(() => g.Shown("HUD/RescueControls/PickUp"), 2));
+        Assert.False(g.Shown(Row(2) + "/" + RescueRoute.MapPointName));
+        Assert.True(g.Shown(Row(2) + "/" + RescueRoute.DestinationName));
+        g.Host.AdvanceSeconds(0.5);
+        Assert.True(g.Host.Click("HUD/RescueControls/PickUp"));
+        Assert.True(g.Host.RunUntil(() => g.Shown("Character/Robot/" + MissionContent.CarriedPersonName), 3));
+        Assert.False(g.Shown(Row(2) + "/" + RescueRoute.LyingPersonName));
+        g.Host.Frame();
+        var chest = robot.Transform.Position + new Vector3(0f, 2f, 0f);
+        var held = g.Get("Character/Robot/" + MissionContent.CarriedPersonName).Transform.Position;
+        Assert.True(Vector3.Distance(chest, held) < 2f);
+
+        var final = g.Get(Row(2) + "/" + RescueRoute.DestinationName);
+        robot.Transform.Position = final.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        Assert.True(g.Host.RunUntil(() => g.Shown(GamePlayHost.LevelComplete), 4));
+        Assert.True(Engine.Diagnostics.Log.Contains("User_Completed_3"));
+        Assert.Equal(coins + 50, CoinWallet.Balance);
+    }
+}
