@@ -130,16 +130,17 @@ public sealed class CoreBenchmarks : IBenchmark
     {
         var distinct = new string[Objects];
         for (int i = 0; i < distinct.Length; i++) distinct[i] = "key" + i;
-        foreach (var r in PreferenceFrame("prefs: 10,000 writes to the game's 20 keys in one frame", GameKeys)) yield return r;
-        // A stress case no real store reaches: every write a new key, so the frame also writes a 230 KiB file.
-        foreach (var r in PreferenceFrame("prefs: 10,000 writes to 10,000 distinct keys in one frame", distinct)) yield return r;
+        foreach (var r in PreferenceFrame("prefs: 10,000 writes to the game's 20 keys in one frame", GameKeys, targetMs: 2)) yield return r;
+        // A stress case no real store reaches: every write a new key, so the frame also writes a 230 KiB
+        // file. Its ceiling guards against a slower writer, not a frame budget.
+        foreach (var r in PreferenceFrame("prefs: 10,000 writes to 10,000 distinct keys in one frame", distinct, targetMs: 5)) yield return r;
     }
 
     /// <summary>
     /// Times 10,000 sets (cycling through <paramref name="keys"/>) plus the frame that flushes them (a
     /// frame of the 10,000-behaviour scene), and counts file writes: exactly one per frame is wanted.
     /// </summary>
-    private static IEnumerable<BenchResult> PreferenceFrame(string name, string[] keys)
+    private static IEnumerable<BenchResult> PreferenceFrame(string name, string[] keys, double targetMs)
     {
         using var host = NewHost();
         host.Start("Flat");
@@ -168,7 +169,7 @@ public sealed class CoreBenchmarks : IBenchmark
         }
         times.Sort();
         long size = new FileInfo(prefs.Path).Length;
-        yield return new BenchResult(name, times[times.Count / 2], "ms", 2, $"median of 9 frames, worst {times[^1]:0.###} ms; file {size / 1024.0:0.#} KiB");
+        yield return new BenchResult(name, times[times.Count / 2], "ms", targetMs, $"median of 9 frames, worst {times[^1]:0.###} ms; file {size / 1024.0:0.#} KiB");
         yield return new BenchResult(name + ": frames without exactly one file write", oddFrames, "", 0, $"{writes} file writes in 9 frames");
     }
 

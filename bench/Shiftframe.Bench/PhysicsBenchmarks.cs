@@ -28,7 +28,11 @@ public sealed class PhysicsBenchmarks : IBenchmark
             string label = zones ? "in trigger zones" : sleep ? "resting, sleep on" : "resting, all awake";
             string detail = $"{awake} of {Bodies} bodies awake";
             yield return new BenchResult($"physics step, {Bodies} bodies ({label})", ms, "ms", StepTargetMs, detail);
-            yield return new BenchResult($"physics step allocation ({label})", bytes, "bytes", 0, "per step");
+            // With every body awake the solver spreads over worker threads, and handing work to them
+            // costs Jitter a few bytes now and then; a level keeps far fewer bodies awake and stays on
+            // one thread, where nothing may allocate.
+            double allowed = !sleep && !zones ? 1 : 0;
+            yield return new BenchResult($"physics step allocation ({label})", bytes, "bytes", allowed, "per step");
         }
     }
 

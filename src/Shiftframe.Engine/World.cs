@@ -136,6 +136,12 @@ public sealed class World : IDisposable
     /// <summary>Raised once at the end of the frame in which a quit was requested.</summary>
     public event Action? Quitting;
 
+    /// <summary>Milliseconds of wall time the last <see cref="Step"/> took, its physics steps included.</summary>
+    public double LastStepMs { get; private set; }
+
+    /// <summary>Milliseconds of the last <see cref="Step"/> spent in physics steps (their hooks, the solver, the callbacks).</summary>
+    public double LastPhysicsMs { get; private set; }
+
     /// <summary>Makes this the world of the calling thread, which from now on runs it.</summary>
     public void MakeCurrent()
     {
@@ -148,12 +154,14 @@ public sealed class World : IDisposable
     public void Step(double realDeltaSeconds)
     {
         MakeCurrent();
+        long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         Ui.ProcessInput(Input);
         Lifecycle.RunPendingStarts();
 
         int steps = Clock.TakeDueSteps();
+        long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < steps; i++)
         {
             Clock.InPhysicsStep = true;
@@ -166,6 +174,7 @@ public sealed class World : IDisposable
             }
             finally { Clock.InPhysicsStep = false; }
         }
+        LastPhysicsMs = System.Diagnostics.Stopwatch.GetElapsedTime(physicsStart).TotalMilliseconds;
 
         Lifecycle.RunPendingStarts();
         Lifecycle.RunFrame();
@@ -178,6 +187,7 @@ public sealed class World : IDisposable
         Scenes.EndFrame();
         Preferences.FlushIfDirty();
         if (QuitRequested && !HasQuit) Quit();
+        LastStepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
     }
 
     /// <summary>Places a fresh copy of <paramref name="template"/> in the running scene.</summary>

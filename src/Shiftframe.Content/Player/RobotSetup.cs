@@ -5,6 +5,7 @@ using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Player;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Player;
 
@@ -85,7 +86,7 @@ public static class RobotSetup
             animSpeed = 1.2f,
             flySpeed = 7.5f,
             flyDrag = 1.4f,
-            flyRotSpeed = 1.5f,
+            flyRotSpeed = 2.5f,
         });
         var camera = robot.AddComponent(new HeroCamera { minAngleY = 5, maxAngleY = 5 });
 
@@ -97,7 +98,7 @@ public static class RobotSetup
     public static void AttachCamera(Parts robot, SceneObject camera)
     {
         robot.Camera.cameraObject = camera;
-        camera.Tag = "MainCamera";
+        camera.Tag = GameTags.MainCamera;
         camera.AddComponent(new ShakeCamera { shakePosition = true, shakeRotation = true });
     }
 

@@ -43,7 +43,7 @@ public static class WindowRun
         }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        if (options.FixedClock) Raylib.SetTargetFPS(60);
+        if (options.FixedClock && Environment.GetEnvironmentVariable("SF_UNCAPPED") is null) Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var audio = RaylibAudioBackend.Open(options.Mute);
@@ -69,6 +69,7 @@ public static class WindowRun
     private static int Loop(LaunchOptions options, string sceneName, StartupClock startup, World world, InputFeed feed, RunSession session, RaylibRenderer renderer, FocusPause focus)
     {
         var input = new RaylibInput();
+        var screenshots = new ScreenshotFolder(world.Options.DataDirectory);
         Log.Info($"Window {options.Width}×{options.Height}, scene '{sceneName}', seed {options.Seed}{(options.FixedClock ? ", fixed 1/60 s frames" : "")}.");
 
         world.Scenes.Load(sceneName);
@@ -93,6 +94,8 @@ public static class WindowRun
             if (session.IsReplaying ? world.Input.GetKeyDown(Engine.Input.Key.F3) : Raylib.IsKeyPressed(KeyboardKey.F3))
                 renderer.OverlayVisible = !renderer.OverlayVisible;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (session.IsReplaying ? world.Input.GetKeyDown(Engine.Input.Key.F12) : input.CaptureKey.Pressed)
+                renderer.CaptureNextFrame(screenshots);
             if (focus.Update(Raylib.IsWindowFocused()) && !focus.IsPaused) lastTick = clock.Elapsed.TotalSeconds;
             feed.SetWindowSize(new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
@@ -116,6 +119,7 @@ public static class WindowRun
             renderer.DrawFrame(world, focus.IsPaused, allocatedLastFrame, ending ? options.ScreenshotPath : null);
             startup.MarkFirstFrame();
             allocatedLastFrame = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            session.Stats.RecordDrawing(renderer.LastDrawMs, renderer.LastGpuWaitMs, renderer.LastDrawCalls, renderer.LastTriangles);
             session.Stats.EndFrame();
             renderer.RecordFrameTime(session.Stats.LastFrameMs);
         }

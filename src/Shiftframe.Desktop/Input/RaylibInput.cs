@@ -21,10 +21,15 @@ public sealed class RaylibInput
     private const int MaxGamepads = 4;
     private bool gamepadWasConnected;
 
+    /// <summary>F12 as the player really presses it (Raylib's own state of it is held down on purpose).</summary>
+    public CaptureKeyGuard CaptureKey { get; } = new();
+
     public void Poll(InputFeed feed)
     {
+        CaptureKey.Poll();
         var keys = KeyMap.Keys;
         for (int k = 1; k < keys.Length; k++) feed.SetKey((Key)k, Raylib.IsKeyDown(keys[k]));
+        feed.SetKey(Key.F12, CaptureKey.IsDown);
 
         feed.SetAxis(InputState.Horizontal, Pair(KeyboardKey.D, KeyboardKey.A), InputFeed.KeyboardSource);
         feed.SetAxis(InputState.Vertical, Pair(KeyboardKey.W, KeyboardKey.S), InputFeed.KeyboardSource);

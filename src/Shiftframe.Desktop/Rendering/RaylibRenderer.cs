@@ -1,5 +1,8 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Shiftframe.Desktop.Fonts;
+using Shiftframe.Desktop.Hosting;
+using Shiftframe.Desktop.Input;
 using Shiftframe.Engine;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Rendering;
@@ -25,6 +28,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly List<Camera> cameras = new();
     private RenderCounters counters;
     private long frame;
+    private ScreenshotFolder? captureTo;
 
     public RaylibRenderer()
     {
@@ -35,12 +39,30 @@ public sealed class RaylibRenderer : IDisposable
         if (!scene.ShadersValid) Log.Warning("Drawing without the game's lighting shader; the scene looks flat.");
     }
 
+    /// <summary>Milliseconds the last frame took to issue its drawing (scene, HUD, overlays).</summary>
+    public double LastDrawMs { get; private set; }
+
+    /// <summary>Milliseconds the last frame spent ending its drawing: the swap, where the GPU, vsync and frame pacing are waited for.</summary>
+    public double LastGpuWaitMs { get; private set; }
+
+    /// <summary>Draw calls of the last frame's meshes (every camera).</summary>
+    public int LastDrawCalls => counters.DrawCalls;
+
+    /// <summary>Triangles of the last frame's meshes (every camera).</summary>
+    public int LastTriangles => counters.Triangles;
+
+    /// <summary>The 3D part of the renderer (for the renderer benchmark).</summary>
+    internal SceneRenderer Scene => scene;
+
     /// <summary>The F3 overlay's visibility.</summary>
     public bool OverlayVisible
     {
         get => overlay.Visible;
         set => overlay.Visible = value;
     }
+
+    /// <summary>Saves the next drawn frame (the game and its HUD, without the window's own overlays) into <paramref name="folder"/>.</summary>
+    public void CaptureNextFrame(ScreenshotFolder folder) => captureTo = folder;
 
     /// <summary>Takes the last frame's time for the overlay's average and graph.</summary>
     public void RecordFrameTime(double milliseconds) => overlay.Record(milliseconds);
@@ -51,6 +73,7 @@ public sealed class RaylibRenderer : IDisposable
     /// </summary>
     public void DrawFrame(World world, bool paused, long allocatedLastFrame, string? screenshotPath)
     {
+        long start = Stopwatch.GetTimestamp();
         frame++;
         meshes.BeginFrame(frame);
         textures.BeginFrame(frame);
@@ -85,10 +108,21 @@ public sealed class RaylibRenderer : IDisposable
         else Raylib.ClearBackground(new RlColor(14, 16, 22, 255));
 
         ui.Draw(world.Ui, frame);
+        if (captureTo is { } folder)
+        {
+            captureTo = null;
+            SaveToFolder(folder);
+        }
         if (paused) DrawPaused(width, height);
         overlay.Draw(text, counters, allocatedLastFrame, meshes.Count, scene.StaticBatches);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        CaptureKeyGuard.HoldBeforeEndDrawing();
+        // What is still batched is drawing; what the end of drawing takes after that is the wait.
+        Rlgl.DrawRenderBatchActive();
+        long issued = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastDrawMs = Stopwatch.GetElapsedTime(start, issued).TotalMilliseconds;
+        LastGpuWaitMs = Stopwatch.GetElapsedTime(issued).TotalMilliseconds;
     }
 
     private void DrawPaused(int width, int height)
@@ -116,6 +150,25 @@ public sealed class RaylibRenderer : IDisposable
             Log.Error($"The screenshot could not be written to {path}: {e.Message}");
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    private static unsafe void SaveToFolder(ScreenshotFolder folder)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        byte* png = null;
+        try
+        {
+            int size = 0;
+            fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png is null || size <= 0) Log.Error("The screenshot could not be encoded; nothing was saved.");
+            else folder.Save(new ReadOnlySpan<byte>(png, size), DateTime.Now, image.Width, image.Height);
+        }
+        finally
+        {
+            if (png is not null) Raylib.MemFree(png);
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void Dispose()

@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float[] transparentKeys = new float[64];
     private int[] staticOrder = new int[64];
     private float[] staticKeys = new float[64];
+    private uint boundTexture;
 
     public SceneRenderer(MeshCache meshes, TextureCache textures)
     {
@@ -37,6 +38,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     public bool ShadersValid => lit.IsValid && sky.IsValid;
+
+    /// <summary>When set, every mesh draw is also written here (the renderer benchmark replays them in a bare loop).</summary>
+    public List<RecordedDraw>? Recording { get; set; }
 
     public int StaticBatches => statics.BatchCount;
 
@@ -130,6 +134,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 if (!frustum.Intersects(gpu.ChunkBounds(c))) continue;
                 gpu.DrawChunk(c);
+                Recording?.Add(new RecordedDraw(gpu, c, Matrix4x4.Identity, material, boundTexture));
                 counters.DrawCalls++;
             }
             counters.Triangles += gpu.TriangleCount;
@@ -221,6 +226,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         lit.SetObject(r.Transform.LocalToWorld, viewProjection);
         for (int c = 0; c < gpu.ChunkCount; c++) gpu.DrawChunk(c);
+        if (Recording is { } recording)
+            for (int c = 0; c < gpu.ChunkCount; c++) recording.Add(new RecordedDraw(gpu, c, r.Transform.LocalToWorld, r.Material!, boundTexture));
         counters.DrawCalls += gpu.ChunkCount;
         counters.Triangles += gpu.TriangleCount;
         counters.RenderersDrawn++;
@@ -231,6 +238,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.SetMaterial(material);
         uint texture = material.MainTexture is { } t ? textures.Get(t, frame).Id : Rlgl.GetTextureIdDefault();
         Rlgl.EnableTexture(texture);
+        boundTexture = texture;
     }
 
     public void Dispose()

@@ -74,7 +74,11 @@ public sealed class RunSession : IDisposable
     }
 
     /// <summary>After the frame: records what the frame's input was.</summary>
-    public void AfterFrame() => recorder?.EndFrame(world.Input);
+    public void AfterFrame()
+    {
+        recorder?.EndFrame(world.Input);
+        Stats.RecordWorldStep(world.LastStepMs, world.LastPhysicsMs);
+    }
 
     /// <summary>Ends the run in an orderly way: the world's quit hooks and preferences, then the recording's last line.</summary>
     public void End()

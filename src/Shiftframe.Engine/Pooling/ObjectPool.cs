@@ -78,8 +78,12 @@ public sealed class ObjectPool : Behaviour
     /// <summary>Hands every copy in use back.</summary>
     public void ReturnAll()
     {
-        for (int i = taken.Count - 1; i >= 0; i--) Release(taken[i]);
-        taken.Clear();
+        while (taken.Count > 0)
+        {
+            var copy = taken[^1];
+            taken.RemoveAt(taken.Count - 1);
+            Release(copy);
+        }
     }
 
     protected internal override void OnFrame()
@@ -87,6 +91,8 @@ public sealed class ObjectPool : Behaviour
         double now = World.Clock.Time;
         for (int i = taken.Count - 1; i >= 0; i--)
         {
+            // A copy's deactivation may hand other copies back (a shell that ends its tracer), shortening the list.
+            if (i >= taken.Count) continue;
             var copy = taken[i];
             if (copy.Due > now + 1e-9) continue;
             taken.RemoveAt(i);

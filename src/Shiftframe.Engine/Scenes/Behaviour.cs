@@ -20,7 +20,7 @@ public abstract class Behaviour : Component
 
     public void StopSequence(Sequence? sequence)
     {
-        if (sequence is not null) Scheduler.Stop(sequence);
+        if (sequence is { } s) Scheduler.Stop(s);
     }
 
     /// <summary>Stops every sequence this behaviour started under <paramref name="name"/>.</summary>

@@ -1,43 +1,50 @@
-using System.Collections;
-using Shiftframe.Engine.Scenes;
-
 namespace Shiftframe.Engine.Sequences;
 
 /// <summary>
-/// A running timed sequence (an iterator that yields <see cref="Wait"/>s) or a delayed call. It belongs
-/// to the object that started it and stops when that object is deactivated or discarded.
+/// A handle to a timed sequence (an iterator that yields <see cref="Wait"/>s) or a delayed call. The
+/// sequence belongs to the object that started it and stops when that object is deactivated or
+/// discarded. A handle is a small value: keeping one allocates nothing, and a handle kept after its
+/// sequence ended stays ended even once the scheduler has reused the slot for another sequence.
+/// <c>default</c> is a handle to nothing (never running). Yielding a handle from a sequence waits
+/// for that sequence to end (and boxes it; wait through <see cref="Wait.For"/> in hot code).
 /// </summary>
-public sealed class Sequence
+public readonly struct Sequence : IEquatable<Sequence>
 {
-    internal readonly Stack<IEnumerator> Stack = new(2);
-    internal Action? Callback;
-    internal WaitKind Waiting;
-    internal double Until;
-    internal long YieldFrame;
-    internal long YieldStep;
-    internal Sequence? WaitingFor;
+    private readonly SequenceState? state;
+    private readonly int version;
 
-    internal Sequence(SceneObject owner, Component? starter, string? name)
+    internal Sequence(SequenceState state)
     {
-        Owner = owner;
-        Starter = starter;
-        Name = name;
+        this.state = state;
+        version = state.Version;
     }
 
-    /// <summary>The object whose deactivation stops this sequence.</summary>
-    public SceneObject Owner { get; }
+    internal SequenceState? State => IsRunning ? state : null;
 
-    /// <summary>The component that started it, if any.</summary>
-    public Component? Starter { get; }
+    internal int Version => version;
 
-    /// <summary>The name it was started under, for stopping by name.</summary>
-    public string? Name { get; }
+    /// <summary>True until the sequence ends, is stopped, or its owner is deactivated.</summary>
+    public bool IsRunning => state is not null && state.Version == version && state.IsRunning;
 
-    public bool IsRunning { get; internal set; }
+    /// <summary>The name it was started under (null when unnamed or no longer running).</summary>
+    public string? Name => IsRunning ? state!.Name : null;
 
-    /// <summary>True for a delayed call rather than an iterator.</summary>
-    public bool IsDelayedCall => Callback is not null;
+    /// <summary>True for a running delayed call rather than an iterator.</summary>
+    public bool IsDelayedCall => IsRunning && state!.Callback is not null;
 
-    /// <summary>Stops the sequence; it never resumes.</summary>
-    public void Stop() => (Owner.Scene?.World ?? World.Current).Sequences.Stop(this);
+    /// <summary>Stops the sequence; it never resumes. Stopping an ended one does nothing.</summary>
+    public void Stop()
+    {
+        if (IsRunning) state!.Scheduler.Stop(state);
+    }
+
+    public bool Equals(Sequence other) => ReferenceEquals(state, other.state) && version == other.version;
+
+    public override bool Equals(object? obj) => obj is Sequence other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(state, version);
+
+    public static bool operator ==(Sequence left, Sequence right) => left.Equals(right);
+
+    public static bool operator !=(Sequence left, Sequence right) => !left.Equals(right);
 }

@@ -5,12 +5,20 @@ using Shiftframe.Engine.Timing;
 
 namespace Shiftframe.Engine.Sequences;
 
-/// <summary>Starts, resumes and stops the world's timed sequences and delayed calls.</summary>
+/// <summary>
+/// Starts, resumes and stops the world's timed sequences and delayed calls. Its own bookkeeping (the
+/// record of each run, the per-owner lists) is reused from run to run, so in a warm world starting a
+/// delayed call with a delegate built once, or yielding a wait, allocates nothing. An iterator method
+/// still allocates its own compiler-made state each time it is called: per-shot work belongs in
+/// delayed calls, a pool's timed return, or one long-running sequence.
+/// </summary>
 public sealed class SequenceScheduler
 {
     private readonly Clock clock;
-    private readonly List<Sequence> running = new();
-    private readonly Dictionary<SceneObject, List<Sequence>> byOwner = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SequenceState> running = new();
+    private readonly Stack<SequenceState> freeStates = new();
+    private readonly Dictionary<SceneObject, List<SequenceState>> byOwner = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<List<SequenceState>> freeLists = new();
     private bool hasStopped;
 
     internal SequenceScheduler(Clock clock) => this.clock = clock;
@@ -18,39 +26,49 @@ public sealed class SequenceScheduler
     /// <summary>Number of sequences and delayed calls currently running.</summary>
     public int RunningCount { get; private set; }
 
+    /// <summary>Records kept for reuse (ended runs whose record is free for the next start).</summary>
+    public int PooledCount => freeStates.Count;
+
     /// <summary>Starts <paramref name="routine"/> at once; it runs up to its first wait inside this call.</summary>
     public Sequence Start(SceneObject owner, Component? starter, IEnumerator routine, string? name = null)
     {
-        var s = new Sequence(owner, starter, name);
         if (!owner.IsLive)
         {
             Log.Warning($"Sequence '{name ?? routine.GetType().Name}' not started: '{owner.Path}' is inactive.");
-            return s;
+            return default;
         }
+        var s = Register(owner, starter, name, callback: null);
+        var handle = new Sequence(s);
         s.Stack.Push(routine);
-        Register(s);
         Advance(s);
-        return s;
+        return handle;
     }
 
     /// <summary>Calls <paramref name="action"/> once, <paramref name="seconds"/> of game time from now (0: next frame).</summary>
     public Sequence Delay(SceneObject owner, Component? starter, Action action, float seconds, bool realTime = false, string? name = null)
     {
-        var s = new Sequence(owner, starter, name) { Callback = action };
         if (!owner.IsLive)
         {
             Log.Warning($"Delayed call '{name ?? action.Method.Name}' not scheduled: '{owner.Path}' is inactive.");
-            return s;
+            return default;
         }
-        Register(s);
-        SetWait(s, realTime ? Wait.ForRealSeconds(seconds) : Wait.ForSeconds(seconds));
-        return s;
+        var s = Register(owner, starter, name, action);
+        // Set straight from the length: a delayed call of a computed length must not fill the wait cache.
+        SetWait(s, realTime ? WaitKind.RealSeconds : WaitKind.GameSeconds, seconds > 0f ? seconds : 0.0, null, 0);
+        return new Sequence(s);
     }
 
-    public void Stop(Sequence s)
+    /// <summary>Stops the sequence <paramref name="sequence"/> refers to, if it still runs.</summary>
+    public void Stop(Sequence sequence)
+    {
+        if (sequence.State is { } s) Stop(s);
+    }
+
+    internal void Stop(SequenceState s)
     {
         if (!s.IsRunning) return;
         s.IsRunning = false;
+        s.Version++;
         s.Stack.Clear();
         s.Callback = null;
         RunningCount--;
@@ -58,7 +76,11 @@ public sealed class SequenceScheduler
         if (byOwner.TryGetValue(s.Owner, out var list))
         {
             list.Remove(s);
-            if (list.Count == 0) byOwner.Remove(s.Owner);
+            if (list.Count == 0)
+            {
+                byOwner.Remove(s.Owner);
+                freeLists.Push(list);
+            }
         }
     }
 
@@ -99,7 +121,13 @@ public sealed class SequenceScheduler
     public void StopAllOwnedBy(SceneObject owner)
     {
         if (!byOwner.TryGetValue(owner, out var list)) return;
-        while (list.Count > 0) Stop(list[^1]);
+        // The last stop hands the list back to the free lists; stop reading it then.
+        while (list.Count > 0)
+        {
+            bool last = list.Count == 1;
+            Stop(list[^1]);
+            if (last) break;
+        }
     }
 
     /// <summary>True when a delayed call of <paramref name="action"/> by this starter is pending.</summary>
@@ -129,7 +157,7 @@ public sealed class SequenceScheduler
             {
                 Stop(s);
                 try { callback(); }
-                catch (Exception e) { Log.Error($"Delayed call '{callback.Method.Name}' on '{s.Owner.Path}' threw: {e}"); }
+                catch (Exception e) { Log.Error($"Delayed call '{callback.Method.Name}' on '{s.Owner?.Path}' threw: {e}"); }
                 continue;
             }
             Advance(s);
@@ -137,7 +165,7 @@ public sealed class SequenceScheduler
         if (hasStopped) Compact();
     }
 
-    private bool IsDue(Sequence s, bool physics)
+    private bool IsDue(SequenceState s, bool physics)
     {
         switch (s.Waiting)
         {
@@ -150,14 +178,16 @@ public sealed class SequenceScheduler
             case WaitKind.RealSeconds:
                 return !physics && clock.FrameCount > s.YieldFrame && clock.RealTime >= s.Until - 1e-9;
             case WaitKind.Sequence:
-                return !physics && clock.FrameCount > s.YieldFrame && (s.WaitingFor is null || !s.WaitingFor.IsRunning);
+                return !physics && clock.FrameCount > s.YieldFrame
+                       && (s.WaitingFor is not { } other || other.Version != s.WaitingForVersion || !other.IsRunning);
             default:
                 return false;
         }
     }
 
-    private void Advance(Sequence s)
+    private void Advance(SequenceState s)
     {
+        int version = s.Version;
         while (s.IsRunning)
         {
             var top = s.Stack.Peek();
@@ -169,7 +199,8 @@ public sealed class SequenceScheduler
                 Stop(s);
                 return;
             }
-            if (!s.IsRunning) return; // the step stopped its own sequence or deactivated the owner
+            // The step stopped its own sequence or deactivated the owner (and the record may run someone else's now).
+            if (!s.IsRunning || s.Version != version) return;
             if (!moved)
             {
                 s.Stack.Pop();
@@ -179,54 +210,76 @@ public sealed class SequenceScheduler
             switch (top.Current)
             {
                 case null:
-                    SetWait(s, Wait.NextFrame);
+                    SetWait(s, WaitKind.NextFrame, 0, null, 0);
                     return;
                 case Wait w:
-                    SetWait(s, w);
+                    SetWait(s, w.Kind, w.Seconds, w.Other, w.OtherVersion);
                     return;
                 case IEnumerator nested:
                     s.Stack.Push(nested);
                     continue;
                 case Sequence other:
-                    SetWait(s, Wait.For(other));
+                    SetWait(s, WaitKind.Sequence, 0, other.State, other.Version);
                     return;
                 default:
-                    SetWait(s, Wait.NextFrame);
+                    SetWait(s, WaitKind.NextFrame, 0, null, 0);
                     return;
             }
         }
     }
 
-    private void SetWait(Sequence s, Wait w)
+    private void SetWait(SequenceState s, WaitKind kind, double seconds, SequenceState? other, int otherVersion)
     {
-        s.Waiting = w.Kind;
+        s.Waiting = kind;
         s.YieldFrame = clock.FrameCount;
         s.YieldStep = clock.PhysicsStepCount;
-        s.WaitingFor = w.Other;
-        s.Until = w.Kind switch
+        s.WaitingFor = other;
+        s.WaitingForVersion = otherVersion;
+        s.Until = kind switch
         {
-            WaitKind.GameSeconds => clock.Time + w.Seconds,
-            WaitKind.RealSeconds => clock.RealTime + w.Seconds,
+            WaitKind.GameSeconds => clock.Time + seconds,
+            WaitKind.RealSeconds => clock.RealTime + seconds,
             _ => 0,
         };
     }
 
-    private void Register(Sequence s)
+    private SequenceState Register(SceneObject owner, Component? starter, string? name, Action? callback)
     {
+        var s = freeStates.Count > 0 ? freeStates.Pop() : new SequenceState(this);
+        s.Reset(owner, starter, name, callback);
         s.IsRunning = true;
         RunningCount++;
-        running.Add(s);
-        if (!byOwner.TryGetValue(s.Owner, out var list))
+        // A record stopped and taken again before the list was compacted is still listed once.
+        if (!s.Listed)
         {
-            list = new List<Sequence>(2);
-            byOwner[s.Owner] = list;
+            s.Listed = true;
+            running.Add(s);
+        }
+        if (!byOwner.TryGetValue(owner, out var list))
+        {
+            list = freeLists.Count > 0 ? freeLists.Pop() : new List<SequenceState>(2);
+            byOwner[owner] = list;
         }
         list.Add(s);
+        return s;
     }
 
+    /// <summary>Drops ended runs from the running list and frees their records for the next start.</summary>
     private void Compact()
     {
-        running.RemoveAll(static s => !s.IsRunning);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (s.IsRunning) running[kept++] = s;
+            else
+            {
+                s.Listed = false;
+                s.Clear();
+                freeStates.Push(s);
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
         hasStopped = false;
     }
 }

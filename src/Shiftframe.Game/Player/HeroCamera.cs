@@ -44,7 +44,7 @@ public sealed class HeroCamera : Behaviour
     /// <summary>Pitch rate, degrees per second per unit of the up-down drag.</summary>
     public float pitchSpeed = 60f;
 
-    /// <summary>Orbit rate, degrees per second per unit of the sideways drag.</summary>
+    /// <summary>Orbit rate, degrees per second per unit of the sideways drag (the robot does not turn meanwhile).</summary>
     public float orbitSpeed = 90f;
 
     /// <summary>How fast the view swings round behind a turning robot, per second (higher is stiffer).</summary>
@@ -61,6 +61,7 @@ public sealed class HeroCamera : Behaviour
 
     private float pitch;
     private float yaw;
+    /// <summary>The orbit's angle from behind the robot, degrees.</summary>
     private float orbitYaw;
     private bool placed;
     private PhysicsWorld physics = null!;
@@ -82,7 +83,7 @@ public sealed class HeroCamera : Behaviour
     protected override void OnFrame()
     {
         if (GameInput.GetKeyDown(Key.Alpha1)) mode = HeroCameraMode.FirstPerson;
-        else if (GameInput.GetKeyDown(Key.Alpha2)) { mode = HeroCameraMode.Orbit; orbitYaw = yaw; }
+        else if (GameInput.GetKeyDown(Key.Alpha2)) { mode = HeroCameraMode.Orbit; orbitYaw = 0f; }
         else if (GameInput.GetKeyDown(Key.Alpha3)) mode = HeroCameraMode.ThirdPerson;
         Follow(GameTime.DeltaTime);
     }
@@ -95,21 +96,18 @@ public sealed class HeroCamera : Behaviour
 
         var robot = Transform;
         float robotYaw = YawOf(robot.Forward);
-        if (!placed)
-        {
-            yaw = robotYaw;
-            orbitYaw = robotYaw;
-        }
+        if (!placed) yaw = robotYaw;
         else
         {
             float k = 1f - MathF.Exp(-followSharpness * dt);
             yaw += DeltaAngle(yaw, robotYaw) * k;
         }
         if (mode == HeroCameraMode.Orbit)
-            orbitYaw += GameInput.GetAxis(InputState.HorizontalTouch) * orbitSpeed * dt;
+            orbitYaw -= GameInput.GetAxis(InputState.HorizontalTouch) * orbitSpeed * dt;
         placed = true;
 
-        float viewYaw = mode == HeroCameraMode.Orbit ? orbitYaw : mode == HeroCameraMode.FirstPerson ? robotYaw : yaw;
+        // The orbit is kept relative to the robot's heading, so it circles with a turning robot.
+        float viewYaw = mode == HeroCameraMode.Orbit ? robotYaw + orbitYaw : mode == HeroCameraMode.FirstPerson ? robotYaw : yaw;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, viewYaw * Deg)
                        * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch * Deg);
         var forward = Vector3.Transform(-Vector3.UnitZ, rotation);

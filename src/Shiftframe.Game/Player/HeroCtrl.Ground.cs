@@ -96,10 +96,11 @@ public sealed partial class HeroCtrl
 
     private bool IsJumping() => st.Name is "Jump" or "Land" or "LedgeJump" || (a.GetBool(JumpParam) && !grounded);
 
+    /// <summary>Turns about the robot's up axis; positive degrees turn it to its right (a drag to the right).</summary>
     private void Turn(float degrees)
     {
         if (degrees == 0f) return;
-        hero.Rotation = Quaternion.CreateFromAxisAngle(hero.Up, degrees * (MathF.PI / 180f)) * hero.Rotation;
+        hero.Rotation = Quaternion.CreateFromAxisAngle(hero.Up, -degrees * (MathF.PI / 180f)) * hero.Rotation;
     }
 
     /// <summary>A second tap of a direction key within <see cref="doubleTapSpeed"/> dashes that way.</summary>

@@ -5,14 +5,13 @@ using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Player;
 
 // Set-up, the per-step input and the order of the physics step.
 public sealed partial class HeroCtrl
 {
-    private const string MainCameraTag = "MainCamera";
-
     // Indices into the key latch, in the order of KeyOrder.
     private const int KeyW = 0, KeyS = 1, KeyA = 2, KeyD = 3, KeyQ = 4, KeyE = 5, KeyX = 6, KeyShift = 7;
     private const int KeyV = 8, KeyH = 9, KeyJ = 10, KeyK = 11, KeyL = 12, KeyP = 13, KeyG = 14;
@@ -49,7 +48,7 @@ public sealed partial class HeroCtrl
         rb.FreezeRotation = RotationConstraints.All;
         physics.IgnoreLayerCollision(8, 9);
 
-        cam = SceneObject.Scene!.FindWithTag(MainCameraTag) ?? SceneObject;
+        cam = SceneObject.Scene!.FindWithTag(GameTags.MainCamera) ?? SceneObject;
         var found = new List<Transform>();
         Collect(hero, found);
         bones = found.ToArray();
@@ -122,7 +121,9 @@ public sealed partial class HeroCtrl
     private void ReadInput()
     {
         doLShift = GameInput.GetKey(Key.LeftShift);
-        mX = doLShift ? 0f : GameInput.GetAxis(InputState.HorizontalTouch);
+        // In the follow camera's orbit framing the drag looks round the robot instead of turning it.
+        bool lookingRound = heroCamera is { mode: HeroCameraMode.Orbit };
+        mX = doLShift || lookingRound ? 0f : GameInput.GetAxis(InputState.HorizontalTouch);
         h = GameInput.GetAxis(InputState.Horizontal);
         v = GameInput.GetAxis(InputState.Vertical);
         doJumpDown = presses.Take(presses.JumpSlot);

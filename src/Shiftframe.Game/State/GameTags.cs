@@ -18,6 +18,9 @@ public static class GameTags
     /// <summary>Enemies, which the dialogs hide while they are open.</summary>
     public const string Enemy = "Enemy";
 
+    /// <summary>The gameplay camera, which the robot steers and looks along in flight.</summary>
+    public const string MainCamera = "MainCamera";
+
     /// <summary>The crosshairs.</summary>
     public const string CrossHair = "cross hair";
 }

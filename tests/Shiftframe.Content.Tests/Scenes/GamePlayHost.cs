@@ -18,30 +18,30 @@ internal sealed class GamePlayHost : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    private GamePlayHost(string? dataDirectory)
+    private GamePlayHost(string? dataDirectory, int seed)
     {
-        Host = new HeadlessHost(GameScenes.CreateRegistry(), dataDirectory);
+        Host = new HeadlessHost(GameScenes.CreateRegistry(), dataDirectory, seed);
     }
 
     /// <summary>Loads "GamePlay" after setting the game state as the caller wants it.</summary>
-    public static GamePlayHost Load(Action? setState = null, string? dataDirectory = null)
+    public static GamePlayHost Load(Action? setState = null, string? dataDirectory = null, int seed = 1)
     {
         GameConstants.ResetToStartValues();
         AdService.ResetToStartValues();
         Log.ClearRecent();
         setState?.Invoke();
-        var h = new GamePlayHost(dataDirectory);
+        var h = new GamePlayHost(dataDirectory, seed);
         h.Host.Start(GameScenes.GamePlay);
         h.Host.Frame();
         return h;
     }
 
     /// <summary>Loads a level with the robot, as robot selection's Select does.</summary>
-    public static GamePlayHost Level(int level) => Load(() =>
+    public static GamePlayHost Level(int level, int seed = 1) => Load(() =>
     {
         GameConstants.currentLevel = level;
         GameConstants.PlayLevel = true;
-    });
+    }, seed: seed);
 
     public GpUiManager Ui => GpUiManager.instance;
 

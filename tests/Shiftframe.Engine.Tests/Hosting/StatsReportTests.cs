@@ -79,4 +79,37 @@ public class StatsReportTests
         Assert.Equal(9_999, stats.LastFrameMs);
         Assert.Throws<InvalidOperationException>(() => stats.Summarise());
     }
+
+    [Fact]
+    public void Report_SplitsTheFrame_IntoEngineShares_AndCountsWhatWasDrawn()
+    {
+        var stats = new FrameStats(warmupFrames: 1);
+        stats.RecordWorldStep(50, 40); // warm-up: left out
+        stats.RecordDrawing(30, 10, 999, 999_999);
+        stats.Add(100, 0);
+        for (int i = 0; i < 4; i++)
+        {
+            stats.RecordWorldStep(4, 1); // 3 ms engine, 1 ms physics
+            stats.RecordDrawing(3, 1, 10 + i, 1000 * (i + 1));
+            stats.Add(10, 0);
+        }
+        stats.RecordWorldStep(4, 1); // a frame that was not drawn (paused window, headless)
+        stats.Add(10, 0);
+
+        using var stream = new MemoryStream();
+        StatsReport.Write(stream, stats.Summarise(), new StatsRunInfo(false, 1280, 720, "Level", 0, 0, 1));
+        using var json = JsonDocument.Parse(stream.ToArray());
+        var share = json.RootElement.GetProperty("frameShare");
+        Assert.Equal(0.3, share.GetProperty("engine").GetDouble());
+        Assert.Equal(0.1, share.GetProperty("physics").GetDouble());
+        Assert.Equal(0.24, share.GetProperty("drawing").GetDouble());
+        Assert.Equal(0.08, share.GetProperty("gpuWait").GetDouble());
+        Assert.Equal(0.28, share.GetProperty("other").GetDouble());
+        Assert.Equal(3, json.RootElement.GetProperty("frameCostMs").GetProperty("engine").GetDouble());
+        Assert.Equal(4, json.RootElement.GetProperty("drawnFrames").GetInt64());
+        Assert.Equal(11.5, json.RootElement.GetProperty("drawCalls").GetProperty("mean").GetDouble());
+        Assert.Equal(13, json.RootElement.GetProperty("drawCalls").GetProperty("max").GetInt32());
+        Assert.Equal(2500, json.RootElement.GetProperty("triangles").GetProperty("mean").GetDouble());
+        Assert.Equal(4000, json.RootElement.GetProperty("triangles").GetProperty("max").GetInt32());
+    }
 }

@@ -78,4 +78,45 @@ public class ObjectPoolTests
         Assert.Same(b, c);
         Assert.False(c.IsDiscarded);
     }
+
+    /// <summary>A shell that takes its tracer down with it when it goes back.</summary>
+    private sealed class Leader : Behaviour
+    {
+        public ObjectPool Pool = null!;
+        public SceneObject? Follower;
+        protected internal override void OnDeactivated()
+        {
+            if (Follower is { } f) Pool.Return(f);
+        }
+    }
+
+    [Fact]
+    public void Return_FromACopysDeactivation_ReleasesEachCopyOnce()
+    {
+        var template = new Template("Leader", () =>
+        {
+            var o = new SceneObject("Leader");
+            o.AddComponent<Leader>();
+            return o;
+        });
+        ObjectPool? pool = null;
+        using var host = EngineFixture.Host(scene => scene.Add((pool = ObjectPool.Create(template, 4)).SceneObject));
+        host.Frame();
+        Diagnostics.Log.ClearRecent();
+        var a = pool!.Take(Vector3.Zero, Quaternion.Identity, 0.1f);
+        var b = pool.Take(Vector3.Zero, Quaternion.Identity, 0.1f);
+        b.GetComponent<Leader>()!.Pool = pool;
+        b.GetComponent<Leader>()!.Follower = a; // b is last in line, so it goes back first and returns a
+        host.AdvanceSeconds(0.2);
+        Assert.Equal((4, 0), (pool.FreeCount, pool.TakenCount));
+        Assert.False(Diagnostics.Log.Contains("threw"));
+
+        var c = pool.Take(Vector3.Zero, Quaternion.Identity);
+        var d = pool.Take(Vector3.Zero, Quaternion.Identity);
+        d.GetComponent<Leader>()!.Pool = pool;
+        d.GetComponent<Leader>()!.Follower = c;
+        pool.ReturnAll();
+        var taken = new HashSet<SceneObject>();
+        for (int i = 0; i < 4; i++) Assert.True(taken.Add(pool.Take(Vector3.Zero, Quaternion.Identity)), "a copy was handed out twice");
+    }
 }

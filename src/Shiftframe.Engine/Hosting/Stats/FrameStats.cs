@@ -10,7 +10,7 @@ namespace Shiftframe.Engine.Hosting.Stats;
 /// of any length therefore holds the same memory, and recording a frame allocates nothing.
 /// The first <see cref="WarmupFrames"/> frames (shader compiles, first uploads, JIT) are left out.
 /// </summary>
-public sealed class FrameStats
+public sealed partial class FrameStats
 {
     /// <summary>Frames the percentile ring holds by default: about 18 minutes at 60 frames a second.</summary>
     public const int DefaultCapacity = 1 << 16;
@@ -81,7 +81,11 @@ public sealed class FrameStats
     {
         lastFrameMs = milliseconds;
         count++;
-        if (!KeepsFigures) return;
+        if (!KeepsFigures)
+        {
+            ClearPendingCosts();
+            return;
+        }
         // Warm-up frames are kept only until the warm-up is over, so a run too short to leave them out
         // still has figures; the first measured frame starts the store afresh.
         if (count == WarmupFrames + 1 && WarmupFrames > 0)
@@ -95,6 +99,7 @@ public sealed class FrameStats
 
     private void ResetFigures()
     {
+        ResetCosts();
         head = held = 0;
         measured = allocatingFrames = 0;
         sumMs = maxMs = sumBytes = maxBytes = 0;
@@ -112,6 +117,7 @@ public sealed class FrameStats
         sumBytes += allocatedBytes;
         maxBytes = Math.Max(maxBytes, allocatedBytes);
         if (allocatedBytes > 0) allocatingFrames++;
+        AccumulateCosts();
     }
 
     /// <summary>
@@ -151,7 +157,8 @@ public sealed class FrameStats
             AllocatedBytesPerFrameMax: maxBytes,
             AllocatingFrames: (int)Math.Min(allocatingFrames, int.MaxValue),
             GcCollections: gcTotal,
-            GcCollectionsMeasured: gcMeasured);
+            GcCollectionsMeasured: gcMeasured,
+            Costs: SummariseCosts(sumMs));
     }
 
     /// <summary>Nearest-rank percentile of sorted values; 0 for none.</summary>

@@ -40,12 +40,41 @@ public static class StatsReport
         json.WriteNumber("max", Round(s.AllocatedBytesPerFrameMax));
         json.WriteNumber("framesAllocating", s.AllocatingFrames);
         json.WriteEndObject();
+        WriteCosts(json, s.Costs);
         WriteGc(json, "gcCollections", s.GcCollections);
         WriteGc(json, "gcCollectionsMeasured", s.GcCollectionsMeasured);
         json.WriteNumber("peakWorkingSetBytes", run.PeakWorkingSetBytes);
         json.WriteNumber("peakWorkingSetMB", Round(run.PeakWorkingSetBytes / (1024.0 * 1024.0)));
         json.WriteNumber("startupToFirstFrameMs", Round(run.StartupToFirstFrameMs));
         json.WriteEndObject();
+    }
+
+    private static void WriteCosts(Utf8JsonWriter json, FrameCosts c)
+    {
+        WriteParts(json, "frameShare", c.EngineShare, c.PhysicsShare, c.DrawShare, c.GpuWaitShare);
+        json.WriteNumber("other", Round(c.OtherShare));
+        json.WriteEndObject();
+        WriteParts(json, "frameCostMs", c.EngineMsMean, c.PhysicsMsMean, c.DrawMsMean, c.GpuWaitMsMean);
+        json.WriteEndObject();
+        json.WriteNumber("drawnFrames", c.DrawnFrames);
+        json.WriteStartObject("drawCalls");
+        json.WriteNumber("mean", Round(c.DrawCallsMean));
+        json.WriteNumber("max", c.DrawCallsMax);
+        json.WriteEndObject();
+        json.WriteStartObject("triangles");
+        json.WriteNumber("mean", Round(c.TrianglesMean));
+        json.WriteNumber("max", c.TrianglesMax);
+        json.WriteEndObject();
+    }
+
+    /// <summary>Opens <paramref name="name"/> with the frame's four parts; the caller closes it.</summary>
+    private static void WriteParts(Utf8JsonWriter json, string name, double engine, double physics, double drawing, double gpuWait)
+    {
+        json.WriteStartObject(name);
+        json.WriteNumber("engine", Round(engine));
+        json.WriteNumber("physics", Round(physics));
+        json.WriteNumber("drawing", Round(drawing));
+        json.WriteNumber("gpuWait", Round(gpuWait));
     }
 
     private static void WriteGc(Utf8JsonWriter json, string name, int[] counts)

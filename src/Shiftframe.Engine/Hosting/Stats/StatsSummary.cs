@@ -15,4 +15,5 @@ public sealed record StatsSummary(
     double AllocatedBytesPerFrameMax,
     int AllocatingFrames,
     int[] GcCollections,
-    int[] GcCollectionsMeasured);
+    int[] GcCollectionsMeasured,
+    FrameCosts Costs);

@@ -1,0 +1,58 @@
+using Raylib_cs;
+
+namespace Shiftframe.Desktop.Input;
+
+/// <summary>
+/// Keeps Raylib's own capture keys from firing and hands F12 to the game instead. Raylib checks, right
+/// after polling events at the end of every drawn frame, whether F12 went from up to down, and then
+/// writes <c>screenshotNNN.png</c> (or, with Ctrl, starts <c>screenrecNNN.gif</c>) into the working
+/// folder, numbering from 000 every run and overwriting what is there; no setting turns it off. So
+/// before each end of drawing, F12 is marked down in Raylib's key state: the poll copies that into the
+/// previous state, a real press is no longer an up-to-down change, and neither capture starts. Real
+/// presses are read from Raylib's queue of pressed keys instead, which the mark never touches (the
+/// queue is emptied at the start of every poll), and real releases still clear the mark.
+/// </summary>
+public sealed class CaptureKeyGuard
+{
+    private bool releasePending;
+
+    /// <summary>True while F12 is really held (for the game's own key state).</summary>
+    public bool IsDown { get; private set; }
+
+    /// <summary>True in the frame F12 was really pressed.</summary>
+    public bool Pressed { get; private set; }
+
+    /// <summary>Reads the frame's real F12 presses and releases; once a frame, after Raylib polled its events.</summary>
+    public void Poll()
+    {
+        Pressed = false;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (key == (int)KeyboardKey.F12) Pressed = true;
+        }
+        bool released = Raylib.IsKeyReleased(KeyboardKey.F12);
+        if (releasePending)
+        {
+            releasePending = false;
+            IsDown = false;
+        }
+        if (Pressed)
+        {
+            IsDown = true;
+            // Pressed and let go inside one poll: down for this frame, so the game still sees the tap.
+            releasePending = released;
+        }
+        else if (released) IsDown = false;
+    }
+
+    /// <summary>Marks F12 down in Raylib's key state; call right before every end of drawing.</summary>
+    public static unsafe void HoldBeforeEndDrawing()
+    {
+        var mark = new AutomationEvent { Type = KeyDownEvent };
+        mark.Params[0] = (int)KeyboardKey.F12;
+        Raylib.PlayAutomationEvent(mark);
+    }
+
+    /// <summary>Raylib's automation event type for a key going down (after none and key up).</summary>
+    private const uint KeyDownEvent = 2;
+}
