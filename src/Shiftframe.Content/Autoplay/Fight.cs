@@ -75,7 +75,7 @@ public sealed class Fight : BotStrategy
         }
 
         float error = Steering.YawError(robot.Transform.Forward, to);
-        hands.Look(world, Math.Clamp(error / 20f, -1f, 1f), 0f);
+        hands.Look(world, Steering.TurnToward(error, 20f), 0f);
         // A step in and out every couple of seconds keeps the robot from being a standing target.
         float weave = MathF.Sin(clock * 1.7f) * 0.35f;
         float close = distance > FireRange * 0.8f ? 0.3f : distance < FireRange * 0.5f ? -0.3f : 0f;

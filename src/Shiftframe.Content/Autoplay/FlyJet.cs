@@ -84,7 +84,7 @@ public sealed class FlyJet : BotStrategy
         // Never dive into the roofs after a low enemy.
         if (jet.Position.Y < Floor) wantElevation = MathF.Max(wantElevation, 15f);
         float elevation = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * (180f / MathF.PI);
-        float turn = Math.Clamp(-yawError / 20f, -1f, 1f);
+        float turn = Steering.TurnToward(yawError, 20f);
         float climb = Math.Clamp((wantElevation - elevation) / 12f, -1f, 1f);
         if (distance < BreakOff)
         {

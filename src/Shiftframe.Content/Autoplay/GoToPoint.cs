@@ -17,7 +17,7 @@ public sealed class GoToPoint : BotStrategy
     public const float HighAbove = 4f;
 
     /// <summary>Metres above the roofs the robot cruises at.</summary>
-    public const float CruiseHeight = 55f;
+    public const float CruiseHeight = 32f;
 
     /// <summary>Flat metres from the point at which a flight comes down.</summary>
     public const float LandWithin = 10f;
@@ -26,8 +26,7 @@ public sealed class GoToPoint : BotStrategy
     private bool flying;
     private float sinceFlyTap = 99f;
     private float stuckTime;
-    private Vector3 lastPosition;
-    private bool walkingAhead;
+    private float bestDistance = float.MaxValue;
     private readonly StreetRoute route = new();
     private Vector3 plannedFor = new(float.MaxValue);
     private float sincePlan;
@@ -67,12 +66,15 @@ public sealed class GoToPoint : BotStrategy
                 hands.Look(world, 0f, 0f);
                 return true;
             }
-            bool wantAir = MayFly && (flat > FlyBeyond || to.Y > HighAbove || Stuck(position, dt)) && view.Stamina > 0.6f;
-            if (wantAir && sinceFlyTap > 1f && hands.Tap(view.Fly))
+            bool wantAir = MayFly && (flat > FlyBeyond || to.Y > HighAbove || Stuck(flat, dt)) && view.Stamina > 0.6f;
+            // Turning in the air is slow: face the way on the ground first.
+            bool facing = MathF.Abs(Steering.YawError(robot.Transform.Forward, to)) < 20f;
+            if (wantAir && facing && sinceFlyTap > 1f && hands.Tap(view.Fly))
             {
                 flying = true;
                 sinceFlyTap = 0f;
                 stuckTime = 0f;
+                bestDistance = float.MaxValue;
             }
             sincePlan += dt;
             if (sincePlan > 2f || Vector3.DistanceSquared(plannedFor, target) > 16f)
@@ -81,7 +83,7 @@ public sealed class GoToPoint : BotStrategy
                 plannedFor = target;
                 sincePlan = 0f;
             }
-            Walk(world, robot, hands, route.Next(position, 3f) - position);
+            Walk(world, robot, hands, wantAir && !facing ? to : route.Next(position, 3f) - position);
             return false;
         }
 
@@ -99,9 +101,8 @@ public sealed class GoToPoint : BotStrategy
     private void Walk(World world, Engine.Scenes.SceneObject robot, BotControls hands, Vector3 to)
     {
         float error = Steering.YawError(robot.Transform.Forward, to);
-        float turn = Math.Clamp(error / 25f, -1f, 1f);
+        float turn = Steering.TurnToward(error, 25f);
         float ahead = MathF.Abs(error) < 40f ? 1f : MathF.Abs(error) < 90f ? 0.4f : 0f;
-        walkingAhead = ahead > 0f;
         hands.Look(world, turn, 0f);
         hands.Stick(world, 0f, ahead);
     }
@@ -117,29 +118,33 @@ public sealed class GoToPoint : BotStrategy
         float v = forward.LengthSquared() > 0f ? Vector3.Dot(dir, Vector3.Normalize(forward)) : 0f;
 
         // Climb to cruise height first when the way is long, then level off; descend near the point.
-        float wantY = flat > LandWithin * 3f ? MathF.Max(CruiseHeight, position.Y + to.Y + 8f) : position.Y + to.Y + 2f;
+        // Over the roofs until the point is right below, then straight down onto it.
+        float wantY = flat > LandWithin * 1.5f ? MathF.Max(CruiseHeight, position.Y + to.Y + 8f) : position.Y + to.Y + 2f;
         float climb = Math.Clamp((wantY - position.Y) / 15f, -1f, 1f);
-        float wantPitch = -climb * 55f;
+        // Backing along the camera's forward turns its tilt upside down.
+        float wantPitch = -climb * 55f * (v < -0.1f ? -1f : 1f);
         var camForward = camera.Transform.Forward;
         float pitch = -MathF.Asin(Math.Clamp(camForward.Y, -1f, 1f)) * (180f / MathF.PI);
         float look = Math.Clamp((pitch - wantPitch) / 20f, -1f, 1f);
 
         // Keep facing the way, so the camera's forward is the way too.
         float error = Steering.YawError(robot.Transform.Forward, to);
-        float turn = Math.Clamp(error / 25f, -1f, 1f);
+        float turn = Steering.TurnToward(error, 25f);
         float speed = MathF.Max(MathF.Abs(h), MathF.Abs(v));
         if (speed < 0.2f && MathF.Abs(climb) > 0.1f) v = 0.3f;
         hands.Stick(world, h, v);
         hands.Look(world, turn, look);
     }
 
-    /// <summary>True when the robot has hardly moved for two seconds while walking ahead (a wall, a car).</summary>
-    private bool Stuck(Vector3 position, float dt)
+    /// <summary>True when walking has brought the robot no nearer for a few seconds (a wall, a fence, a yard with no gate).</summary>
+    private bool Stuck(float flat, float dt)
     {
-        float speed = Vector3.Distance(position, lastPosition) / MathF.Max(dt, 1e-4f);
-        lastPosition = position;
-        if (walkingAhead && speed < 0.4f) stuckTime += dt;
-        else stuckTime = 0f;
-        return stuckTime > 2f;
+        if (flat < bestDistance - 1.5f)
+        {
+            bestDistance = flat;
+            stuckTime = 0f;
+        }
+        else stuckTime += dt;
+        return stuckTime > 4f;
     }
 }

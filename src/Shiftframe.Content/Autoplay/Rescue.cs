@@ -4,7 +4,8 @@ namespace Shiftframe.Content.Autoplay;
 
 /// <summary>
 /// Rescues the level's person: goes to the pick-up volume, presses the pick-up button when it shows,
-/// then carries the person to the destination volume once it lights up.
+/// then carries the person to the destination volume once it lights up, and stays on it until the
+/// level ends. A pick-up that shows again (a second victim) is taken the same way.
 /// </summary>
 public sealed class Rescue : BotStrategy
 {
@@ -16,34 +17,26 @@ public sealed class Rescue : BotStrategy
 
     public override bool Step(World world, BotView view, BotControls hands, float dt)
     {
-        if (!view.InRobot)
+        hands.Hold(world, null);
+        if (BotView.Shown(view.PickUp))
         {
-            // Only the robot can lift a person: back to it from the flying form.
             hands.Stick(world, 0f, 0f);
-            hands.Tap(view.ToRobot);
+            hands.Look(world, 0f, 0f);
+            if (hands.Tap(view.PickUp)) { pickedUp = true; sincePickUp = 0f; }
             return false;
         }
-        if (!pickedUp)
-        {
-            if (BotView.Shown(view.PickUp))
-            {
-                hands.Stick(world, 0f, 0f);
-                hands.Look(world, 0f, 0f);
-                if (hands.Tap(view.PickUp)) pickedUp = true;
-                return false;
-            }
-            var point = view.PickUpPoint;
-            if (!BotView.Shown(point)) { hands.Stick(world, 0f, 0f); return false; }
-            go.Target = point!.Transform.Position;
-            go.Step(world, view, hands, dt);
-            return false;
-        }
-
-        // The pick-up takes a moment of animation; the destination shows once the victim was reached.
+        if (!view.InRobot) return false;
         sincePickUp += dt;
+        // The pick-up takes a moment of animation; the destination shows once the victim was reached.
         var final = view.FinalSpot;
-        if (sincePickUp < 2f || !BotView.Shown(final)) { hands.Stick(world, 0f, 0f); hands.Look(world, 0f, 0f); return false; }
-        go.Target = final!.Transform.Position;
-        return go.Step(world, view, hands, dt);
+        if (pickedUp && BotView.Shown(final))
+        {
+            if (sincePickUp < 2f) { hands.Stick(world, 0f, 0f); hands.Look(world, 0f, 0f); return false; }
+            go.Target = final!.Transform.Position;
+        }
+        else if (BotView.Shown(view.PickUpPoint)) go.Target = view.PickUpPoint!.Transform.Position;
+        else { hands.Stick(world, 0f, 0f); hands.Look(world, 0f, 0f); return false; }
+        go.Step(world, view, hands, dt);
+        return false;
     }
 }

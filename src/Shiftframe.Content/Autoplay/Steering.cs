@@ -16,6 +16,13 @@ public static class Steering
         return d;
     }
 
+    /// <summary>
+    /// The stick or touch-pad deflection, −1 to 1, that turns towards a yaw error of <paramref name="error"/>
+    /// degrees: a drag to the right turns to the right, so a target to the left (positive) takes a drag
+    /// to the left. Full deflection from <paramref name="fullAt"/> degrees off.
+    /// </summary>
+    public static float TurnToward(float error, float fullAt) => Math.Clamp(-error / fullAt, -1f, 1f);
+
     public static float FlatDistance(Vector3 a, Vector3 b)
     {
         float dx = a.X - b.X, dz = a.Z - b.Z;
