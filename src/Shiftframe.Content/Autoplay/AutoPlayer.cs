@@ -22,7 +22,7 @@ public sealed class AutoPlayer : IInputDriver
     private readonly LevelPlan plan;
     private double startTime = -1, playStart = -1;
     private double lastTime;
-    private float objectiveShownFor;
+    private float objectiveShownFor, hintShownFor;
 
     public AutoPlayer(int level, AutoplayGoal goal = AutoplayGoal.Win)
     {
@@ -40,6 +40,11 @@ public sealed class AutoPlayer : IInputDriver
 
     public double GiveUpAfter { get; set; } = DefaultGiveUpAfter;
 
+    /// <summary>Seconds of unscaled time after the run's end at which the bot asks the program to quit; null never asks.</summary>
+    public double? QuitAfterEnd { get; set; }
+
+    private double endedAt;
+
     /// <summary>Set once the run has ended.</summary>
     public AutoplayResult? Result { get; private set; }
 
@@ -51,7 +56,11 @@ public sealed class AutoPlayer : IInputDriver
 
     public void BeforeFrame(World world)
     {
-        if (Result is not null) return;
+        if (Result is not null)
+        {
+            if (QuitAfterEnd is { } linger && world.Clock.RealTime - endedAt >= linger) world.RequestQuit();
+            return;
+        }
         View.Refresh(world);
         if (!View.Ready) return;
         double now = world.Clock.Time;
@@ -78,6 +87,12 @@ public sealed class AutoPlayer : IInputDriver
         }
         else if (playStart >= 0)
         {
+            // A hint panel is read and put away as a player would, while playing on.
+            if (BotView.Shown(View.HintDone) || BotView.Shown(View.FlyingHintDone))
+            {
+                hintShownFor += dt;
+                if (hintShownFor >= ReadingTime && (hands.Tap(View.HintDone) || hands.Tap(View.FlyingHintDone))) hintShownFor = 0f;
+            }
             plan.Step(world, View, hands, dt);
         }
         hands.EndFrame(world);
@@ -88,6 +103,7 @@ public sealed class AutoPlayer : IInputDriver
         hands.ReleaseAll(world);
         var result = new AutoplayResult(Level, won, now - startTime, playStart < 0 ? 0 : now - playStart, View.Health, ending);
         Result = result;
+        endedAt = world.Clock.RealTime;
         Log.Info($"Autoplay: {result}.");
         Finished?.Invoke(result);
     }

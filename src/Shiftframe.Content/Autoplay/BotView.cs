@@ -23,6 +23,7 @@ public sealed class BotView
     public const string RocketPath = "HUD/RobotControls/Rocket";
     public const string RobotFirePath = "HUD/RobotControls/Fire", FlyPath = "HUD/RobotControls/Fly", JetFirePath = "HUD/JetControls/Fire";
     public const string PickUpPath = "HUD/RescueControls/PickUp";
+    public const string HintDonePath = "HUD/Dialogs/TutorialHint/GotIt", FlyingHintDonePath = "HUD/Dialogs/TutorialHint1/GotIt";
     public const string ToFlyingFormPath = "HUD/FormButtons/RobotForms/ToFlyingForm", ToRobotPath = "HUD/FormButtons/FlyingForms/ToRobot", LandPath = "HUD/FormButtons/Land";
 
     /// <summary>Seconds of game time between two counts of the enemies.</summary>
@@ -55,6 +56,8 @@ public sealed class BotView
     public bool RocketReady => rocketButton is { Interactable: true } && Shown(Rocket);
     public SceneObject? JetFire { get; private set; }
     public SceneObject? PickUp { get; private set; }
+    public SceneObject? HintDone { get; private set; }
+    public SceneObject? FlyingHintDone { get; private set; }
     public SceneObject? ToFlyingForm { get; private set; }
     public SceneObject? ToRobot { get; private set; }
     public SceneObject? Land { get; private set; }
@@ -129,6 +132,8 @@ public sealed class BotView
         rocketButton = Rocket?.GetComponent<Button>();
         JetFire = scene.Find(JetFirePath);
         PickUp = scene.Find(PickUpPath);
+        HintDone = scene.Find(HintDonePath);
+        FlyingHintDone = scene.Find(FlyingHintDonePath);
         ToFlyingForm = scene.Find(ToFlyingFormPath);
         ToRobot = scene.Find(ToRobotPath);
         Land = scene.Find(LandPath);

@@ -21,6 +21,7 @@ public sealed class RunSession : IDisposable
         this.world = world;
         this.options = options;
         Feed = feed;
+        Driver = options.Driver;
         // A long session without --stats must not grow: then only the last frame's time is kept.
         Stats = new FrameStats(keepFigures: options.StatsPath is not null);
         if (script is not null) runner = new ScriptRunner(script, new WorldScriptTarget(world, feed));
