@@ -75,6 +75,8 @@ public sealed class GoToPoint : BotStrategy
                 sinceFlyTap = 0f;
                 stuckTime = 0f;
                 bestDistance = float.MaxValue;
+                bestAirDistance = float.MaxValue;
+                airStall = extraHeight = 0f;
             }
             sincePlan += dt;
             if (sincePlan > 2f || Vector3.DistanceSquared(plannedFor, target) > 16f)
@@ -87,16 +89,25 @@ public sealed class GoToPoint : BotStrategy
             return false;
         }
 
-        if (flat <= LandWithin && to.Y > -3f * CruiseHeight && sinceFlyTap > 1f && position.Y - target.Y < 25f)
+        // Down onto it only from above (a rooftop is reached over its edge, not through its wall).
+        if (flat <= LandWithin && position.Y >= target.Y - 0.5f && sinceFlyTap > 1f && position.Y - target.Y < 25f)
         {
             // Over the point: let go and come down on it.
             if (hands.Tap(view.Fly)) { flying = false; sinceFlyTap = 0f; }
             hands.Stick(world, 0f, 0f);
             return false;
         }
-        FlyTowards(world, robot, camera, hands, to, flat, position);
+        // A tower in the way: no nearer for a while, so go higher.
+        if (flat < bestAirDistance - 1f) { bestAirDistance = flat; airStall = 0f; }
+        else if ((airStall += dt) > 1.5f && extraHeight < MaxExtraHeight) { extraHeight += 15f; airStall = 0f; }
+        FlyTowards(world, robot, camera, hands, to, flat, position, CruiseHeight + extraHeight);
         return false;
     }
+
+    /// <summary>Metres above <see cref="CruiseHeight"/> a blocked flight climbs to at most.</summary>
+    public const float MaxExtraHeight = 75f;
+
+    private float bestAirDistance = float.MaxValue, airStall, extraHeight;
 
     private void Walk(World world, Engine.Scenes.SceneObject robot, BotControls hands, Vector3 to)
     {
@@ -107,7 +118,7 @@ public sealed class GoToPoint : BotStrategy
         hands.Stick(world, 0f, ahead);
     }
 
-    private static void FlyTowards(World world, Engine.Scenes.SceneObject robot, Engine.Scenes.SceneObject camera, BotControls hands, Vector3 to, float flat, Vector3 position)
+    private static void FlyTowards(World world, Engine.Scenes.SceneObject robot, Engine.Scenes.SceneObject camera, BotControls hands, Vector3 to, float flat, Vector3 position, float cruise)
     {
         // In the air the stick moves along the robot's right and the camera's forward, so any flat
         // direction is reachable without turning; height comes from where the camera looks.
@@ -119,7 +130,7 @@ public sealed class GoToPoint : BotStrategy
 
         // Climb to cruise height first when the way is long, then level off; descend near the point.
         // Over the roofs until the point is right below, then straight down onto it.
-        float wantY = flat > LandWithin * 1.5f ? MathF.Max(CruiseHeight, position.Y + to.Y + 8f) : position.Y + to.Y + 2f;
+        float wantY = flat > LandWithin * 1.5f ? MathF.Max(cruise, position.Y + to.Y + 8f) : position.Y + to.Y + 4f;
         float climb = Math.Clamp((wantY - position.Y) / 15f, -1f, 1f);
         // Backing along the camera's forward turns its tilt upside down.
         float wantPitch = -climb * 55f * (v < -0.1f ? -1f : 1f);
