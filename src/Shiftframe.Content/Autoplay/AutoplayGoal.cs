@@ -14,7 +14,4 @@ public enum AutoplayGoal
 
     /// <summary>Takes the flying form up to the enemy jets and never fires, until the jet is shot down.</summary>
     JetDestroyed,
-
-    /// <summary>Walks into the level's fall volume.</summary>
-    FallVolume,
 }

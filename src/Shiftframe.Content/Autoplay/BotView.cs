@@ -72,6 +72,12 @@ public sealed class BotView
     /// <summary>Live enemies (tagged "Enemy" and shown), as last counted.</summary>
     public IReadOnlyList<SceneObject> Enemies => enemies;
 
+    /// <summary>How many times every enemy on the field has been beaten (a wave of the robot battle, or a level's last enemy).</summary>
+    public int WavesCleared { get; private set; }
+
+    private bool seenSinceClear;
+    private int emptyScans;
+
     public float Health => health?.FillAmount ?? 0f;
     public float TimeLeft => time?.FillAmount ?? 0f;
     public float Stamina => stamina?.FillAmount ?? 0f;
@@ -92,11 +98,13 @@ public sealed class BotView
     public void Refresh(World world)
     {
         var scene = world.Scenes.Current;
-        if (world.Scenes.LoadCount != loadCount || Robot is null)
+        if (world.Scenes.LoadCount != loadCount)
         {
             loadCount = world.Scenes.LoadCount;
             Find(scene);
             nextScan = 0f;
+            WavesCleared = emptyScans = 0;
+            seenSinceClear = false;
         }
         // Rescue volumes come and go with the mission (the destination shows once the victim is reached).
         if (Row is not null && (PickUpPoint is null || FinalSpot is null))
@@ -112,6 +120,10 @@ public sealed class BotView
         // Dialogs and menus borrow the tag for what they hide; only bodies in the world count.
         for (int i = enemies.Count - 1; i >= 0; i--)
             if (enemies[i].GetComponent<RectTransform>() is not null) enemies.RemoveAt(i);
+        // A field empty on two counts running is a cleared wave, not one enemy between two hiding places.
+        int live = LiveEnemies;
+        if (live > 0) { seenSinceClear = true; emptyScans = 0; }
+        else if (seenSinceClear && ++emptyScans >= 2) { WavesCleared++; seenSinceClear = false; }
     }
 
     private void Find(Scene scene)

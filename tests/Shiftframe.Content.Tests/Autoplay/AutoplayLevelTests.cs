@@ -13,19 +13,30 @@ namespace Shiftframe.Content.Tests.Autoplay;
 public sealed class AutoplayLevelTests(ITestOutputHelper output)
 {
     /// <summary>
-    /// The levels the game can be won in today. The rescue levels (1, 2, 4, 6, 7, 9, 11) and the
-    /// contracts (12–16) wait for their rescue volumes in the scene data, level 17 for its robot battle.
+    /// Every level that can be won today: the shooting levels, the dual levels with their jet wave, and
+    /// the rescues, story and contract. Levels 1 and 4 start in the flying form, which the bot does not
+    /// yet fly into the rescue volumes.
     /// </summary>
     [Theory]
     [InlineData(0)]
+    [InlineData(2)]
     [InlineData(3)]
     [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
     [InlineData(8)]
+    [InlineData(9)]
     [InlineData(10)]
-    public void Level_IsWonByTheScriptedPlayer_WithinTheTimeBar(int level)
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    [InlineData(16)]
+    public void Level_IsWonByTheScriptedPlayer(int level)
     {
         using var game = GamePlayHost.Level(level);
-        // A player who has come this far: the win unlocks the next level.
+        // A player who has come this far: a story win unlocks the next level.
         game.Host.World.Preferences.SetInt(MyPrefs.LevelsUnlocked, level);
         var run = AutoplayRun.Play(game, new AutoPlayer(level), output);
 
@@ -33,9 +44,28 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
         Assert.True(game.Shown(GamePlayHost.LevelComplete));
         Assert.True(Log.Contains("Analytics: User_Completed_" + (level + 1)));
         Assert.Equal(run.CoinsBefore + 50, run.CoinsAfter);
-        Assert.Equal(level + 1, game.Host.World.Preferences.GetInt(MyPrefs.LevelsUnlocked, 0));
+        if (level < GameConstants.TotalLevels)
+        {
+            Assert.Equal(level + 1, game.Host.World.Preferences.GetInt(MyPrefs.LevelsUnlocked, 0));
+            Assert.True(game.Fill(GamePlayHost.TimeBar) > 0f, "won only after the time bar ran out");
+        }
         Assert.True(run.Result.HealthLeft > 0f);
-        Assert.True(game.Fill(GamePlayHost.TimeBar) > 0f, "won only after the time bar ran out");
+    }
+
+    [Fact]
+    public void RobotBattle_ThreeWavesAreCleared_ByTheScriptedPlayer()
+    {
+        const int level = 17;
+        using var game = GamePlayHost.Level(level);
+        var bot = new AutoPlayer(level);
+        game.Host.Driver = bot;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        bool cleared = game.Host.RunUntil(() => bot.View.WavesCleared >= 3 || bot.Result is not null, 400);
+        output.WriteLine($"level {level}: {bot.View.WavesCleared} waves cleared after {game.Host.Time:0.0} s of game time, health left {bot.View.Health:0.00}; {wall.Elapsed.TotalSeconds:0.0} s of wall time");
+
+        Assert.True(cleared && bot.Result is null, bot.Result?.ToString() ?? "fewer than three waves in time");
+        Assert.True(bot.View.Health > 0f);
+        Assert.False(game.Shown(GamePlayHost.LevelFail));
     }
 
     /// <summary>The ways a level is lost, each played through the controls to the level-fail dialog.</summary>
@@ -65,7 +95,7 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
             case AutoplayGoal.JetDestroyed:
                 // The jet went down, not the robot: its health bar still shows what it had.
                 Assert.True(run.Result.HealthLeft > 0f);
-                Assert.False(game.Shown("Character/JetParent/Jet"));
+                Assert.False(game.Shown(BotView.JetPath));
                 break;
         }
     }

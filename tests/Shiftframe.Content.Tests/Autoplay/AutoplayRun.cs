@@ -20,7 +20,7 @@ internal static class AutoplayRun
         double nextTrace = 0;
         game.Host.RunUntil(() =>
         {
-            if (trace is not null && game.Host.Time >= nextTrace) { nextTrace = game.Host.Time + 3; trace(game); }
+            if (trace is not null && game.Host.Time >= nextTrace) { nextTrace = game.Host.Time + 1; trace(game); }
             return bot.Result is not null;
         }, maxGameSeconds);
         wall.Stop();
