@@ -106,15 +106,15 @@ public sealed class BotView
             WavesCleared = emptyScans = 0;
             seenSinceClear = false;
         }
-        // Rescue volumes come and go with the mission (the destination shows once the victim is reached).
+        float now = (float)world.Clock.Time;
+        if (now < nextScan) return;
+        nextScan = now + EnemyScanInterval;
+        // The mission builds its rescue volumes when the level starts, after the scene is loaded.
         if (Row is not null && (PickUpPoint is null || FinalSpot is null))
         {
             PickUpPoint ??= Row.Find(RescueRoute.PickUpName);
             FinalSpot ??= Row.Find(RescueRoute.DestinationName);
         }
-        float now = (float)world.Clock.Time;
-        if (now < nextScan) return;
-        nextScan = now + EnemyScanInterval;
         enemies.Clear();
         scene.FindAllWithTag(GameTags.Enemy, enemies);
         // Dialogs and menus borrow the tag for what they hide; only bodies in the world count.

@@ -21,8 +21,8 @@ public sealed class LevelPlan : BotStrategy
             AutoplayGoal.TimeUp => [new Idle()],
             AutoplayGoal.HealthLost => [new Fight { HoldFire = false, QuietFor = float.MaxValue }],
             AutoplayGoal.JetDestroyed => [new Fight { UntilJets = true }, new FlyJet { HoldFire = false, QuietFor = float.MaxValue }],
-            _ => (row.Kinds & LevelKinds.Dual) != 0 ? [new Battle(), new Rescue(), new Idle()]
-                : (row.Kinds & LevelKinds.Rescue) != 0 ? [new Rescue(), new Idle()]
+            _ => (row.Kinds & LevelKinds.Dual) != 0 ? [new Battle(), new Rescue()]
+                : (row.Kinds & LevelKinds.Rescue) != 0 ? [new Rescue()]
                 : [new Fight { QuietFor = float.MaxValue }],
         };
     }

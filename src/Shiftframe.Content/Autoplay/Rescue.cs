@@ -10,10 +10,14 @@ namespace Shiftframe.Content.Autoplay;
 public sealed class Rescue : BotStrategy
 {
     private readonly GoToPoint go = new() { Arrive = 1.5f };
+    private readonly JetRescue inTheJet = new();
+    private float sinceChange = 99f;
     private bool pickedUp;
     private float sincePickUp;
 
     public override string Name => pickedUp ? "rescue: carry" : "rescue: pick up";
+
+    // The person is carried in the robot's hands; a level played in the jet only passes through.
 
     public override bool Step(World world, BotView view, BotControls hands, float dt)
     {
@@ -24,6 +28,18 @@ public sealed class Rescue : BotStrategy
             hands.Look(world, 0f, 0f);
             if (hands.Tap(view.PickUp)) { pickedUp = true; sincePickUp = 0f; }
             return false;
+        }
+        sinceChange += dt;
+        if (view.InJet)
+        {
+            // Back to the robot when the form button offers it; a level that keeps it hidden is flown.
+            if (BotView.Shown(view.ToRobot))
+            {
+                hands.Stick(world, 0f, 0f);
+                if (sinceChange > 2f && hands.Tap(view.ToRobot)) sinceChange = 0f;
+                return false;
+            }
+            return inTheJet.Step(world, view, hands, dt);
         }
         if (!view.InRobot) return false;
         sincePickUp += dt;

@@ -13,14 +13,15 @@ namespace Shiftframe.Content.Tests.Autoplay;
 public sealed class AutoplayLevelTests(ITestOutputHelper output)
 {
     /// <summary>
-    /// Every level that can be won today: the shooting levels, the dual levels with their jet wave, and
-    /// the rescues, story and contract. Levels 1 and 4 start in the flying form, which the bot does not
-    /// yet fly into the rescue volumes.
+    /// Every story level and every contract: the shooting levels, the dual levels with their jet wave,
+    /// the rescues carried by the robot, and the two flying-start rescues flown through in the jet.
     /// </summary>
     [Theory]
     [InlineData(0)]
+    [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
