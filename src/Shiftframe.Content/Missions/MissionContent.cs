@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Content.City;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Player;
 using Shiftframe.Engine.Rendering;
@@ -37,6 +38,46 @@ public static class MissionContent
             [16] = ("shelter", 2, false, true),
         };
 
+    /// <summary>Levels whose victim lies in the road (a car hit them), not in the lot behind it.</summary>
+    private static readonly int[] StreetLevels = { 2, 7 };
+
+    /// <summary>
+    /// Moves the pick-up marker onto the nearest street, by the kerb of its near side, heading along
+    /// the street, so a road accident happens on a road.
+    /// </summary>
+    public static void MoveToStreet(SceneObject marker)
+    {
+        var p = marker.Transform.Position;
+        float bestX = Nearest(p.X), bestZ = Nearest(p.Z);
+        const float kerb = CityGrid.StreetWidth / 2f - 1.2f;
+        Vector3 at;
+        float yaw;
+        if (MathF.Abs(p.X - bestX) <= MathF.Abs(p.Z - bestZ))
+        {
+            at = new Vector3(bestX + MathF.Sign(p.X - bestX) * kerb, 0f, p.Z);
+            yaw = 0f;
+        }
+        else
+        {
+            at = new Vector3(p.X, 0f, bestZ + MathF.Sign(p.Z - bestZ) * kerb);
+            yaw = 90f;
+        }
+        marker.Transform.Position = at;
+        marker.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+    }
+
+    /// <summary>The centre line of the street or ring road nearest to <paramref name="v"/> on one axis.</summary>
+    private static float Nearest(float v)
+    {
+        float best = CityGrid.RingCentre * MathF.Sign(v == 0f ? 1f : v);
+        for (int i = 0; i < 4; i++)
+        {
+            float line = CityGrid.StreetCentre(i);
+            if (MathF.Abs(v - line) < MathF.Abs(v - best)) best = line;
+        }
+        return best;
+    }
+
     /// <summary>Builds the content of <see cref="MissionSetting.Level"/>; other rows stay bare markers.</summary>
     public static void Build(MissionSetting s)
     {
@@ -44,6 +85,7 @@ public static class MissionContent
         RescueRoute.Parts? route = null;
         if (Rescues.TryGetValue(s.Level, out var rescue) && s.PickUpMarker is { } marker)
         {
+            if (StreetLevels.Contains(s.Level)) MoveToStreet(marker);
             var (destination, _) = s.Site(rescue.Destination);
             route = RescueRoute.Build(s.Row, marker.Transform.Position, marker.Transform.EulerAngles.Y, destination,
                 PersonModel.Shirts[rescue.Shirt], pickUpShown: !rescue.Staged, twoVictims: rescue.TwoVictims);

@@ -28,6 +28,10 @@ public static class MissionProps
 
     private static readonly Material Vertex = new("MissionProp", Color.White);
 
+    // Blended rather than added: a dense fire drawn additively burns out to white.
+    private static readonly Material Flame = new("MissionFlame", Color.White) { Transparent = true };
+    private static readonly Material SmokeMaterial = new("MissionSmoke", Color.White) { Transparent = true };
+
     public enum Livery { Plain, Ambulance, FireEngine, Wreck }
 
     /// <summary>A car standing at <paramref name="at"/> facing <paramref name="yawDegrees"/>, with four wheels that can spin.</summary>
@@ -112,12 +116,13 @@ public static class MissionProps
         flames.EndSize = 0.3f * scale;
         flames.Spread = 18f;
         flames.MaxParticles = (int)(90 * scale) + 10;
-        flames.StartColor = new Color(1f, 0.78f, 0.2f, 0.95f);
-        flames.EndColor = new Color(0.9f, 0.2f, 0.05f, 0f);
-        fire.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        flames.StartColor = new Color(1f, 0.7f, 0.12f, 1f);
+        flames.EndColor = new Color(0.85f, 0.16f, 0.04f, 0f);
+        flames.Material = Flame;
+        fire.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
         var smoke = new SceneObject("Smoke", fire).AddComponent<ParticleSystem>();
-        smoke.Transform.LocalPosition = new Vector3(0f, 0f, 2f * scale);
+        smoke.Transform.LocalPosition = new Vector3(0f, 0f, -3.5f * scale);
         smoke.Rate = 22f * scale;
         smoke.Lifetime = 4f;
         smoke.StartSpeed = 3f;
@@ -125,8 +130,9 @@ public static class MissionProps
         smoke.EndSize = 6f * scale;
         smoke.Spread = 14f;
         smoke.MaxParticles = (int)(100 * scale) + 10;
-        smoke.StartColor = new Color(0.2f, 0.19f, 0.18f, 0.75f);
+        smoke.StartColor = new Color(0.22f, 0.21f, 0.2f, 0.45f);
         smoke.EndColor = new Color(0.35f, 0.34f, 0.33f, 0f);
+        smoke.Material = SmokeMaterial;
         return fire;
     }
 
@@ -135,10 +141,10 @@ public static class MissionProps
     {
         var blast = new SceneObject(name, parent, active);
         blast.Transform.Position = at;
-        blast.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        blast.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var ball = blast.AddComponent<ParticleSystem>();
         ball.Rate = 0f;
-        ball.Lifetime = 1.3f;
+        ball.Lifetime = 2.4f;
         ball.StartSpeed = 9f;
         ball.StartSize = 3f;
         ball.EndSize = 7f;
@@ -146,6 +152,7 @@ public static class MissionProps
         ball.MaxParticles = 120;
         ball.StartColor = new Color(1f, 0.85f, 0.35f, 1f);
         ball.EndColor = new Color(0.5f, 0.12f, 0.05f, 0f);
+        ball.Material = Flame;
         blast.AddComponent<BurstOnShow>().Count = 110;
         var lingering = Fire(blast, "Flames", at, 1.6f);
         lingering.Transform.LocalRotation = Quaternion.Identity;

@@ -20,7 +20,7 @@ namespace Shiftframe.Content.Missions;
 /// </summary>
 public static class MissionStagers
 {
-    public const string CutsceneCameraName = "CutsceneCamera";
+    public const string CutsceneCameraName = "CutsceneCamera", BattleRobotName = "BattleRobot";
 
     // Level 1, the crash on the ring road: seconds before the slow car sets off, and of its drive to the crash.
     public const float AccidentDelay = 1.5f, AccidentTimeOfHit = 3f;
@@ -112,7 +112,7 @@ public static class MissionStagers
         mover.StartOnActivate = true;
         MissionProps.SpinWheels(car);
         route.LyingPerson.SetActive(false);
-        var cam = MissionProps.CutsceneCamera(stage, CutsceneCameraName, Offset(p, yaw, 9f, -9f, 4f), Offset(p, yaw, 0f, 0f, 1f));
+        var cam = MissionProps.CutsceneCamera(stage, CutsceneCameraName, Offset(p, yaw, 1f, -15f, 8f), Offset(p, yaw, 0f, 0f, 0.5f));
 
         var h = stage.AddComponent<PersonHitHandler>();
         h.walkingPerson = walker;
@@ -183,7 +183,7 @@ public static class MissionStagers
         for (int i = 0; i < 3; i++) MissionProps.Walker(characters, "Firefighter" + i, Offset(street, yaw, 2f + i * 1.4f, 3f), yaw + 180f, Color.FromHex("#E8A317"));
         MissionProps.Fire(characters, "Smoulder", Offset(p, yaw, 5f, 4f), 0.8f);
 
-        var cam = MissionProps.CutsceneCamera(stage, CutsceneCameraName, Offset(p, yaw, -22f, -24f, 12f), Offset(p, yaw, 2f, 3f, 2f));
+        var cam = MissionProps.CutsceneCamera(stage, CutsceneCameraName, Offset(p, yaw, -13f, -15f, 9f), Offset(p, yaw, 2f, 2f, 1f));
         var h = stage.AddComponent<RoofTopFireHandler>();
         h.pickingPoint = route.PickUp;
         h.cutSceneCam = cam;
@@ -226,7 +226,7 @@ public static class MissionStagers
         var dummy = MissionProps.Car(stage, "DummyAmbulance", stall, yaw, Kind.Van, MissionProps.AmbulanceWhite, MissionProps.Livery.Ambulance, active: false);
         var driver = MissionProps.Walker(stage, "AmbulanceDriver", Offset(stall, yaw, -1.8f, 1.5f), yaw + 120f, Color.FromHex("#2D7FF9"), active: false);
         route.LyingPerson.SetActive(false);
-        var cam = MissionProps.CutsceneCamera(stage, CutsceneCameraName, Offset(stall, yaw, -10f, -12f, 5f), Offset(stall, yaw, 0f, 0f, 1f));
+        var cam = MissionProps.CutsceneCamera(stage, CutsceneCameraName, Offset(stall, yaw, -2f, -16f, 7f), Offset(stall, yaw, -1f, 0f, 1f));
 
         var h = stage.AddComponent<AmbulanceHandler>();
         h.patient = route.LyingPerson;
@@ -261,7 +261,7 @@ public static class MissionStagers
         var second = RescueRoute.LyingPerson(stage, "RealCivilian2", Offset(p, yaw, 8f, -6f), yaw, PersonModel.Shirts[1], active: false);
         var secondMarker = new SceneObject("PickingPosition2", stage, active: false);
         secondMarker.Transform.Position = second.Transform.Position;
-        var cam = MissionProps.CutsceneCamera(stage, CutsceneCameraName, Offset(p, yaw, 10f, -12f, 5f), Offset(p, yaw, 0f, 5f, 1f), active: false);
+        var cam = MissionProps.CutsceneCamera(stage, CutsceneCameraName, Offset(p, yaw, 10f, -14f, 9f), Offset(p, yaw, 0f, 5f, 1f), active: false);
 
         var h = stage.AddComponent<TriosLevelHandler>();
         h.cutSceneCam = cam;
@@ -300,6 +300,7 @@ public static class MissionStagers
         var template = new Template("BattleRobot", () =>
         {
             var enemy = EnemyBuilder.Build(kit);
+            enemy.Name = BattleRobotName;
             var brain = enemy.GetComponent<NpcBrain>();
             if (brain is not null)
             {

@@ -89,4 +89,39 @@ public sealed class RescueRouteSceneTests
         Assert.True(Engine.Diagnostics.Log.Contains("User_Completed_3"));
         Assert.Equal(coins + 50, CoinWallet.Balance);
     }
+
+    [Fact]
+    public void Rescue_FlownOnTheControlsFromTheStartToTheVictimAndTheHospital_CompletesLevel7()
+    {
+        using var g = GamePlayHost.Level(7);
+        int coins = CoinWallet.Balance;
+        var robot = g.Get("Character/Robot");
+        var pilot = new FlightDriver(g, robot, g.Get("MainCamera"));
+        Assert.True(g.Host.RunUntil(() => g.Shown(GamePlayHost.Objective), 11));
+        g.Host.Frame();
+        pilot.Click(GamePlayHost.ObjectiveOk);
+        // The broken-down ambulance's scene ends with the objective once more.
+        Assert.True(g.Host.RunUntil(() => g.Shown(GamePlayHost.Objective) && g.Shown("HUD/RobotControls/Fly"), 8));
+        g.Host.Frame();
+        pilot.Click(GamePlayHost.ObjectiveOk);
+
+        var pickUp = g.Get(Row(7) + "/" + RescueRoute.PickUpName);
+        Assert.True(pilot.FlyTo(pickUp.Transform.Position, 90, () => g.Shown("HUD/RescueControls/PickUp")),
+            $"stopped at {robot.Transform.Position}\n" + string.Join("\n", pilot.Trace));
+        var hero = robot.GetComponent<Game.Player.HeroCtrl>()!;
+        g.Host.Frame();
+        pilot.Click("HUD/RobotControls/Fly");
+        Assert.True(g.Host.RunUntil(() => !hero.PlayerState(), 5));
+        g.Host.AdvanceSeconds(0.5);
+        pilot.Click("HUD/RescueControls/PickUp");
+        Assert.True(g.Host.RunUntil(() => g.Shown("Character/Robot/" + MissionContent.CarriedPersonName), 3));
+        Assert.True(g.Host.RunUntil(() => g.Shown("HUD/RobotControls/Fly"), 3));
+
+        var final = g.Get(Row(7) + "/" + RescueRoute.DestinationName);
+        Assert.True(pilot.FlyTo(final.Transform.Position, 120, () => g.Shown(GamePlayHost.LevelComplete)),
+            $"stopped at {robot.Transform.Position}\n" + string.Join("\n", pilot.Trace));
+        Assert.True(g.Shown("Character/Robot/" + MissionContent.CarriedPersonName));
+        Assert.True(Engine.Diagnostics.Log.Contains("User_Completed_8"));
+        Assert.Equal(coins + 50, CoinWallet.Balance);
+    }
 }
