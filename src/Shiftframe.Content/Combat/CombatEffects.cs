@@ -65,18 +65,8 @@ public sealed class CombatEffects
     private static SceneObject Sparks(string name, Color color, int count, float life, float speed)
     {
         var obj = new SceneObject(name);
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.PlayOnActivate = false;
-        ps.Rate = 0f;
-        ps.MaxParticles = count;
-        ps.Lifetime = life;
-        ps.StartSpeed = speed;
-        ps.StartSize = 0.22f;
-        ps.EndSize = 0.04f;
-        ps.Spread = 180f;
-        ps.Gravity = new Vector3(0f, -9f, 0f);
-        ps.StartColor = color;
-        ps.EndColor = color.WithAlpha(0f);
+        new ParticleLook(0f, count, life, speed, 0.22f, 0.04f, 180f, color, color.WithAlpha(0f))
+            .AddTo(obj, playOnActivate: false, gravity: new Vector3(0f, -9f, 0f));
         obj.AddComponent(new ImpactBurst { count = count });
         return obj;
     }
@@ -89,10 +79,7 @@ public sealed class CombatEffects
         shellMesh ??= MeshBuilder.Cylinder(0.025f, 0.09f, 6, Brass.ToColor32(), "Shell");
         shellMaterial ??= new Material("Shell", Color.White);
         var obj = new SceneObject("Shell") { Layer = CombatLayers.Debris };
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = shellMesh;
-        r.Material = shellMaterial;
-        r.CastsShadow = false;
+        PartRenderer.Add(obj, shellMesh, shellMaterial, castsShadow: false);
         var body = obj.AddComponent<RigidBody>();
         body.Mass = 0.6f;
         body.AngularDrag = 0.5f;
@@ -104,31 +91,12 @@ public sealed class CombatEffects
     private static SceneObject Explosion()
     {
         var obj = new SceneObject("Explosion");
-        var fire = obj.AddComponent<ParticleSystem>();
-        fire.PlayOnActivate = false;
-        fire.Rate = 0f;
-        fire.MaxParticles = 40;
-        fire.Lifetime = 0.7f;
-        fire.StartSpeed = 9f;
-        fire.StartSize = 1.6f;
-        fire.EndSize = 0.3f;
-        fire.Spread = 180f;
-        fire.StartColor = new Color(1f, 0.78f, 0.3f, 1f);
-        fire.EndColor = new Color(0.9f, 0.2f, 0.05f, 0f);
+        new ParticleLook(0f, 40, 0.7f, 9f, 1.6f, 0.3f, 180f, new Color(1f, 0.78f, 0.3f, 1f), new Color(0.9f, 0.2f, 0.05f, 0f))
+            .AddTo(obj, playOnActivate: false);
         var smokeObj = new SceneObject("Smoke", obj);
         smokeObj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        var smoke = smokeObj.AddComponent<ParticleSystem>();
-        smoke.PlayOnActivate = false;
-        smoke.Rate = 0f;
-        smoke.MaxParticles = 24;
-        smoke.Lifetime = 2.6f;
-        smoke.StartSpeed = 3f;
-        smoke.StartSize = 1.2f;
-        smoke.EndSize = 3.5f;
-        smoke.Spread = 50f;
-        smoke.StartColor = new Color(0.25f, 0.23f, 0.22f, 0.8f);
-        smoke.EndColor = new Color(0.4f, 0.4f, 0.4f, 0f);
-        smoke.Material = new Material("Smoke", Color.White) { Transparent = true };
+        new ParticleLook(0f, 24, 2.6f, 3f, 1.2f, 3.5f, 50f, new Color(0.25f, 0.23f, 0.22f, 0.8f), new Color(0.4f, 0.4f, 0.4f, 0f))
+            .AddTo(smokeObj, playOnActivate: false, material: new Material("Smoke", Color.White) { Transparent = true });
         obj.AddComponent(new ImpactBurst { count = 40 });
         return obj;
     }
@@ -139,22 +107,11 @@ public sealed class CombatEffects
     {
         rocketMesh ??= RocketMesh();
         var obj = new SceneObject("Rocket") { Tag = CombatLayers.RocketTag, Layer = CombatLayers.Rocket };
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = rocketMesh;
-        r.Material = new Material("Rocket", Color.White);
+        PartRenderer.Add(obj, rocketMesh, new Material("Rocket", Color.White));
         var exhaust = new SceneObject("Exhaust", obj);
         exhaust.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);
         exhaust.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        var trail = exhaust.AddComponent<ParticleSystem>();
-        trail.Rate = 80f;
-        trail.MaxParticles = 80;
-        trail.Lifetime = 0.9f;
-        trail.StartSpeed = 2f;
-        trail.StartSize = 0.35f;
-        trail.EndSize = 1.1f;
-        trail.Spread = 8f;
-        trail.StartColor = new Color(1f, 0.8f, 0.45f, 0.9f);
-        trail.EndColor = new Color(0.55f, 0.55f, 0.55f, 0f);
+        new ParticleLook(80f, 80, 0.9f, 2f, 0.35f, 1.1f, 8f, new Color(1f, 0.8f, 0.45f, 0.9f), new Color(0.55f, 0.55f, 0.55f, 0f)).AddTo(exhaust);
         var body = obj.AddComponent<RigidBody>();
         body.UseGravity = false;
         body.Mass = 2f;

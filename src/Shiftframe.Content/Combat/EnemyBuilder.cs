@@ -135,39 +135,22 @@ public static class EnemyBuilder
         var muzzle = new SceneObject("Muzzle", gun);
         muzzle.Transform.LocalPosition = new Vector3(0f, kit.Look.Muzzle, 0f);
         var flashObj = new SceneObject("Flash", muzzle);
-        var flash = flashObj.AddComponent<MeshRenderer>();
-        flash.Mesh = kit.Flash;
-        flash.Material = kit.Glow;
-        flash.CastsShadow = false;
+        var flash = PartRenderer.Add(flashObj, kit.Flash, kit.Glow, castsShadow: false);
         flash.Enabled = false;
         var tracer = new SceneObject("Tracer", muzzle, active: false);
-        var line = tracer.AddComponent<MeshRenderer>();
-        line.Mesh = kit.TracerMesh;
-        line.Material = kit.Glow;
-        line.CastsShadow = false;
+        PartRenderer.Add(tracer, kit.TracerMesh, kit.Glow, castsShadow: false);
         return (flash, tracer);
     }
 
     private static SceneObject Wreck(EnemyKind kind, EnemyModels.Look look, Material body, Material smokeMaterial)
     {
         var obj = new SceneObject(kind.Name + "Wreck");
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = look.Wreck;
-        r.Material = body;
+        PartRenderer.Add(obj, look.Wreck, body);
         var smokeObj = new SceneObject("Smoke", obj, active: false);
         smokeObj.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
         smokeObj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        var smoke = smokeObj.AddComponent<ParticleSystem>();
-        smoke.Rate = 6f;
-        smoke.MaxParticles = 48;
-        smoke.Lifetime = 4f;
-        smoke.StartSpeed = 1.4f;
-        smoke.StartSize = 0.5f;
-        smoke.EndSize = kind.Height;
-        smoke.Spread = 14f;
-        smoke.StartColor = new Color(0.18f, 0.17f, 0.16f, 0.75f);
-        smoke.EndColor = new Color(0.45f, 0.45f, 0.45f, 0f);
-        smoke.Material = smokeMaterial;
+        new ParticleLook(6f, 48, 4f, 1.4f, 0.5f, kind.Height, 14f, new Color(0.18f, 0.17f, 0.16f, 0.75f), new Color(0.45f, 0.45f, 0.45f, 0f))
+            .AddTo(smokeObj, material: smokeMaterial);
         return obj;
     }
 
@@ -175,9 +158,7 @@ public static class EnemyBuilder
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = localPosition;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
+        PartRenderer.Add(obj, mesh, material);
         return obj;
     }
 }

@@ -61,7 +61,7 @@ public static class RobotWeapons
 
         var pod = new SceneObject(RocketLauncherName, robot, active: false) { Tag = CombatLayers.LauncherTag };
         pod.Transform.LocalPosition = RocketPodMount;
-        Renderer(pod, BuildRocketPodMesh(), material);
+        PartRenderer.Add(pod, BuildRocketPodMesh(), material);
         var spawn = new SceneObject("RocketSpawn", pod);
         spawn.Transform.LocalPosition = new Vector3(0f, 0f, -1.1f);
         var launcher = pod.AddComponent(new LauncherMechanics_Handler { rocketSpawn_Point = spawn, rocket = combat.Rockets });
@@ -83,43 +83,23 @@ public static class RobotWeapons
         var end = new SceneObject(RangeEndName, pivot);
         end.Transform.LocalPosition = new Vector3(0f, 0f, -CombatTuning.MiniGunRange);
 
-        Renderer(new SceneObject("Housing", pivot), housing, material);
+        PartRenderer.Add(new SceneObject("Housing", pivot), housing, material);
         var barrels = new SceneObject("Barrels", pivot);
         var rotator = new SceneObject(RotatorName, barrels);
         rotator.Transform.LocalPosition = new Vector3(0f, 0f, -0.32f);
-        Renderer(rotator, rotatorMesh, material);
+        PartRenderer.Add(rotator, rotatorMesh, material);
         var blur = new SceneObject(BlurName, rotator);
         blur.Transform.LocalEulerAngles = AlongZ;
-        var blurRenderer = Renderer(blur, blurMesh, blurMaterial);
-        blurRenderer.Enabled = false;
-        blurRenderer.CastsShadow = false;
+        PartRenderer.Add(blur, blurMesh, blurMaterial, castsShadow: false).Enabled = false;
 
         var muzzle = new SceneObject(MuzzleName, barrels);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0f, -0.64f);
         var tracerObj = new SceneObject("Tracer", muzzle);
-        var tracer = tracerObj.AddComponent<ParticleSystem>();
-        tracer.PlayOnActivate = false;
-        tracer.Rate = 45f;
-        tracer.MaxParticles = 32;
-        tracer.Lifetime = 0.6f;
-        tracer.StartSpeed = 110f;
-        tracer.StartSize = 0.2f;
-        tracer.EndSize = 0.12f;
-        tracer.Spread = 0.6f;
-        tracer.StartColor = new Color(1f, 0.92f, 0.55f, 1f);
-        tracer.EndColor = new Color(1f, 0.6f, 0.2f, 0.6f);
+        new ParticleLook(45f, 32, 0.6f, 110f, 0.2f, 0.12f, 0.6f, new Color(1f, 0.92f, 0.55f, 1f), new Color(1f, 0.6f, 0.2f, 0.6f))
+            .AddTo(tracerObj, playOnActivate: false);
         var flashObj = new SceneObject("Flash", muzzle);
-        var flash = flashObj.AddComponent<ParticleSystem>();
-        flash.PlayOnActivate = false;
-        flash.Rate = 40f;
-        flash.MaxParticles = 8;
-        flash.Lifetime = 0.05f;
-        flash.StartSpeed = 3f;
-        flash.StartSize = 0.3f;
-        flash.EndSize = 0.1f;
-        flash.Spread = 25f;
-        flash.StartColor = new Color(1f, 0.85f, 0.4f, 1f);
-        flash.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
+        var flash = new ParticleLook(40f, 8, 0.05f, 3f, 0.3f, 0.1f, 25f, new Color(1f, 0.85f, 0.4f, 1f), new Color(1f, 0.5f, 0.1f, 0f))
+            .AddTo(flashObj, playOnActivate: false);
 
         var port = new SceneObject("ShellPort", pivot);
         port.Transform.LocalPosition = new Vector3(0.13f * side, 0.04f, 0.02f);
@@ -210,13 +190,5 @@ public static class RobotWeapons
         }
         p.Add(MeshBuilder.Sphere(0.035f, 8, 6), new Vector3(-0.16f, 0.23f, 0.2f), RobotModel.Glow);
         return p.Build("RocketPod");
-    }
-
-    private static MeshRenderer Renderer(SceneObject obj, Mesh mesh, Material material)
-    {
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return r;
     }
 }

@@ -29,34 +29,68 @@ public sealed class ShakeCamera : Behaviour
     /// <summary>Name of the shake's timed sequence.</summary>
     public const string ProcessShakeName = nameof(ProcessShake);
 
+    private ShakeRun? run;
+
     /// <summary>Remembers the pose and starts a shake; one already running is not restarted.</summary>
     public void DoShake()
     {
         originalPos = Transform.Position;
         originalRot = Transform.Rotation;
-        StartSequence(ProcessShakeName, ProcessShake());
+        if (isShakeRunning) return;
+        // The minigun starts a faint shake every other frame while it fires: one reusable run keeps
+        // that from making garbage.
+        run ??= new ShakeRun(this);
+        StartSequence(ProcessShakeName, run.Begin());
     }
 
-    private IEnumerator ProcessShake()
+    private void ProcessShake(float c)
     {
-        if (isShakeRunning) yield break;
-        isShakeRunning = true;
-        float c = shakeIntensity;
-        while (c > 0f)
+        if (shakePosition) Transform.Position = originalPos + Rng.InsideUnitSphere * c;
+        if (shakeRotation)
         {
-            if (shakePosition) Transform.Position = originalPos + Rng.InsideUnitSphere * c;
-            if (shakeRotation)
-            {
-                var q = new Quaternion(
-                    originalRot.X + Rng.Range(-c, c) * 0.2f,
-                    originalRot.Y + Rng.Range(-c, c) * 0.2f,
-                    originalRot.Z + Rng.Range(-c, c) * 0.2f,
-                    originalRot.W + Rng.Range(-c, c) * 0.2f);
-                Transform.Rotation = Quaternion.Normalize(q);
-            }
-            c -= shakeDecay;
-            yield return Wait.NextFrame;
+            var q = new Quaternion(
+                originalRot.X + Rng.Range(-c, c) * 0.2f,
+                originalRot.Y + Rng.Range(-c, c) * 0.2f,
+                originalRot.Z + Rng.Range(-c, c) * 0.2f,
+                originalRot.W + Rng.Range(-c, c) * 0.2f);
+            Transform.Rotation = Quaternion.Normalize(q);
         }
-        isShakeRunning = false;
+    }
+
+    /// <summary>The shake as a timed sequence: each frame jitter by the amplitude left, then lose <see cref="shakeDecay"/>.</summary>
+    private sealed class ShakeRun(ShakeCamera owner) : IEnumerator
+    {
+        private float c;
+        private bool begun;
+
+        public object? Current { get; private set; }
+
+        public IEnumerator Begin()
+        {
+            begun = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!begun)
+            {
+                begun = true;
+                owner.isShakeRunning = true;
+                c = owner.shakeIntensity;
+            }
+            if (c > 0f)
+            {
+                owner.ProcessShake(c);
+                c -= owner.shakeDecay;
+                Current = Wait.NextFrame;
+                return true;
+            }
+            owner.isShakeRunning = false;
+            Current = null;
+            return false;
+        }
+
+        public void Reset() => begun = false;
     }
 }

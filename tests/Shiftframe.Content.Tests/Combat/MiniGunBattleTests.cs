@@ -91,4 +91,39 @@ public sealed class MiniGunBattleTests
         // Both mounts on it: 5 a frame each on average at 60 Hz, 600 a second.
         Assert.InRange(start - damage.hitPoints, 530f, 670f);
     }
+
+    /// <summary>A plane's hit points as the weapons see them: no character damage, only something that takes damage.</summary>
+    private sealed class PlaneHitPoints : Engine.Scenes.Component, IDamageTaker
+    {
+        public float Taken;
+        public Engine.Scenes.SceneObject? Killer;
+
+        public void ApplyDamage(float damage, Engine.Scenes.SceneObject killer)
+        {
+            Taken += damage;
+            Killer = killer;
+        }
+    }
+
+    [Fact]
+    public void MiniGunAndRocket_DamageAnEnemyPlane_ThroughWhatTakesItsDamage_OnAParentOfTheStruckPart()
+    {
+        using var b = BattleHost.Level(0);
+        var plane = b.G.Host.Scene.Add(new Engine.Scenes.SceneObject("EnemyPlane") { Tag = "Enemy" });
+        var hull = new Engine.Scenes.SceneObject("Hull", plane);
+        hull.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(6f, 1.5f, 6f);
+        var hp = plane.AddComponent(new PlaneHitPoints());
+        plane.Transform.Position = b.RobotObject.Transform.Position + new Vector3(0f, 2f, -20f);
+        b.FaceFrom(plane, 20f, Vector3.UnitZ);
+        b.G.Host.Frame();
+        b.HoldFire(true);
+        b.G.Host.AdvanceSeconds(0.5);
+        b.HoldFire(false);
+        // Both guns, 3 to 7 a frame each, for about 30 frames.
+        Assert.InRange(hp.Taken, 150f, 450f);
+        Assert.Same(b.RobotObject, hp.Killer);
+        float before = hp.Taken;
+        b.Gp.RocketFired(plane, b.G.Get("Combat/Pool Rocket").GetChild(0).GetComponent<HomingMissile_Launcher>()!);
+        Assert.Equal(before + 2000f, hp.Taken);
+    }
 }

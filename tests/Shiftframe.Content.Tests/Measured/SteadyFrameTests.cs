@@ -15,16 +15,6 @@ public sealed class SteadyFrameTests
         g.Host.SetAxis(InputState.Vertical, 1f);
         g.Host.SetAxis(InputState.HorizontalTouch, 0.3f);
         g.Host.AdvanceSeconds(4); // warm: first frames of every behaviour, lists grown, waits cached
-        var perFrame = new long[300];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < perFrame.Length; i++)
-        {
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            g.Host.Frame();
-            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - start;
-        }
-        long total = GC.GetAllocatedBytesForCurrentThread() - before;
-        int worst = Array.IndexOf(perFrame, perFrame.Max());
-        Assert.True(total == 0, $"{total} B over {perFrame.Length} frames; the worst frame ({worst}) allocated {perFrame[worst]} B");
+        Assert.Null(FrameAllocations.Run(g.Host, 300));
     }
 }
