@@ -156,25 +156,14 @@ public sealed class BotView
         stamina = scene.Find(StaminaPath)?.GetComponent<Image>();
     }
 
-    /// <summary>The nearest live enemy to <paramref name="from"/>, or null.</summary>
-    public SceneObject? NearestEnemy(Vector3 from, bool groundOnly = false)
-    {
-        SceneObject? best = null;
-        float bestD = float.MaxValue;
-        for (int i = 0; i < enemies.Count; i++)
-        {
-            var e = enemies[i];
-            if (!e.ActiveInHierarchy || !e.CompareTag(GameTags.Enemy)) continue;
-            var p = e.Transform.Position;
-            if (groundOnly && p.Y > GroundEnemyHeight) continue;
-            float d = Vector3.DistanceSquared(p, from);
-            if (d < bestD) { bestD = d; best = e; }
-        }
-        return best;
-    }
+    /// <summary>The nearest live enemy to <paramref name="from"/>, or null; <paramref name="groundOnly"/> leaves out the sky.</summary>
+    public SceneObject? NearestEnemy(Vector3 from, bool groundOnly = false) => Nearest(from, groundOnly ? -1 : 0);
 
     /// <summary>The nearest live enemy in the sky (above <see cref="GroundEnemyHeight"/>), or null.</summary>
-    public SceneObject? NearestAirEnemy(Vector3 from)
+    public SceneObject? NearestAirEnemy(Vector3 from) => Nearest(from, 1);
+
+    /// <summary>Where: −1 on the ground only, 1 in the sky only, 0 anywhere.</summary>
+    private SceneObject? Nearest(Vector3 from, int where)
     {
         SceneObject? best = null;
         float bestD = float.MaxValue;
@@ -183,7 +172,7 @@ public sealed class BotView
             var e = enemies[i];
             if (!e.ActiveInHierarchy || !e.CompareTag(GameTags.Enemy)) continue;
             var p = e.Transform.Position;
-            if (p.Y <= GroundEnemyHeight) continue;
+            if ((where < 0 && p.Y > GroundEnemyHeight) || (where > 0 && p.Y <= GroundEnemyHeight)) continue;
             float d = Vector3.DistanceSquared(p, from);
             if (d < bestD) { bestD = d; best = e; }
         }

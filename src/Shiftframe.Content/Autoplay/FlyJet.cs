@@ -80,10 +80,10 @@ public sealed class FlyJet : BotStrategy
         var to = seen + targetVelocity * (distance / ShotSpeed) - jet.Position;
         var forward = jet.Forward;
         float yawError = Steering.YawError(forward, to);
-        float wantElevation = MathF.Asin(Math.Clamp(to.Y / MathF.Max(distance, 1e-3f), -1f, 1f)) * (180f / MathF.PI);
+        float wantElevation = Steering.Elevation(to / MathF.Max(distance, 1e-3f));
         // Never dive into the roofs after a low enemy.
         if (jet.Position.Y < Floor) wantElevation = MathF.Max(wantElevation, 15f);
-        float elevation = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * (180f / MathF.PI);
+        float elevation = Steering.Elevation(forward);
         float turn = Steering.TurnToward(yawError, 20f);
         float climb = Math.Clamp((wantElevation - elevation) / 12f, -1f, 1f);
         if (distance < BreakOff)
@@ -105,7 +105,7 @@ public sealed class FlyJet : BotStrategy
     private static void Cruise(World world, SceneObject jet, BotControls hands)
     {
         var t = jet.Transform;
-        float elevation = MathF.Asin(Math.Clamp(t.Forward.Y, -1f, 1f)) * (180f / MathF.PI);
+        float elevation = Steering.Elevation(t.Forward);
         float want = t.Position.Y < Floor + 20f ? 10f : 0f;
         hands.Stick(world, 0.3f, Math.Clamp((want - elevation) / 12f, -1f, 1f));
     }

@@ -135,7 +135,7 @@ public sealed class GoToPoint : BotStrategy
         // Backing along the camera's forward turns its tilt upside down.
         float wantPitch = -climb * 55f * (v < -0.1f ? -1f : 1f);
         var camForward = camera.Transform.Forward;
-        float pitch = -MathF.Asin(Math.Clamp(camForward.Y, -1f, 1f)) * (180f / MathF.PI);
+        float pitch = -Steering.Elevation(camForward);
         float look = Math.Clamp((pitch - wantPitch) / 20f, -1f, 1f);
 
         // Keep facing the way, so the camera's forward is the way too.

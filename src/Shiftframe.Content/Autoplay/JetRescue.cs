@@ -69,7 +69,7 @@ public sealed class JetRescue : BotStrategy
         float wantElevation = MathF.Atan2(wantY - position.Y, MathF.Max(flat, 12f)) * (180f / MathF.PI);
         // Turning round after a miss: level and a little up, well clear of the ground.
         if (MathF.Abs(yawError) > 60f) wantElevation = position.Y < 20f ? 20f : 0f;
-        float elevation = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * (180f / MathF.PI);
+        float elevation = Steering.Elevation(forward);
         hands.Stick(world, Steering.TurnToward(yawError, 20f), Math.Clamp((wantElevation - elevation) / 10f, -1f, 1f));
     }
 }

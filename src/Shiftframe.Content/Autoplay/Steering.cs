@@ -23,6 +23,9 @@ public static class Steering
     /// </summary>
     public static float TurnToward(float error, float fullAt) => Math.Clamp(-error / fullAt, -1f, 1f);
 
+    /// <summary>Degrees <paramref name="direction"/> (a unit vector) points above the horizon; negative below.</summary>
+    public static float Elevation(Vector3 direction) => MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * (180f / MathF.PI);
+
     public static float FlatDistance(Vector3 a, Vector3 b)
     {
         float dx = a.X - b.X, dz = a.Z - b.Z;
