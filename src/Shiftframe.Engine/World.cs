@@ -29,6 +29,9 @@ public sealed class WorldOptions
 
     /// <summary>Write the log to a file in the data directory.</summary>
     public bool LogToFile { get; init; } = true;
+
+    /// <summary>The wall clock (date and time of day) game code reads; the system clock when not set. Tests give a fake one.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
 }
 
 /// <summary>
@@ -127,6 +130,9 @@ public sealed class World : IDisposable
     public RenderWorld Graphics { get; }
     public UiSystem Ui { get; }
     public SceneManager Scenes { get; }
+
+    /// <summary>The wall clock of <see cref="Options"/>.</summary>
+    public TimeProvider WallClock => Options.WallClock;
 
     /// <summary>True once something asked the program to quit; the host ends its loop after this frame.</summary>
     public bool QuitRequested { get; private set; }

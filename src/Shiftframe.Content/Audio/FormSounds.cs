@@ -11,12 +11,12 @@ public static class FormSounds
 {
     private const int Rate = ClipLibrary.SampleRate;
 
-    private static readonly Lazy<AudioClip> LazyTransformation = new(() => new AudioClip("robotConversion", Rate, Transformation()));
-    private static readonly Lazy<AudioClip> LazyBoost = new(() => new AudioClip("boost", Rate, Boost()));
+    private static readonly Lazy<AudioClip> TransformationLazy = new(() => new AudioClip("robotConversion", Rate, Transformation()));
+    private static readonly Lazy<AudioClip> BoostLazy = new(() => new AudioClip("boost", Rate, Boost()));
 
-    public static AudioClip TransformationClip => LazyTransformation.Value;
+    public static AudioClip TransformationClip => TransformationLazy.Value;
 
-    public static AudioClip BoostClip => LazyBoost.Value;
+    public static AudioClip BoostClip => BoostLazy.Value;
 
     /// <summary>Servo whirs rising and falling under a run of metal clanks, ending in a heavy lock.</summary>
     private static float[] Transformation()

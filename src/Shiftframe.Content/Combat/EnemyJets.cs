@@ -23,7 +23,7 @@ public static class EnemyJets
     public const int EnemyPlaneLayer = 12;
 
     /// <summary>Hit points of the player's jet.</summary>
-    public const float PlayerJetHP = 30f;
+    public const float PlayerJetHP = 80f;
 
     /// <summary>Hit points an enemy jet is built with (the level's rule replaces them: 100 in the first level, 10 after).</summary>
     public const float EnemyJetHP = 10f;
@@ -70,14 +70,24 @@ public static class EnemyJets
         var enemyMesh = EnemyJetModel.BuildMesh();
         var hull = new Material("EnemyJet", Color.White);
 
-        var explosions = ObjectPool.Create(new Template("Explosion", () => Explosion(clips.Get("blastSound"))), ExplosionPool, root);
-        var enemyShots = ObjectPool.Create(new Template("EnemyShot", () => Shot("EnemyShot", Color.FromHex("#FF4040"))), EnemyShotPool, root);
-        var playerShots = ObjectPool.Create(new Template("PlayerShot", () => Shot("PlayerShot", Color.FromHex("#FFE066"))), PlayerShotPool, root);
-        var missiles = ObjectPool.Create(new Template("EnemyMissile", Missile), MissilePool, root);
+        // Meshes and materials are built once and shared by every copy of a pool.
+        var blast = clips.Get("blastSound");
+        var fireball = MeshBuilder.Sphere(0.5f, 12, 8);
+        var orange = Color.FromHex("#FF8A1F");
+        var fireballMaterial = new Material("Fireball", orange) { Unlit = true, Emission = orange };
+        var explosions = ObjectPool.Create(new Template("Explosion", () => Explosion(blast, fireball, fireballMaterial)), ExplosionPool, root);
+        var streak = MeshBuilder.Box(new Vector3(0.14f, 0.14f, 3.2f));
+        var red = Glow("EnemyShot", Color.FromHex("#FF4040"));
+        var yellow = Glow("PlayerShot", Color.FromHex("#FFE066"));
+        var enemyShots = ObjectPool.Create(new Template("EnemyShot", () => Shot("EnemyShot", streak, red)), EnemyShotPool, root);
+        var playerShots = ObjectPool.Create(new Template("PlayerShot", () => Shot("PlayerShot", streak, yellow)), PlayerShotPool, root);
+        var missileMesh = MissileMesh();
+        var missiles = ObjectPool.Create(new Template("EnemyMissile", () => Missile(missileMesh, hull)), MissilePool, root);
         var wreckMesh = EnemyJetModel.BuildWreckMesh();
-        var wrecks = ObjectPool.Create(new Template("EnemyJetWreck", () => Wreck("EnemyJetWreck", wreckMesh, explosions)), WreckPool, root);
+        var wrecks = ObjectPool.Create(new Template("EnemyJetWreck", () => Wreck("EnemyJetWreck", wreckMesh, hull, explosions)), WreckPool, root);
         var playerWreckMesh = Player.JetModel.BuildHull();
-        var playerWrecks = ObjectPool.Create(new Template("PlayerJetWreck", () => Wreck("PlayerJetWreck", playerWreckMesh, explosions, charred: true)), 1, root);
+        var charred = new Material("PlayerJetWreck", Color.FromHex("#3A3A3A"));
+        var playerWrecks = ObjectPool.Create(new Template("PlayerJetWreck", () => Wreck("PlayerJetWreck", playerWreckMesh, charred, explosions)), 1, root);
 
         var fire = clips.Get("enemyFireSound");
         var launch = clips.Get("rocketFireSound");
@@ -176,49 +186,45 @@ public static class EnemyJets
         return obj;
     }
 
-    private static SceneObject Shot(string name, Color colour)
+    private static Material Glow(string name, Color colour) => new(name, colour) { Unlit = true, Emission = colour };
+
+    private static SceneObject Shot(string name, Mesh mesh, Material material)
     {
         var obj = new SceneObject(name);
         var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = MeshBuilder.Box(new Vector3(0.14f, 0.14f, 3.2f));
-        r.Material = new Material(name, colour) { Unlit = true, Emission = colour };
+        r.Mesh = mesh;
+        r.Material = material;
         r.CastsShadow = false;
         obj.AddComponent<FlightShot>();
         return obj;
     }
 
-    private static SceneObject Missile()
+    private static Mesh MissileMesh()
     {
-        var obj = new SceneObject("EnemyMissile");
         var p = new Player.ModelParts();
         p.Add(MeshBuilder.Cylinder(0.16f, 1.6f, 8), Vector3.Zero, Color.FromHex("#D0D3D6"), new Vector3(90f, 0f, 0f));
         p.Add(MeshBuilder.Cone(0.16f, 0.4f, 8), new Vector3(0f, 0f, -1f), Color.FromHex("#D7263D"), new Vector3(-90f, 0f, 0f));
+        return p.Build("EnemyMissile");
+    }
+
+    private static SceneObject Missile(Mesh mesh, Material material)
+    {
+        var obj = new SceneObject("EnemyMissile");
         var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = p.Build("EnemyMissile");
-        r.Material = new Material("EnemyMissile", Color.White);
-        var smoke = new SceneObject("Smoke", obj);
-        smoke.Transform.LocalPosition = new Vector3(0f, 0f, 0.9f);
-        var ps = smoke.AddComponent<ParticleSystem>();
-        ps.Rate = 30f;
-        ps.Lifetime = 0.9f;
-        ps.StartSpeed = 1f;
-        ps.StartSize = 0.5f;
-        ps.EndSize = 1.6f;
-        ps.StartColor = Color.FromHex("#DDDDDD").WithAlpha(0.8f);
-        ps.EndColor = Color.FromHex("#888888").WithAlpha(0f);
-        ps.MaxParticles = 32;
+        r.Mesh = mesh;
+        r.Material = material;
+        SmokeTrail(obj, new Vector3(0f, 0f, 0.9f), new Smoke(30f, 0.9f, 1f, 0.5f, 1.6f, Color.FromHex("#DDDDDD").WithAlpha(0.8f), Color.FromHex("#888888"), 32));
         obj.AddComponent<EnemyMissile>();
         return obj;
     }
 
-    private static SceneObject Explosion(AudioClip blast)
+    private static SceneObject Explosion(AudioClip blast, Mesh mesh, Material material)
     {
         var obj = new SceneObject("Explosion");
         var fireball = new SceneObject("Fireball", obj, active: false);
         var r = fireball.AddComponent<MeshRenderer>();
-        r.Mesh = MeshBuilder.Sphere(0.5f, 12, 8);
-        var orange = Color.FromHex("#FF8A1F");
-        r.Material = new Material("Fireball", orange) { Unlit = true, Emission = orange };
+        r.Mesh = mesh;
+        r.Material = material;
         r.CastsShadow = false;
         var embers = obj.AddComponent<ParticleSystem>();
         embers.PlayOnActivate = false;
@@ -241,28 +247,38 @@ public static class EnemyJets
         return obj;
     }
 
-    private static SceneObject Wreck(string name, Mesh mesh, ObjectPool explosions, bool charred = false)
+    private static SceneObject Wreck(string name, Mesh mesh, Material material, ObjectPool explosions)
     {
         var obj = new SceneObject(name) { Layer = EnemyPlaneLayer };
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.Material = new Material(name, charred ? Color.FromHex("#3A3A3A") : Color.White);
+        r.Material = material;
         var body = obj.AddComponent<RigidBody>();
         body.Mass = WreckMass;
         var box = obj.AddComponent<BoxCollider>();
         box.Size = new Vector3(4f, 1f, 5f);
-        var smoke = new SceneObject("Smoke", obj);
-        var ps = smoke.AddComponent<ParticleSystem>();
-        ps.Rate = 28f;
-        ps.Lifetime = 1.6f;
-        ps.StartSpeed = 1.5f;
-        ps.StartSize = 1f;
-        ps.EndSize = 3f;
-        ps.StartColor = Color.FromHex("#FF7A3D").WithAlpha(0.9f);
-        ps.EndColor = Color.FromHex("#222222").WithAlpha(0f);
-        ps.MaxParticles = 64;
+        // Flames at the hulk that darken into smoke behind it.
+        SmokeTrail(obj, Vector3.Zero, new Smoke(28f, 1.6f, 1.5f, 1f, 3f, Color.FromHex("#FF7A3D").WithAlpha(0.9f), Color.FromHex("#222222"), 64));
         var wreck = obj.AddComponent<EnemyWreck>();
         wreck.Explosions = explosions;
         return obj;
+    }
+
+    /// <summary>A trail of puffs: per second, seconds each lives, speed, sizes at birth and death, colours (the end one fades out), how many at most.</summary>
+    private readonly record struct Smoke(float Rate, float Lifetime, float Speed, float StartSize, float EndSize, Color Start, Color End, int Max);
+
+    private static void SmokeTrail(SceneObject parent, Vector3 at, Smoke smoke)
+    {
+        var obj = new SceneObject("Smoke", parent);
+        obj.Transform.LocalPosition = at;
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.Rate = smoke.Rate;
+        ps.Lifetime = smoke.Lifetime;
+        ps.StartSpeed = smoke.Speed;
+        ps.StartSize = smoke.StartSize;
+        ps.EndSize = smoke.EndSize;
+        ps.StartColor = smoke.Start;
+        ps.EndColor = smoke.End.WithAlpha(0f);
+        ps.MaxParticles = smoke.Max;
     }
 }

@@ -50,4 +50,18 @@ public static class ControlBindings
     public static readonly Binding Settings = new(Key.O, PadButton.North);
     public static readonly Binding Exit = new(Key.Escape, PadButton.Back);
     public static readonly Binding MainMenu = new(Key.Escape, PadButton.East);
+    public static readonly Binding About = new(Key.I, PadButton.West);
+    public static readonly Binding MoreGames = new(Key.M, PadButton.RightBumper);
+    public static readonly Binding Privacy = new(Key.Y, PadButton.LeftBumper);
+    public static readonly Binding Claim = new(Key.Enter, PadButton.South);
+    public static readonly Binding NotNow = new(Key.Escape, PadButton.East);
+    public static readonly Binding Never = new(Key.N, PadButton.West);
+    public static readonly Binding Contracts = new(Key.C, PadButton.North);
+
+    /// <summary>Unlocks the highlighted locked card by video (level selection) or earns coins by video (robot selection).</summary>
+    public static readonly Binding UnlockByVideo = new(Key.U, PadButton.West);
+    public static readonly Binding WatchForCoins = new(Key.U, PadButton.West);
+    public static readonly Binding PreviousRobot = new(Key.Left, PadButton.DpadLeft);
+    public static readonly Binding NextRobot = new(Key.Right, PadButton.DpadRight);
+    public static readonly Binding BuyOrSelect = new(Key.Enter, PadButton.South);
 }

@@ -29,6 +29,19 @@ public static class JetModel
         return model;
     }
 
+    /// <summary>The whole jet as one vertex-coloured mesh in the first robot's colours, for scenes that only show it.</summary>
+    public static Mesh BuildMesh()
+    {
+        var parts = new List<(Mesh, Matrix4x4, Color32?)>
+        {
+            (BuildHull(), Matrix4x4.Identity, FormLooks.Hull.ToColor32()),
+            (BuildWings(), Matrix4x4.Identity, FormLooks.RobotColours[0].ToColor32()),
+            (BuildDetails(), Matrix4x4.Identity, null),
+            (BuildLights(), Matrix4x4.Identity, null),
+        };
+        return MeshBuilder.Combine(parts, "Jet");
+    }
+
     public static Mesh BuildHull()
     {
         var w = Color.White;

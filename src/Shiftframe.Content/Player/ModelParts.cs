@@ -21,6 +21,13 @@ internal sealed class ModelParts
         return this;
     }
 
+    /// <summary>A mesh that keeps its own vertex colours, moved to <paramref name="position"/>.</summary>
+    public ModelParts Add(Mesh mesh, Vector3 position)
+    {
+        parts.Add((mesh, Matrix4x4.CreateTranslation(position), null));
+        return this;
+    }
+
     /// <summary>The same part at +x and −x.</summary>
     public ModelParts Mirror(Mesh mesh, Vector3 position, Color color, Vector3? eulerDegrees = null)
     {

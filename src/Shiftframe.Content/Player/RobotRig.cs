@@ -49,39 +49,91 @@ public static class RobotRig
     public static Parts Build(string name, SceneObject? parent, Material detail, Material armour, bool active = true)
     {
         var root = new SceneObject(name, parent, active);
-        var hips = Bone("Hips", root, HipsRest);
-        var torso = Bone("Torso", hips, TorsoRest);
-        var head = Bone("Head", torso, HeadRest);
-
-        Draw(hips, detail, new ModelParts()
-            .Add(MeshBuilder.Box(new Vector3(0.95f, 0.32f, 0.55f)), Vector3.Zero, RobotModel.Joint), armour, null);
-
-        var torsoFrame = new ModelParts()
-            .Add(MeshBuilder.Box(new Vector3(0.8f, 0.35f, 0.5f)), new Vector3(0f, 0.12f, 0f), RobotModel.Frame)
-            .Add(MeshBuilder.Sphere(0.15f, 12, 8), new Vector3(0f, 0.62f, -0.37f), RobotModel.Glow)
-            .Mirror(MeshBuilder.Cylinder(0.14f, 0.7f, 10), new Vector3(0.28f, 0.5f, 0.46f), RobotModel.Frame)
-            .Mirror(MeshBuilder.Cylinder(0.1f, 0.06f, 10), new Vector3(0.28f, 0.13f, 0.46f), RobotModel.Glow);
-        var torsoArmour = new ModelParts()
-            .Add(MeshBuilder.Box(new Vector3(1.25f, 0.7f, 0.72f)), new Vector3(0f, 0.58f, 0f), Color.White)
-            .Add(MeshBuilder.Wedge(new Vector3(1.05f, 0.3f, 0.3f)), new Vector3(0f, 0.35f, -0.42f), Color.White, new Vector3(0f, 180f, 0f));
-        Draw(torso, detail, torsoFrame, armour, torsoArmour);
-
-        var headFrame = new ModelParts()
-            .Add(MeshBuilder.Cylinder(0.14f, 0.16f, 10), new Vector3(0f, 0.08f, 0f), RobotModel.Joint)
-            .Add(MeshBuilder.Box(new Vector3(0.46f, 0.12f, 0.06f)), new Vector3(0f, 0.39f, -0.27f), RobotModel.Glow)
-            .Add(MeshBuilder.Cylinder(0.025f, 0.3f, 6), new Vector3(0.2f, 0.71f, 0.1f), RobotModel.Frame)
-            .Add(MeshBuilder.Sphere(0.05f, 8, 6), new Vector3(0.2f, 0.87f, 0.1f), Color.Red);
-        var headArmour = new ModelParts()
-            .Add(MeshBuilder.Box(new Vector3(0.58f, 0.44f, 0.52f)), new Vector3(0f, 0.36f, 0f), Color.White);
-        Draw(head, detail, headFrame, armour, headArmour);
-
-        Arm(torso, "L", -1f, detail, armour);
-        Arm(torso, "R", 1f, detail, armour);
-        Leg(hips, "L", -1f, detail, armour);
-        Leg(hips, "R", 1f, detail, armour);
-
-        return new Parts { Root = root, RootBone = hips.Transform, Armour = armour };
+        var defs = Describe(Color.White);
+        var made = new SceneObject[defs.Length];
+        for (int i = 0; i < defs.Length; i++)
+        {
+            var d = defs[i];
+            var bone = new SceneObject(d.Name, d.Parent < 0 ? root : made[d.Parent]);
+            bone.Transform.LocalPosition = d.Local;
+            made[i] = bone;
+            var r = bone.AddComponent<MeshRenderer>();
+            r.Mesh = d.Frame.Build(d.Name);
+            r.Material = detail;
+            if (d.Plates is null) continue;
+            // The armour hangs on a child of its own so it can take the armour's material.
+            var shell = new SceneObject("Armour", bone);
+            var a = shell.AddComponent<MeshRenderer>();
+            a.Mesh = d.Plates.Build(d.Name + "Armour");
+            a.Material = armour;
+        }
+        return new Parts { Root = root, RootBone = made[0].Transform, Armour = armour };
     }
+
+    /// <summary>The robot at rest as one mesh, its armour in <paramref name="armour"/>: for stands that only turn it round.</summary>
+    public static Mesh BuildMesh(Color armour)
+    {
+        var defs = Describe(armour);
+        var rest = new Vector3[defs.Length];
+        var all = new ModelParts();
+        for (int i = 0; i < defs.Length; i++)
+        {
+            var d = defs[i];
+            rest[i] = (d.Parent < 0 ? Vector3.Zero : rest[d.Parent]) + d.Local;
+            all.Add(d.Frame.Build(d.Name), rest[i]);
+            if (d.Plates is not null) all.Add(d.Plates.Build(d.Name + "Armour"), rest[i]);
+        }
+        return all.Build("Robot");
+    }
+
+    /// <summary>One bone: its parent (an index into the list, −1 for the robot), its place in it and what it draws.</summary>
+    private sealed record BoneDef(string Name, int Parent, Vector3 Local, ModelParts Frame, ModelParts? Plates);
+
+    /// <summary>The robot's bones, parents first, with its armour plates in <paramref name="plate"/>.</summary>
+    private static BoneDef[] Describe(Color plate)
+    {
+        var list = new List<BoneDef>
+        {
+            new("Hips", -1, HipsRest, new ModelParts().Add(MeshBuilder.Box(new Vector3(0.95f, 0.32f, 0.55f)), Vector3.Zero, RobotModel.Joint), null),
+            new("Torso", 0, TorsoRest,
+                new ModelParts()
+                    .Add(MeshBuilder.Box(new Vector3(0.8f, 0.35f, 0.5f)), new Vector3(0f, 0.12f, 0f), RobotModel.Frame)
+                    .Add(MeshBuilder.Sphere(0.15f, 12, 8), new Vector3(0f, 0.62f, -0.37f), RobotModel.Glow)
+                    .Mirror(MeshBuilder.Cylinder(0.14f, 0.7f, 10), new Vector3(0.28f, 0.5f, 0.46f), RobotModel.Frame)
+                    .Mirror(MeshBuilder.Cylinder(0.1f, 0.06f, 10), new Vector3(0.28f, 0.13f, 0.46f), RobotModel.Glow),
+                new ModelParts()
+                    .Add(MeshBuilder.Box(new Vector3(1.25f, 0.7f, 0.72f)), new Vector3(0f, 0.58f, 0f), plate)
+                    .Add(MeshBuilder.Wedge(new Vector3(1.05f, 0.3f, 0.3f)), new Vector3(0f, 0.35f, -0.42f), plate, new Vector3(0f, 180f, 0f))),
+            new("Head", 1, HeadRest,
+                new ModelParts()
+                    .Add(MeshBuilder.Cylinder(0.14f, 0.16f, 10), new Vector3(0f, 0.08f, 0f), RobotModel.Joint)
+                    .Add(MeshBuilder.Box(new Vector3(0.46f, 0.12f, 0.06f)), new Vector3(0f, 0.39f, -0.27f), RobotModel.Glow)
+                    .Add(MeshBuilder.Cylinder(0.025f, 0.3f, 6), new Vector3(0.2f, 0.71f, 0.1f), RobotModel.Frame)
+                    .Add(MeshBuilder.Sphere(0.05f, 8, 6), new Vector3(0.2f, 0.87f, 0.1f), Color.Red),
+                new ModelParts().Add(MeshBuilder.Box(new Vector3(0.58f, 0.44f, 0.52f)), new Vector3(0f, 0.36f, 0f), plate)),
+        };
+        foreach (var (side, sign) in new[] { ("L", -1f), ("R", 1f) })
+        {
+            int shoulder = list.Count;
+            list.Add(new("Shoulder" + side, 1, Mirrored(ShoulderRest, sign),
+                new ModelParts().Add(MeshBuilder.Box(new Vector3(0.28f, 0.55f, 0.3f)), new Vector3(0.07f * sign, -0.4f, 0f), RobotModel.Frame),
+                new ModelParts().Add(MeshBuilder.Sphere(0.27f, 12, 8), Vector3.Zero, plate)));
+            list.Add(new("Forearm" + side, shoulder, Mirrored(ForearmRest, sign),
+                new ModelParts().Add(MeshBuilder.Box(new Vector3(0.28f, 0.22f, 0.3f)), new Vector3(0.01f * sign, -0.7f, -0.04f), RobotModel.Joint),
+                new ModelParts().Add(MeshBuilder.Box(new Vector3(0.36f, 0.6f, 0.38f)), new Vector3(0.01f * sign, -0.3f, -0.04f), plate)));
+            int thigh = list.Count;
+            list.Add(new("Thigh" + side, 0, Mirrored(ThighRest, sign),
+                new ModelParts().Add(MeshBuilder.Box(new Vector3(0.32f, 0.55f, 0.36f)), new Vector3(0f, -0.15f, 0f), RobotModel.Frame), null));
+            list.Add(new("Shin" + side, thigh, ShinRest,
+                new ModelParts()
+                    .Add(MeshBuilder.Sphere(0.2f, 10, 8), Vector3.Zero, RobotModel.Joint)
+                    .Add(MeshBuilder.Box(new Vector3(0.38f, 0.2f, 0.7f)), new Vector3(0f, -0.85f, -0.08f), RobotModel.Frame),
+                new ModelParts().Add(MeshBuilder.Box(new Vector3(0.34f, 0.7f, 0.4f)), new Vector3(0f, -0.4f, 0f), plate)));
+        }
+        return list.ToArray();
+    }
+
+    private static Vector3 Mirrored(Vector3 right, float sign) => new(right.X * sign, right.Y, right.Z);
 
     /// <summary>The rest position of a bone in the robot's own space (for mounting things on it).</summary>
     public static Vector3 RestPosition(string bone)
@@ -102,51 +154,5 @@ public static class RobotRig
             ShinL or ShinR => thigh + ShinRest,
             _ => throw new ArgumentException($"No bone '{bone}'.", nameof(bone)),
         };
-    }
-
-    private static void Arm(SceneObject torso, string side, float sign, Material detail, Material armour)
-    {
-        var shoulder = Bone("Shoulder" + side, torso, new Vector3(ShoulderRest.X * sign, ShoulderRest.Y, ShoulderRest.Z));
-        var forearm = Bone("Forearm" + side, shoulder, new Vector3(ForearmRest.X * sign, ForearmRest.Y, ForearmRest.Z));
-        Draw(shoulder, detail,
-            new ModelParts().Add(MeshBuilder.Box(new Vector3(0.28f, 0.55f, 0.3f)), new Vector3(0.07f * sign, -0.4f, 0f), RobotModel.Frame),
-            armour, new ModelParts().Add(MeshBuilder.Sphere(0.27f, 12, 8), Vector3.Zero, Color.White));
-        Draw(forearm, detail,
-            new ModelParts().Add(MeshBuilder.Box(new Vector3(0.28f, 0.22f, 0.3f)), new Vector3(0.01f * sign, -0.7f, -0.04f), RobotModel.Joint),
-            armour, new ModelParts().Add(MeshBuilder.Box(new Vector3(0.36f, 0.6f, 0.38f)), new Vector3(0.01f * sign, -0.3f, -0.04f), Color.White));
-    }
-
-    private static void Leg(SceneObject hips, string side, float sign, Material detail, Material armour)
-    {
-        var thigh = Bone("Thigh" + side, hips, new Vector3(ThighRest.X * sign, ThighRest.Y, ThighRest.Z));
-        var shin = Bone("Shin" + side, thigh, ShinRest);
-        Draw(thigh, detail,
-            new ModelParts().Add(MeshBuilder.Box(new Vector3(0.32f, 0.55f, 0.36f)), new Vector3(0f, -0.15f, 0f), RobotModel.Frame),
-            armour, null);
-        Draw(shin, detail,
-            new ModelParts()
-                .Add(MeshBuilder.Sphere(0.2f, 10, 8), Vector3.Zero, RobotModel.Joint)
-                .Add(MeshBuilder.Box(new Vector3(0.38f, 0.2f, 0.7f)), new Vector3(0f, -0.85f, -0.08f), RobotModel.Frame),
-            armour, new ModelParts().Add(MeshBuilder.Box(new Vector3(0.34f, 0.7f, 0.4f)), new Vector3(0f, -0.4f, 0f), Color.White));
-    }
-
-    private static SceneObject Bone(string name, SceneObject parent, Vector3 localPosition)
-    {
-        var bone = new SceneObject(name, parent);
-        bone.Transform.LocalPosition = localPosition;
-        return bone;
-    }
-
-    /// <summary>The bone draws its frame itself; its armour hangs on a child "Armour" so it can take its own material.</summary>
-    private static void Draw(SceneObject bone, Material detail, ModelParts frame, Material armour, ModelParts? plates)
-    {
-        var r = bone.AddComponent<MeshRenderer>();
-        r.Mesh = frame.Build(bone.Name);
-        r.Material = detail;
-        if (plates is null) return;
-        var shell = new SceneObject("Armour", bone);
-        var a = shell.AddComponent<MeshRenderer>();
-        a.Mesh = plates.Build(bone.Name + "Armour");
-        a.Material = armour;
     }
 }

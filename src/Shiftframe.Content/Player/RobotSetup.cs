@@ -132,16 +132,17 @@ public static class RobotSetup
         obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var dust = obj.AddComponent<ParticleSystem>();
         dust.WorldSpace = true;
-        dust.Rate = 160f;
+        // Thrown out low and wide, then sinking back, so the puff rings the feet instead of rising behind the robot.
+        dust.Rate = 260f;
         dust.Lifetime = 0.5f;
-        dust.StartSpeed = 4f;
-        dust.StartSize = 0.7f;
-        dust.EndSize = 1.6f;
-        dust.Spread = 85f;
-        dust.MaxParticles = 90;
-        dust.Gravity = new Vector3(0f, -3f, 0f);
-        dust.StartColor = new Color(0.72f, 0.66f, 0.56f, 0.85f);
-        dust.EndColor = new Color(0.6f, 0.56f, 0.5f, 0f);
+        dust.StartSpeed = 7f;
+        dust.StartSize = 0.9f;
+        dust.EndSize = 2.2f;
+        dust.Spread = 88f;
+        dust.MaxParticles = 140;
+        dust.Gravity = new Vector3(0f, -9f, 0f);
+        dust.StartColor = new Color(0.58f, 0.52f, 0.44f, 0.9f);
+        dust.EndColor = new Color(0.5f, 0.47f, 0.42f, 0f);
         return obj;
     }
 }

@@ -28,6 +28,9 @@ public static class TransformationModels
         public required SceneObject ConvertedCar { get; init; }
     }
 
+    /// <summary>Above the robot's (0), the car's (1) and the jet's (2) cameras.</summary>
+    public const float WatcherDepth = 2.5f;
+
     private enum Shape { Robot, Jet, Car }
 
     private readonly record struct Pose(Vector3 Position, Vector3 Euler, Vector3 Scale)
@@ -41,7 +44,7 @@ public static class TransformationModels
     }
 
     /// <summary>A part of the rig with its pose in each shape (null: folded away there) and when, as a share of the change, it moves.</summary>
-    private sealed record PartSpec(string Name, Mesh Mesh, Material Material, Pose? Robot, Pose? Jet, Pose? Car, float Start, float End)
+    private sealed record FoldingPart(string Name, Mesh Mesh, Material Material, Pose? Robot, Pose? Jet, Pose? Car, float Start, float End)
     {
         public Pose? In(Shape s) => s switch { Shape.Robot => Robot, Shape.Jet => Jet, _ => Car };
 
@@ -58,22 +61,26 @@ public static class TransformationModels
     /// <param name="seconds">How long each change plays (the game's time to transform).</param>
     public static Parts Build(SceneObject parent, FormLooks looks, float seconds)
     {
-        var specs = Specs(looks);
-        var robotToJet = Model(parent, RobotToJetName, specs, Shape.Robot);
-        Player(robotToJet, Clip(FoldClip, specs, Shape.Robot, Shape.Jet, seconds));
+        var parts = FoldingParts(looks);
+        // The jet forms 10 above where the robot stood: the camera takes in the whole rise.
+        var robotToJet = Model(parent, RobotToJetName, parts, Shape.Robot);
+        Watcher(robotToJet, new Vector3(2.5f, -3.5f, 11f), new Vector3(0f, -5f, 0f));
+        Player(robotToJet, Clip(FoldClip, parts, Shape.Robot, Shape.Jet, seconds));
 
-        var jetToRobot = Model(parent, JetToRobotName, specs, Shape.Jet);
-        Player(jetToRobot, Clip(FoldClip, specs, Shape.Jet, Shape.Robot, seconds));
+        // The robot lands up to 10 below the jet: the camera follows it down from behind.
+        var jetToRobot = Model(parent, JetToRobotName, parts, Shape.Jet);
+        Watcher(jetToRobot, new Vector3(2.5f, 6.5f, 11f), new Vector3(0f, 4f, 0f));
+        Player(jetToRobot, Clip(FoldClip, parts, Shape.Jet, Shape.Robot, seconds));
 
         // The robot-car model answers the game's flags: "IsForward" folds it into the car, "IsRevese" back.
-        var transferRobo = Model(parent, TransferRoboName, specs, Shape.Robot);
+        var transferRobo = Model(parent, TransferRoboName, parts, Shape.Robot);
         Watcher(transferRobo, new Vector3(2.5f, 4.5f, 11f), new Vector3(0f, 2.5f, 0f));
         var roboCar = new AnimatorController("Robot car").AddBool("IsForward").AddBool("IsRevese");
-        var stand = roboCar.AddState(RobotPose, PoseClip(RobotPose, specs, Shape.Robot, Shape.Car));
-        var fold = roboCar.AddState(ToCar, Clip(ToCar, specs, Shape.Robot, Shape.Car, seconds));
-        var parked = roboCar.AddState(CarPose, PoseClip(CarPose, specs, Shape.Car, Shape.Robot));
-        var unfold = roboCar.AddState(ToRobot, Clip(ToRobot, specs, Shape.Car, Shape.Robot, seconds));
-        var stood = roboCar.AddState("Stood", PoseClip("Stood", specs, Shape.Robot, Shape.Car));
+        var stand = roboCar.AddState(RobotPose, PoseClip(RobotPose, parts, Shape.Robot, Shape.Car));
+        var fold = roboCar.AddState(ToCar, Clip(ToCar, parts, Shape.Robot, Shape.Car, seconds));
+        var parked = roboCar.AddState(CarPose, PoseClip(CarPose, parts, Shape.Car, Shape.Robot));
+        var unfold = roboCar.AddState(ToRobot, Clip(ToRobot, parts, Shape.Car, Shape.Robot, seconds));
+        var stood = roboCar.AddState("Stood", PoseClip("Stood", parts, Shape.Robot, Shape.Car));
         stand.AddTransition(fold, 0f).When("IsForward", AnimatorConditionMode.IsTrue);
         stand.AddTransition(unfold, 0f).When("IsRevese", AnimatorConditionMode.IsTrue);
         fold.AddTransition(parked, 0f).ExitTime = 1f;
@@ -81,12 +88,12 @@ public static class TransformationModels
         transferRobo.GetChild(0).AddComponent<Animator>().Controller = roboCar;
 
         // The jet-car model: "IsRevesre" lands the jet as the car.
-        var convertedCar = Model(parent, ConvertedCarName, specs, Shape.Jet);
+        var convertedCar = Model(parent, ConvertedCarName, parts, Shape.Jet);
         Watcher(convertedCar, new Vector3(3f, 6f, 14f), new Vector3(0f, 4f, 0f));
         var jetCar = new AnimatorController("Flying car").AddBool("IsRevesre");
-        var flying = jetCar.AddState(JetPose, PoseClip(JetPose, specs, Shape.Jet, Shape.Car));
-        var landing = jetCar.AddState(ToCar, Clip(ToCar, specs, Shape.Jet, Shape.Car, seconds));
-        var landed = jetCar.AddState(CarPose, PoseClip(CarPose, specs, Shape.Car, Shape.Jet));
+        var flying = jetCar.AddState(JetPose, PoseClip(JetPose, parts, Shape.Jet, Shape.Car));
+        var landing = jetCar.AddState(ToCar, Clip(ToCar, parts, Shape.Jet, Shape.Car, seconds));
+        var landed = jetCar.AddState(CarPose, PoseClip(CarPose, parts, Shape.Car, Shape.Jet));
         flying.AddTransition(landing, 0f).When("IsRevesre", AnimatorConditionMode.IsTrue);
         landing.AddTransition(landed, 0f).ExitTime = 1f;
         convertedCar.GetChild(0).AddComponent<Animator>().Controller = jetCar;
@@ -94,13 +101,13 @@ public static class TransformationModels
         return new Parts { RobotToJet = robotToJet, JetToRobot = jetToRobot, TransferRobo = transferRobo, ConvertedCar = convertedCar };
     }
 
-    private static SceneObject Model(SceneObject parent, string name, PartSpec[] specs, Shape start)
+    private static SceneObject Model(SceneObject parent, string name, FoldingPart[] parts, Shape start)
     {
         var model = new SceneObject(name, parent, active: false);
         var rig = new SceneObject("Rig", model);
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < parts.Length; i++)
         {
-            var s = specs[i];
+            var s = parts[i];
             var part = new SceneObject(s.Name, rig);
             var pose = s.PoseIn(start, start == Shape.Robot ? Shape.Jet : Shape.Robot);
             part.Transform.LocalPosition = pose.Position;
@@ -112,15 +119,15 @@ public static class TransformationModels
     }
 
     /// <summary>
-    /// A camera of the model's own, for the changes whose old camera goes dark before the new one
-    /// comes on (the robot's and the jet's into the car): the player watches the change, not black.
+    /// A camera of the model's own, in front of every form's camera while the change plays: the
+    /// player watches the whole change (and never a dark screen where the old camera goes out first).
     /// </summary>
     private static void Watcher(SceneObject model, Vector3 from, Vector3 lookAt)
     {
         var obj = new SceneObject("Camera", model);
         var cam = obj.AddComponent<Camera>();
         cam.FieldOfView = 55f;
-        cam.Depth = 1.5f;
+        cam.Depth = WatcherDepth;
         obj.Transform.LocalPosition = from;
         obj.Transform.LocalRotation = Engine.Mathematics.Euler.LookRotation(lookAt - from, Vector3.UnitY);
     }
@@ -133,15 +140,15 @@ public static class TransformationModels
     }
 
     /// <summary>Holds every part in one shape.</summary>
-    private static AnimationClip PoseClip(string name, PartSpec[] specs, Shape shape, Shape other)
+    private static AnimationClip PoseClip(string name, FoldingPart[] parts, Shape shape, Shape other)
     {
         var clip = new AnimationClip(name, 0.1f, AnimationWrapMode.Once);
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < parts.Length; i++)
         {
-            var p = specs[i].PoseIn(shape, other);
-            clip.AddPositionTrack(specs[i].Name, (0f, p.Position));
-            clip.AddRotationTrack(specs[i].Name, (0f, p.Rotation));
-            clip.AddScaleTrack(specs[i].Name, (0f, p.Scale));
+            var p = parts[i].PoseIn(shape, other);
+            clip.AddPositionTrack(parts[i].Name, (0f, p.Position));
+            clip.AddRotationTrack(parts[i].Name, (0f, p.Rotation));
+            clip.AddScaleTrack(parts[i].Name, (0f, p.Scale));
         }
         return clip;
     }
@@ -151,7 +158,7 @@ public static class TransformationModels
     /// each part moves in its own window (reversed when the change runs backwards), eased, dipping a
     /// little in size half way as it folds.
     /// </summary>
-    private static AnimationClip Clip(string name, PartSpec[] specs, Shape from, Shape to, float seconds)
+    private static AnimationClip Clip(string name, FoldingPart[] parts, Shape from, Shape to, float seconds)
     {
         const int Steps = 6;
         bool backwards = from != Shape.Robot && !(from == Shape.Jet && to == Shape.Car);
@@ -159,9 +166,9 @@ public static class TransformationModels
         var positions = new List<(float, Vector3)>();
         var rotations = new List<(float, Quaternion)>();
         var scales = new List<(float, Vector3)>();
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < parts.Length; i++)
         {
-            var s = specs[i];
+            var s = parts[i];
             var a = s.PoseIn(from, to);
             var b = s.PoseIn(to, from);
             float start = backwards ? 1f - s.End : s.Start, end = backwards ? 1f - s.Start : s.End;
@@ -199,7 +206,7 @@ public static class TransformationModels
 
     // ---- the parts --------------------------------------------------------------------------------
 
-    private static PartSpec[] Specs(FormLooks looks)
+    private static FoldingPart[] FoldingParts(FormLooks looks)
     {
         var armour = looks.RobotHat;
         var torso = TorsoMesh();
@@ -212,28 +219,28 @@ public static class TransformationModels
         return new[]
         {
             // The robot's own parts, in the order they fold.
-            new PartSpec("LegL", leg, armour, new Pose(-0.3f, 0.75f, 0f), new Pose(-0.34f, -0.05f, 2.2f, -90f, 0f, 0f, 0.85f), new Pose(-0.62f, 0.62f, 1.25f, 90f, 0f, 0f, 0.85f), 0f, 0.45f),
-            new PartSpec("LegR", leg, armour, new Pose(0.3f, 0.75f, 0f), new Pose(0.34f, -0.05f, 2.2f, -90f, 0f, 0f, 0.85f), new Pose(0.62f, 0.62f, 1.25f, 90f, 0f, 0f, 0.85f), 0.05f, 0.5f),
-            new PartSpec("ArmL", arm, armour, new Pose(-0.87f, 1.95f, 0f), new Pose(-0.78f, -0.12f, 0.5f, 90f, 0f, 0f, 0.9f), new Pose(-0.62f, 0.62f, -1.2f, -90f, 0f, 0f, 0.85f), 0.1f, 0.6f),
-            new PartSpec("ArmR", arm, armour, new Pose(0.87f, 1.95f, 0f), new Pose(0.78f, -0.12f, 0.5f, 90f, 0f, 0f, 0.9f), new Pose(0.62f, 0.62f, -1.2f, -90f, 0f, 0f, 0.85f), 0.15f, 0.65f),
-            new PartSpec("Head", head, armour, new Pose(0f, 2.98f, 0f), new Pose(0f, 0.35f, -1.5f, -90f, 0f, 0f, 0.8f), new Pose(0f, 1.2f, 0.35f, 0f, 0f, 0f, 1.5f), 0.15f, 0.55f),
-            new PartSpec("Torso", torso, armour, new Pose(0f, 2.05f, 0f), new Pose(0f, 0f, 0.3f, -90f, 0f, 0f, 1f) { Scale = new Vector3(0.85f, 2.2f, 0.85f) }, new Pose(0f, 0.72f, 0f, -90f, 0f, 0f, 1f) { Scale = new Vector3(1.5f, 2.6f, 0.75f) }, 0.2f, 0.7f),
+            new FoldingPart("LegL", leg, armour, new Pose(-0.3f, 0.75f, 0f), new Pose(-0.34f, -0.05f, 2.2f, -90f, 0f, 0f, 0.85f), new Pose(-0.62f, 0.62f, 1.25f, 90f, 0f, 0f, 0.85f), 0f, 0.45f),
+            new FoldingPart("LegR", leg, armour, new Pose(0.3f, 0.75f, 0f), new Pose(0.34f, -0.05f, 2.2f, -90f, 0f, 0f, 0.85f), new Pose(0.62f, 0.62f, 1.25f, 90f, 0f, 0f, 0.85f), 0.05f, 0.5f),
+            new FoldingPart("ArmL", arm, armour, new Pose(-0.87f, 1.95f, 0f), new Pose(-0.78f, -0.12f, 0.5f, 90f, 0f, 0f, 0.9f), new Pose(-0.62f, 0.62f, -1.2f, -90f, 0f, 0f, 0.85f), 0.1f, 0.6f),
+            new FoldingPart("ArmR", arm, armour, new Pose(0.87f, 1.95f, 0f), new Pose(0.78f, -0.12f, 0.5f, 90f, 0f, 0f, 0.9f), new Pose(0.62f, 0.62f, -1.2f, -90f, 0f, 0f, 0.85f), 0.15f, 0.65f),
+            new FoldingPart("Head", head, armour, new Pose(0f, 2.98f, 0f), new Pose(0f, 0.35f, -1.5f, -90f, 0f, 0f, 0.8f), new Pose(0f, 1.2f, 0.35f, 0f, 0f, 0f, 1.5f), 0.15f, 0.55f),
+            new FoldingPart("Torso", torso, armour, new Pose(0f, 2.05f, 0f), new Pose(0f, 0f, 0.3f, -90f, 0f, 0f, 1f) { Scale = new Vector3(0.85f, 2.2f, 0.85f) }, new Pose(0f, 0.72f, 0f, -90f, 0f, 0f, 1f) { Scale = new Vector3(1.5f, 2.6f, 0.75f) }, 0.2f, 0.7f),
             // The flying form's: nose and fins out of the chest, wings swinging off the back.
-            new PartSpec("Nose", NoseMesh(), looks.Jet, null, new Pose(0f, 0f, -2.9f), null, 0.45f, 0.8f),
-            new PartSpec("Fins", FinsMesh(), looks.Jet, null, new Pose(0f, 0.75f, 2.55f), null, 0.5f, 0.85f),
-            new PartSpec("WingL", wing, looks.Wings, new Pose(-0.35f, 2.35f, 0.5f, 0f, 0f, 80f, 0.35f), new Pose(-0.25f, -0.08f, 0.8f), null, 0.55f, 0.95f),
-            new PartSpec("WingR", wing, looks.Wings, new Pose(0.35f, 2.35f, 0.5f, 0f, 180f, 80f, 0.35f), new Pose(0.25f, -0.08f, 0.8f, 0f, 180f, 0f), null, 0.6f, 1f),
+            new FoldingPart("Nose", NoseMesh(), looks.Jet, null, new Pose(0f, 0f, -2.9f), null, 0.45f, 0.8f),
+            new FoldingPart("Fins", FinsMesh(), looks.Jet, null, new Pose(0f, 0.75f, 2.55f), null, 0.5f, 0.85f),
+            new FoldingPart("WingL", wing, looks.Wings, new Pose(-0.35f, 2.35f, 0.5f, 0f, 0f, 80f, 0.35f), new Pose(-0.25f, -0.08f, 0.8f), null, 0.55f, 0.95f),
+            new FoldingPart("WingR", wing, looks.Wings, new Pose(0.35f, 2.35f, 0.5f, 0f, 180f, 80f, 0.35f), new Pose(0.25f, -0.08f, 0.8f, 0f, 180f, 0f), null, 0.6f, 1f),
             // The ground car's wheels, out of the feet.
-            new PartSpec("WheelFL", wheel, looks.Details, null, null, new Pose(w[0], Vector3.Zero, Vector3.One), 0.5f, 0.9f),
-            new PartSpec("WheelFR", wheel, looks.Details, null, null, new Pose(w[1], Vector3.Zero, Vector3.One), 0.5f, 0.9f),
-            new PartSpec("WheelRL", wheel, looks.Details, null, null, new Pose(w[2], Vector3.Zero, Vector3.One), 0.55f, 0.95f),
-            new PartSpec("WheelRR", wheel, looks.Details, null, null, new Pose(w[3], Vector3.Zero, Vector3.One), 0.55f, 0.95f),
+            new FoldingPart("WheelFL", wheel, looks.Details, null, null, new Pose(w[0], Vector3.Zero, Vector3.One), 0.5f, 0.9f),
+            new FoldingPart("WheelFR", wheel, looks.Details, null, null, new Pose(w[1], Vector3.Zero, Vector3.One), 0.5f, 0.9f),
+            new FoldingPart("WheelRL", wheel, looks.Details, null, null, new Pose(w[2], Vector3.Zero, Vector3.One), 0.55f, 0.95f),
+            new FoldingPart("WheelRR", wheel, looks.Details, null, null, new Pose(w[3], Vector3.Zero, Vector3.One), 0.55f, 0.95f),
             // The real forms grow over the folded parts at the very end.
-            new PartSpec("JetHull", JetModel.BuildHull(), looks.Jet, null, new Pose(0f, 0f, 0f), null, 0.82f, 1f),
-            new PartSpec("JetWings", JetModel.BuildWings(), looks.Wings, null, new Pose(0f, 0f, 0f), null, 0.85f, 1f),
-            new PartSpec("JetDetails", JetModel.BuildDetails(), looks.Details, null, new Pose(0f, 0f, 0f), null, 0.85f, 1f),
-            new PartSpec("CarBody", GroundCarModel.BuildBody(), looks.Car, null, null, new Pose(0f, 0f, 0f), 0.82f, 1f),
-            new PartSpec("CarDetails", GroundCarModel.BuildDetails(), looks.Details, null, null, new Pose(0f, 0f, 0f), 0.85f, 1f),
+            new FoldingPart("JetHull", JetModel.BuildHull(), looks.Jet, null, new Pose(0f, 0f, 0f), null, 0.82f, 1f),
+            new FoldingPart("JetWings", JetModel.BuildWings(), looks.Wings, null, new Pose(0f, 0f, 0f), null, 0.85f, 1f),
+            new FoldingPart("JetDetails", JetModel.BuildDetails(), looks.Details, null, new Pose(0f, 0f, 0f), null, 0.85f, 1f),
+            new FoldingPart("CarBody", GroundCarModel.BuildBody(), looks.Car, null, null, new Pose(0f, 0f, 0f), 0.82f, 1f),
+            new FoldingPart("CarDetails", GroundCarModel.BuildDetails(), looks.Details, null, null, new Pose(0f, 0f, 0f), 0.85f, 1f),
         };
     }
 

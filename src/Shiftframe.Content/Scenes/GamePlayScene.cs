@@ -2,6 +2,7 @@ using System.Numerics;
 using Shiftframe.Content.Audio;
 using Shiftframe.Content.City;
 using Shiftframe.Content.Combat;
+using Shiftframe.Content.Frontend;
 using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Missions;
@@ -9,6 +10,7 @@ using Shiftframe.Content.Player;
 using Shiftframe.Content.Traffic;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.Frontend;
 using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
@@ -44,7 +46,8 @@ public static class GamePlayScene
         foreach (var part in LevelOnlyCityParts)
             city.Root.Get(part).SetParent(environment, keepWorld: true);
         var (plaza, plazaYaw) = city.Site(CitySites.Plaza);
-        var backdrop = scene.Add(MenuBackdrop.Build(plaza, plazaYaw));
+        var backdrop = MenuBackdrop.Build(plaza, plazaYaw);
+        scene.Add(backdrop.Root);
         context.Report(0.6f);
 
         var levels = scene.Add(LevelCatalogue.Build(city.Site));
@@ -91,21 +94,34 @@ public static class GamePlayScene
         gp.Gun1 = rig.Weapons.Gun1;
         gp.gpUiManager = hud.Ui;
         gp.levelHandler = levels.GetRequiredComponent<LevelHandler>();
-        gp.dummyEnv = backdrop;
+        gp.dummyEnv = backdrop.Root;
         gp.map = minimap;
         WireForms(gp, rig, hud, mainCam, minimapFollow);
         scene.Add(gpObject);
         context.Report(0.8f);
 
-        var mainMenu = scene.Add(MenuFaces.BuildMainMenu());
-        var selection = scene.Add(MenuFaces.BuildSelectionScreen());
+        var mainMenu = MainMenuFace.Build(backdrop);
+        scene.Add(mainMenu.Root);
+        var (robotStage, robotStageYaw) = city.Site(RobotSelectionFace.StageSite);
+        var robotSelection = RobotSelectionFace.Build(scene, robotStage + RobotSelectionFace.StageOffset, robotStageYaw + RobotSelectionFace.StageYawOffset);
+        var levelSelection = LevelSelectionFace.Build(scene, plaza);
+        levelSelection.robotSelection = robotSelection.SceneObject;
+        robotSelection.levelSelection = levelSelection.SceneObject;
+        mainMenu.Handler.levelSelection = levelSelection.SceneObject;
         var consent = scene.Add(ConsentDialog.Build());
+        // The consent question answers the back key itself (No); it is not a request to quit.
+        mainMenu.Handler.modalDialogues = [.. mainMenu.Handler.modalDialogues, consent.GetChild(0)];
+
+        // Live on every face, so the daily reward counts every load and its quit step always runs.
+        var dailyReward = new SceneObject("DailyReward");
+        dailyReward.AddComponent<DailyRewardManager>().mainMenu = mainMenu.Root;
+        scene.Add(dailyReward);
 
         var managerObject = new SceneObject("GameManager");
         var manager = new GameManager
         {
-            mainMenu = mainMenu,
-            ssDetails = new[] { selection },
+            mainMenu = mainMenu.Root,
+            ssDetails = new[] { levelSelection.SceneObject },
             levelHandler = levels,
             gpManager = gpObject,
             gpUiManager = hud.Root,
@@ -117,6 +133,7 @@ public static class GamePlayScene
             jetControls = hud.JetControls,
             convertToJetButton = hud.ConvertToJetButton,
             ConsentObject = consent,
+            dailyAwardDialogue = mainMenu.DailyAward,
         };
         managerObject.AddComponent(manager);
         // Last, so every object it switches on is already in the scene.

@@ -25,7 +25,7 @@ public static class TrafficBuilder
     public const int CarLayer = 14;
 
     /// <summary>One block loop in this many gets a car; the ring road's carriageways get <see cref="RingCars"/> each.</summary>
-    public const int BlockLoopStride = 2;
+    public const int BlockLoopStride = 1;
 
     public const int RingCars = 5;
 

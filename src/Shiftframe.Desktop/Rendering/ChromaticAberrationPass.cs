@@ -73,6 +73,8 @@ internal sealed class ChromaticAberrationPass : IDisposable
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            // Shifted samples past an edge must repeat the edge, not wrap round to the far side.
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
             width = w;
             height = h;
         }

@@ -15,7 +15,8 @@ public sealed partial class HeadlessHost : IDisposable
 
     private readonly string? ownedDataDirectory;
 
-    public HeadlessHost(SceneRegistry scenes, string? dataDirectory = null, int seed = 1, bool logToFile = false)
+    /// <param name="wallClock">The date and time of day the game reads; the system clock when null.</param>
+    public HeadlessHost(SceneRegistry scenes, string? dataDirectory = null, int seed = 1, bool logToFile = false, TimeProvider? wallClock = null)
     {
         if (dataDirectory is null)
         {
@@ -23,7 +24,7 @@ public sealed partial class HeadlessHost : IDisposable
             ownedDataDirectory = dataDirectory;
         }
         DataDirectory = dataDirectory;
-        World = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = seed, Scenes = scenes, LogToFile = logToFile });
+        World = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = seed, Scenes = scenes, LogToFile = logToFile, WallClock = wallClock ?? TimeProvider.System });
     }
 
     public World World { get; }

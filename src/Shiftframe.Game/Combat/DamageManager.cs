@@ -19,7 +19,7 @@ namespace Shiftframe.Game.Combat;
 /// kit, and the robot's own weapons, call <see cref="ApplyDamage"/>; at 0 an enemy plane counts as a
 /// kill and spins away as a wreck, and the player's jet going down fails the level.
 /// </summary>
-public sealed class DamageManager : Behaviour, IFlightDamageReceiver
+public sealed class DamageManager : Behaviour, IFlightDamageReceiver, IDamageTaker
 {
     /// <summary>One of these plays at every hit.</summary>
     public AudioClip[] HitSound = Array.Empty<AudioClip>();

@@ -11,9 +11,9 @@ namespace Shiftframe.Game.Combat;
 /// A volume over a stretch of the city: while the player's vehicle stays in it, a meteor shower falls
 /// from <see cref="spawnPoint"/>, at most one every 10 s.
 /// </summary>
-#pragma warning disable IDE1006 // a given class name, lower case as the game has always called it
+#pragma warning disable IDE1006, CS8981 // a given class name, spelt as the scene data has always called it
 public sealed class spwanMeteor : Behaviour
-#pragma warning restore IDE1006
+#pragma warning restore IDE1006, CS8981
 {
     /// <summary>Seconds before another shower may fall.</summary>
     public const float ResetSeconds = 10f;

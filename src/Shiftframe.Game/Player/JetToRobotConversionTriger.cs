@@ -1,4 +1,6 @@
+using System.Numerics;
 using Shiftframe.Engine.Physics;
+using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Flight;
@@ -40,6 +42,13 @@ public sealed class JetToRobotConversionTriger : Behaviour
     protected override void OnTriggerStay(Collider other)
     {
         if (!AllowsLanding(GameConstants.currentLevel) || !other.SceneObject.CompareTag(ZoneTag)) return;
+        // The zone counts once the jet itself is over it, not when a wing tip brushes its edge:
+        // landing there must put the robot on the pad, not beside the building.
+        if (!Contains(other.Bounds, Transform.Position))
+        {
+            if (isCity) LeaveZone();
+            return;
+        }
         isCity = true;
         jetFlightController.Speed = landingSpeed;
         if (!groundcarbutton.ActiveInHierarchy) groundcarbutton.SetActive(true);
@@ -48,8 +57,16 @@ public sealed class JetToRobotConversionTriger : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         if (!AllowsLanding(GameConstants.currentLevel) || !other.SceneObject.CompareTag(ZoneTag)) return;
+        LeaveZone();
+    }
+
+    private void LeaveZone()
+    {
         isCity = false;
         jetFlightController.Speed = cruiseSpeed;
         groundcarbutton.SetActive(false);
     }
+
+    private static bool Contains(BoundingBox box, Vector3 p)
+        => p.X >= box.Min.X && p.X <= box.Max.X && p.Y >= box.Min.Y && p.Y <= box.Max.Y && p.Z >= box.Min.Z && p.Z <= box.Max.Z;
 }

@@ -13,6 +13,9 @@ public static class CoinWallet
 {
     private static int reportedNegative;
 
+    /// <summary>Raised after every change of the balance made here, with the new balance (coin labels follow it).</summary>
+    public static event CoinsChanged? Changed;
+
     /// <summary>The coins the player has, 0 or more.</summary>
     public static int Balance
     {
@@ -37,6 +40,7 @@ public static class CoinWallet
         int balance = Balance;
         int total = amount > int.MaxValue - balance ? int.MaxValue : balance + amount;
         PreferenceStore.SetInt(MyPrefs.coins, total);
+        Changed?.Invoke(total);
         return total;
     }
 
@@ -47,6 +51,7 @@ public static class CoinWallet
         int balance = Balance;
         if (balance < price) return false;
         PreferenceStore.SetInt(MyPrefs.coins, balance - price);
+        Changed?.Invoke(balance - price);
         return true;
     }
 

@@ -55,6 +55,9 @@ public static class GameConstants
     /// <summary>Level failures in this run.</summary>
     public static int levelFailCount;
 
+    /// <summary>The instant up to which the daily reward has counted <see cref="difference"/>, so no stretch is counted twice.</summary>
+    public static DateTimeOffset DailyRewardCountedUntil;
+
     /// <summary>
     /// Test support only: puts every field back to its application-start value, so that each test
     /// begins like a fresh run of the game. The game itself never calls this.
@@ -77,5 +80,6 @@ public static class GameConstants
         difference = TimeSpan.Zero;
         adjustTimer = false;
         levelFailCount = 0;
+        DailyRewardCountedUntil = default;
     }
 }

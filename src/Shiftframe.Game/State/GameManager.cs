@@ -1,6 +1,7 @@
 using System.Collections;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Sequences;
+using Shiftframe.Game.Frontend;
 using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.Services;
 
@@ -35,6 +36,11 @@ public sealed class GameManager : Behaviour
     public SceneObject convertToJetButton = null!;
     public SceneObject ConsentObject = null!;
 
+    /// <summary>The daily award dialog, opened on the main menu when the daily reward has an award waiting.</summary>
+    public SceneObject dailyAwardDialogue = null!;
+
+    private ClaimReward? showAward;
+
     /// <summary>Game seconds after load until the flying form's controls appear.</summary>
     public const float FlyingFormOpeningSeconds = 10f;
 
@@ -67,7 +73,17 @@ public sealed class GameManager : Behaviour
         GameConstants.gameJustStarted = true;
         GameConstants.takeToMm = false;
         mainMenu.SetActive(true);
+        showAward ??= ShowDailyAward;
+        DailyRewardManager.OnClaimReward -= showAward;
+        DailyRewardManager.OnClaimReward += showAward;
     }
+
+    protected override void OnDeactivated()
+    {
+        if (showAward is not null) DailyRewardManager.OnClaimReward -= showAward;
+    }
+
+    private void ShowDailyAward() => dailyAwardDialogue.SetActive(true);
 
     private void StartLevel()
     {

@@ -37,6 +37,9 @@ public static class MyPrefs
     /// <summary>1 hides the ground car's hint volume; nothing in the game writes it.</summary>
     public const string Tutorial_Done = "Tutorial_Done";
 
+    /// <summary>1 while a claimed daily award (50 coins) waits on the main menu to be taken.</summary>
+    public const string dailyAwardPending = "dailyAwardPending";
+
     /// <summary>1 once the ad-consent question has been answered, whichever the answer.</summary>
     public const string ConsentAccepted = "ConsentAccepted";
 
@@ -88,6 +91,7 @@ public static class MyPrefs
         new(ConsentAccepted, 0),
         new(ConsentAnswer, 0),
         new(ConsentValue, 0),
+        new(dailyAwardPending, 0),
     };
 
     /// <summary>Every float key with the default its readers supply.</summary>

@@ -74,16 +74,14 @@ public sealed class EnemyMissile : Behaviour, IPoolable
         if (target is { IsLive: true } near)
         {
             var point = near.Transform.Position + targetOffset;
-            float along = Math.Clamp(Vector3.Dot(point - from, direction), 0f, travel);
-            if (Vector3.DistanceSquared(from + direction * along, point) <= fuseRadius * fuseRadius)
+            if (FlightMath.PassesWithin(from, direction, travel, point, fuseRadius, out _))
             {
                 FlightDamage.Apply(near, damage, shooter ?? SceneObject, hurtsPlayer: true);
                 Burst(point);
                 return;
             }
         }
-        if (physics is not null && travel > 1e-5f && physics.Raycast(from, direction, out var hit, travel, mask)
-            && (shooter is null || !FlightMath.IsPartOf(hit.SceneObject, shooter)))
+        if (FlightMath.Strikes(physics, from, direction, travel, mask, shooter, out var hit))
         {
             FlightDamage.Apply(hit.SceneObject, damage, shooter ?? SceneObject, hurtsPlayer: true);
             Burst(hit.Point);

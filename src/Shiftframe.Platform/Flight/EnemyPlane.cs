@@ -85,7 +85,7 @@ public sealed partial class EnemyPlane : Behaviour
     /// <summary>Velocity in m/s, for guns that lead it.</summary>
     public Vector3 Velocity => body?.Velocity ?? Vector3.Zero;
 
-    private static readonly List<EnemyPlane> Flying = new();
+    private static readonly List<EnemyPlane> LivePlanes = new();
 
     /// <summary>Where the roofs are measured: seconds of flight ahead, along the nose or along where it wants to go.</summary>
     /// <summary>
@@ -99,9 +99,9 @@ public sealed partial class EnemyPlane : Behaviour
     ];
 
     /// <summary>Enemy planes flying now, in every running scene.</summary>
-    public static int LiveCount => Flying.Count;
+    public static int LiveCount => LivePlanes.Count;
 
-    public static EnemyPlane GetLive(int index) => Flying[index];
+    public static EnemyPlane GetLive(int index) => LivePlanes[index];
 
     protected override void OnCreated()
     {
@@ -129,10 +129,10 @@ public sealed partial class EnemyPlane : Behaviour
         // Each plane comes in on a line of its own, so a wave does not fly in single file.
         var side = Rng.InsideUnitCircle * ApproachSpread;
         approachOffset = new Vector3(side.X, 0f, side.Y);
-        Flying.Add(this);
+        LivePlanes.Add(this);
     }
 
-    protected override void OnDeactivated() => Flying.Remove(this);
+    protected override void OnDeactivated() => LivePlanes.Remove(this);
 
     protected override void OnPhysicsStep()
     {

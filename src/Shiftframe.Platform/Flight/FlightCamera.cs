@@ -14,15 +14,16 @@ public sealed class FlightCamera : Behaviour
     private Camera? camera;
     private FlightController? flight;
     private bool placed;
+    private Vector3 back = Vector3.UnitZ;
 
     /// <summary>The form followed.</summary>
     public Transform? Target { get; set; }
 
-    /// <summary>Metres behind the form. Default 11.</summary>
-    public float Distance { get; set; } = 11f;
+    /// <summary>Metres behind the form. Default 13.</summary>
+    public float Distance { get; set; } = 13f;
 
-    /// <summary>Metres above the form. Default 3.2.</summary>
-    public float Height { get; set; } = 3.2f;
+    /// <summary>Metres above the form. Default 3.8.</summary>
+    public float Height { get; set; } = 3.8f;
 
     /// <summary>Metres ahead of the form the camera looks at. Default 12.</summary>
     public float LookAhead { get; set; } = 12f;
@@ -51,13 +52,14 @@ public sealed class FlightCamera : Behaviour
         if (Target is null) return;
         var forward = Target.Forward;
         var flat = new Vector3(forward.X, 0f, forward.Z);
-        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ * -1f;
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : -Vector3.UnitZ;
         // Follow the climb a little, never the full dive: the city stays in view.
-        var back = Vector3.Normalize(flat + new Vector3(0f, forward.Y * 0.5f, 0f));
-        var wanted = Target.Position - back * Distance + Vector3.UnitY * Height;
+        var wantedBack = Vector3.Normalize(flat + new Vector3(0f, forward.Y * 0.5f, 0f));
         float t = placed ? 1f - MathF.Exp(-Follow * GameTime.DeltaTime) : 1f;
+        // Only the direction lags (so turns and banks show); the distance never does, even at full boost.
+        back = placed ? Vector3.Normalize(Vector3.Lerp(back, wantedBack, t)) : wantedBack;
         placed = true;
-        Transform.Position = Vector3.Lerp(Transform.Position, wanted, t);
+        Transform.Position = Target.Position - back * Distance + Vector3.UnitY * Height;
         Transform.LookAt(Target.Position + forward * LookAhead);
         if (camera is not null && flight is not null)
         {

@@ -4,6 +4,7 @@ using Shiftframe.Engine.Mathematics;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
+using Shiftframe.Platform.Motion;
 
 namespace Shiftframe.Platform.Flight;
 
@@ -17,6 +18,7 @@ public sealed class FlightController : Behaviour
 {
     private RigidBody? body;
     private float yaw, pitch, bank, currentSpeed;
+    private Quaternion written;
     private bool controlsWereShown;
 
     /// <summary>The forward speed the form flies at, metres per second; the game writes it (0 at a form change, boost, landing zones).</summary>
@@ -74,19 +76,28 @@ public sealed class FlightController : Behaviour
 
     protected override void OnActivated()
     {
-        var e = Euler.FromQuaternion(Transform.Rotation);
-        yaw = e.Y;
+        TakeHeading();
         pitch = 0f;
         bank = 0f;
         currentSpeed = 0f;
         controlsWereShown = false;
-        Transform.Rotation = Heading();
+        written = Transform.Rotation = Heading();
         if (body is not null) body.Velocity = Vector3.Zero;
+    }
+
+    /// <summary>Heading and climb from the transform, so a turn given from outside (a level's start, a form change) is kept.</summary>
+    private void TakeHeading()
+    {
+        var e = Euler.FromQuaternion(Transform.Rotation);
+        yaw = e.Y;
+        pitch = e.X > 180f ? e.X - 360f : e.X;
+        pitch = Math.Clamp(pitch, -MaxPitch, MaxPitch);
     }
 
     protected override void OnPhysicsStep()
     {
         float dt = GameTime.FixedDeltaTime;
+        if (MathF.Abs(Quaternion.Dot(Transform.Rotation, written)) < 0.99999f) TakeHeading();
         bool shown = IsFlying;
         // A form change sets the speed to 0 before it hides the controls; the form never hangs still
         // once it is back under the player's hands.
@@ -103,18 +114,18 @@ public sealed class FlightController : Behaviour
         float climb = Math.Clamp(GameInput.GetAxis(InputState.Vertical) + GameInput.GetAxis(InputState.VerticalTouch) * TouchPadWeight, -1f, 1f);
 
         yaw -= turn * TurnRate * dt;
-        if (climb >= 0f && TooLow()) pitch = MoveTowards(pitch, MaxPitch * 0.3f, PitchRate * dt);
+        if (climb >= 0f && TooLow()) pitch = Approach.Towards(pitch, MaxPitch * 0.3f, PitchRate * dt);
         else if (climb != 0f) pitch += climb * PitchRate * dt;
-        else pitch = MoveTowards(pitch, 0f, LevelOffRate * dt);
+        else pitch = Approach.Towards(pitch, 0f, LevelOffRate * dt);
         pitch = Math.Clamp(pitch, -MaxPitch, MaxPitch);
         float targetBank = -turn * MaxBank;
         bank += (targetBank - bank) * Math.Clamp(BankResponse * dt, 0f, 1f);
 
         float target = MathF.Max(0f, Speed);
-        currentSpeed = MoveTowards(currentSpeed, target, Acceleration * dt);
+        currentSpeed = Approach.Towards(currentSpeed, target, Acceleration * dt);
 
         var rotation = Heading();
-        Transform.Rotation = rotation;
+        written = Transform.Rotation = rotation;
         if (Model is not null) Model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, bank * Euler.Deg2Rad);
 
         var velocity = Vector3.Transform(-Vector3.UnitZ, rotation) * currentSpeed;
@@ -144,7 +155,4 @@ public sealed class FlightController : Behaviour
         if (n.Y > 0.6f && pitch < 0f) pitch = 0f;
         return velocity;
     }
-
-    private static float MoveTowards(float value, float target, float step)
-        => value < target ? MathF.Min(value + step, target) : MathF.Max(value - step, target);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shiftframe.Engine.Mathematics;
+using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 
 namespace Shiftframe.Platform.Flight;
@@ -32,5 +33,27 @@ public static class FlightMath
         for (var o = obj; o is not null; o = o.Parent)
             if (o == root) return true;
         return false;
+    }
+
+    /// <summary>
+    /// True when the stretch of <paramref name="travel"/> metres from <paramref name="from"/> along the
+    /// unit <paramref name="direction"/> passes within <paramref name="radius"/> of <paramref name="point"/>;
+    /// <paramref name="along"/> is how far along the stretch the nearest approach lies.
+    /// </summary>
+    public static bool PassesWithin(Vector3 from, Vector3 direction, float travel, Vector3 point, float radius, out float along)
+    {
+        along = Math.Clamp(Vector3.Dot(point - from, direction), 0f, travel);
+        return Vector3.DistanceSquared(from + direction * along, point) <= radius * radius;
+    }
+
+    /// <summary>
+    /// The first collider on the stretch a round or missile covers this frame, leaving out the body of
+    /// the plane that fired it (a round leaving its own plane is no hit on it).
+    /// </summary>
+    public static bool Strikes(PhysicsWorld? physics, Vector3 from, Vector3 direction, float travel, int mask, SceneObject? shooter, out RaycastHit hit)
+    {
+        hit = default;
+        if (physics is null || travel <= 1e-5f || !physics.Raycast(from, direction, out hit, travel, mask)) return false;
+        return shooter is null || !IsPartOf(hit.SceneObject, shooter);
     }
 }

@@ -66,20 +66,14 @@ public sealed class FlightShot : Behaviour, IPoolable
 
         SceneObject? struck = null;
         float nearest = float.PositiveInfinity;
-        if (physics is not null && travel > 1e-5f && physics.Raycast(from, direction, out var hit, travel, mask))
+        if (FlightMath.Strikes(physics, from, direction, travel, mask, shooter, out var hit))
         {
-            // A round leaving its own plane's body is not a hit on it.
-            if (shooter is null || !FlightMath.IsPartOf(hit.SceneObject, shooter))
-            {
-                struck = hit.SceneObject;
-                nearest = hit.Distance;
-            }
+            struck = hit.SceneObject;
+            nearest = hit.Distance;
         }
         if (target is { IsLive: true } t)
         {
-            var point = t.Transform.Position + targetOffset;
-            float along = Math.Clamp(Vector3.Dot(point - from, direction), 0f, travel);
-            if (along < nearest && Vector3.DistanceSquared(from + direction * along, point) <= targetRadius * targetRadius)
+            if (FlightMath.PassesWithin(from, direction, travel, t.Transform.Position + targetOffset, targetRadius, out float along) && along < nearest)
                 struck = t;
         }
 

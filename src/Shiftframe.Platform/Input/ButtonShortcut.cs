@@ -78,11 +78,17 @@ public sealed class ButtonShortcut : Behaviour
     /// <summary>True when a pointer at the button's centre would reach this button.</summary>
     public bool IsReachable()
     {
-        if (target is null || !target.IsActiveAndEnabled || !target.Interactable) return false;
+        if (target is null) return false;
         rect ??= target.SceneObject.GetComponent<RectTransform>();
-        if (rect is null) return false;
-        World.Ui.Raycast(rect.WorldRect.Center, out IPointerHandler? handler);
-        return ReferenceEquals(handler, target);
+        return IsReachable(target, rect);
+    }
+
+    /// <summary>True when a pointer at the centre of <paramref name="rect"/> would reach <paramref name="button"/> (shown, interactable, not covered).</summary>
+    public static bool IsReachable(Button button, RectTransform? rect)
+    {
+        if (rect is null || !button.IsActiveAndEnabled || !button.Interactable) return false;
+        button.World.Ui.Raycast(rect.WorldRect.Center, out IPointerHandler? handler);
+        return ReferenceEquals(handler, button);
     }
 
     /// <summary>Adds a shortcut for <paramref name="button"/> on its own object and shows the key on it at once.</summary>

@@ -4,6 +4,7 @@ using Shiftframe.Engine.Mathematics;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
+using Shiftframe.Platform.Motion;
 
 namespace Shiftframe.Platform.Vehicles;
 
@@ -101,7 +102,7 @@ public sealed class VehicleController : Behaviour
             float rate = throttle != 0f ? Acceleration : Coast;
             // Braking against the motion bites harder than the motor.
             if (throttle != 0f && MathF.Sign(throttle) != MathF.Sign(along) && MathF.Abs(along) > 0.5f) rate *= 2f;
-            along = MoveTowards(along, wanted, rate * dt);
+            along = Approach.Towards(along, wanted, rate * dt);
             side -= side * Math.Clamp(Grip * dt, 0f, 1f);
             float turning = steer * SteerRate * Math.Clamp(along / 6f, -1f, 1f);
             body.AngularVelocity = new Vector3(0f, -turning * Euler.Deg2Rad, 0f);
@@ -120,7 +121,4 @@ public sealed class VehicleController : Behaviour
         for (int i = 0; i < FrontWheels.Length; i++) FrontWheels[i].LocalRotation = roll * turn;
         for (int i = 0; i < RearWheels.Length; i++) RearWheels[i].LocalRotation = roll;
     }
-
-    private static float MoveTowards(float value, float target, float step)
-        => value < target ? MathF.Min(value + step, target) : MathF.Max(value - step, target);
 }

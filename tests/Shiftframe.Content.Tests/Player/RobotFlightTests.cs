@@ -33,7 +33,7 @@ public sealed class RobotFlightTests
         using var r = RobotHost.Playing();
         using var done = new Completions();
         Assert.True(r.Game.Host.Click("HUD/RobotControls/Fly"));
-        r.Frame();
+        r.NextPhysicsStep();
         Assert.False(r.Body.UseGravity);
         Assert.True(r.Body.Velocity.Y > 4f);
         Assert.True(r.Ctrl.PlayerState());

@@ -32,6 +32,17 @@ internal sealed class RobotHost : IDisposable
 
     public void Frame() => Game.Host.Frame();
 
+    /// <summary>
+    /// Runs frames until at least one physics step has run: at 60 frames a second one frame in six
+    /// has no 50 Hz step, so "the next frame" is not always "the next step".
+    /// </summary>
+    public void NextPhysicsStep()
+    {
+        long steps = Game.Host.World.Clock.PhysicsStepCount;
+        do Game.Host.Frame();
+        while (Game.Host.World.Clock.PhysicsStepCount == steps);
+    }
+
     public void Stick(float x, float y)
     {
         Game.Host.SetAxis(InputState.Horizontal, x);

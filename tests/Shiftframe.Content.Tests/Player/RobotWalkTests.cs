@@ -96,7 +96,10 @@ public sealed class RobotWalkTests
     [InlineData(Key.H, "Dance1")]
     [InlineData(Key.J, "Dance2")]
     [InlineData(Key.K, "Dance3")]
-    public void DanceKeys_DanceUntilTheStickMoves(Key key, string state)
+    [InlineData(Key.L, "Pull")]
+    [InlineData(Key.P, "Push")]
+    [InlineData(Key.G, "Throw")]
+    public void DanceAndActionKeys_PlayTheirMove_ThenTheStickWalksOn(Key key, string state)
     {
         using var r = RobotHost.Playing();
         r.Game.Tap(key);
@@ -135,7 +138,7 @@ public sealed class RobotWalkTests
         var right = r.Robot.Transform.Right;
         r.Game.Tap(Key.D);
         r.Game.Tap(Key.D);
-        r.Frame();
+        r.NextPhysicsStep();
         Assert.Equal("Evade", r.Ctrl.a.CurrentStateName());
         r.Seconds(1);
         Assert.InRange(Vector3.Dot(r.Position - start, right), 2f, 3.5f);

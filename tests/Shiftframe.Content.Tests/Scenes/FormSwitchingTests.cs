@@ -310,6 +310,17 @@ public sealed class FormSwitchingTests
             g.Host.AdvanceSeconds(10.2);
             var bounds = RooftopZone(g).GetComponent<Engine.Physics.BoxCollider>()!.Bounds;
             var jet = g.Get(Jet).Transform;
+            // A wing over the edge is not the jet over the pad: a landing there would miss the roof.
+            jet.Position = new Vector3(bounds.Max.X + 1.5f, bounds.Min.Y + 4f, bounds.Center.Z);
+            g.Host.Frames(3);
+            Assert.False(g.Shown(Land));
+            Assert.Equal(FormTuning.CruiseSpeed, Flight(g).Speed);
+            jet.Position = new Vector3(bounds.Center.X, bounds.Min.Y + 4f, bounds.Center.Z);
+            g.Host.Frames(3);
+            Assert.True(g.Shown(Land));
+            jet.Position = new Vector3(bounds.Max.X + 1.5f, bounds.Min.Y + 4f, bounds.Center.Z);
+            g.Host.Frames(3);
+            Assert.False(g.Shown(Land));
             jet.Position = new Vector3(bounds.Center.X, bounds.Min.Y + 4f, bounds.Center.Z);
             g.Host.Frames(3);
             Assert.True(g.Shown(Land));
@@ -327,6 +338,67 @@ public sealed class FormSwitchingTests
             Assert.Equal(FormTuning.CruiseSpeed, Flight(g).Speed);
             Assert.False(g.Shown(Land));
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Forms_StopAtTheCity_EvenAtFullBoost(bool jet)
+    {
+        using var g = RobotLevel();
+        g.Tap(jet ? Key.Alpha4 : Key.Alpha5);
+        g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 6);
+        var form = g.Get(jet ? Jet : Car).Transform;
+        // Aim at the nearest wall in one of eight headings, from 40 m off.
+        var from = form.Position + Vector3.UnitY * (jet ? 0f : 0.8f);
+        Engine.Physics.RaycastHit wall = default;
+        Vector3 heading = default;
+        bool found = false;
+        for (int i = 0; i < 8 && !found; i++)
+        {
+            heading = new Vector3(MathF.Sin(i * MathF.PI / 4f), 0f, -MathF.Cos(i * MathF.PI / 4f));
+            found = g.Host.World.Physics.Raycast(from, heading, out wall, 250f, 1) && wall.Distance > 45f && MathF.Abs(wall.Normal.Y) < 0.2f;
+        }
+        Assert.True(found, "no wall around the start");
+        var start = wall.Point - heading * 40f - Vector3.UnitY * (jet ? 0f : 0.8f);
+        form.SetPositionAndRotation(start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-heading.X, -heading.Z)));
+        g.Host.Frames(2);
+        if (jet) g.Host.SetKey(Key.B, true);
+        else g.Host.SetAxis(InputState.Vertical, 1f);
+        var lift = Vector3.UnitY * (jet ? 0f : 0.8f);
+        var last = form.Position;
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            g.Host.Frame();
+            // Nothing solid between one frame's place and the next: it slid or stopped, it never passed through.
+            Assert.False(g.Host.World.Physics.Linecast(last + lift, form.Position + lift, out var through, 1),
+                $"passed through {through.SceneObject?.Name} between {last} and {form.Position}");
+            last = form.Position;
+            closest = MathF.Min(closest, Vector3.Distance(form.Position + lift, wall.Point));
+        }
+        g.Host.SetKey(Key.B, false);
+        g.Host.SetAxis(InputState.Vertical, 0f);
+        Assert.True(closest < 8f, $"never reached the wall at {wall.Point}: {closest} m at the closest, now at {form.Position}");
+    }
+
+    [Fact]
+    public void PositionSwitching_ShowsOnlyTheDisplayForFourSeconds_ThenTheJetWhereTheRobotWas()
+    {
+        using var g = RobotLevel();
+        var swap = g.Get("Character").GetComponent<Game.Player.PlayerPositionSwitching>()!;
+        g.Get("Character/JetParent").SetActive(true);
+        g.Get(Jet).SetActive(false);
+        var robotAt = g.Get(Robot).Transform.Position;
+        swap.ConvertyToJet();
+        Assert.False(g.Shown(Robot) || g.Shown(Jet) || g.Shown("MainCamera"));
+        Assert.True(g.Shown("Character/Transformations/" + TransformationModels.RobotToJetName));
+        g.Host.AdvanceSeconds(3.9);
+        Assert.False(g.Shown(Robot) || g.Shown(Jet));
+        g.Host.AdvanceSeconds(0.2);
+        Assert.True(g.Shown(Jet) && g.Shown("Character/JetParent/JetCamera"));
+        // Copied to the metre: the jet's hull, put down on the ground, is pushed clear of it.
+        Assert.True(Vector3.Distance(robotAt, g.Get(Jet).Transform.Position) < 1f);
     }
 
     /// <summary>The landing zone on the roof where level 4's worker waits.</summary>

@@ -18,19 +18,19 @@ internal sealed class GamePlayHost : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    private GamePlayHost(string? dataDirectory, int seed)
+    private GamePlayHost(string? dataDirectory, int seed, TimeProvider? wallClock)
     {
-        Host = new HeadlessHost(GameScenes.CreateRegistry(), dataDirectory, seed);
+        Host = new HeadlessHost(GameScenes.CreateRegistry(), dataDirectory, seed, wallClock: wallClock);
     }
 
-    /// <summary>Loads "GamePlay" after setting the game state as the caller wants it.</summary>
-    public static GamePlayHost Load(Action? setState = null, string? dataDirectory = null, int seed = 1)
+    /// <summary>Loads "GamePlay" after setting the game state as the caller wants it, as a fresh run of the game.</summary>
+    public static GamePlayHost Load(Action? setState = null, string? dataDirectory = null, TimeProvider? wallClock = null, int seed = 1)
     {
         GameConstants.ResetToStartValues();
         AdService.ResetToStartValues();
         Log.ClearRecent();
         setState?.Invoke();
-        var h = new GamePlayHost(dataDirectory, seed);
+        var h = new GamePlayHost(dataDirectory, seed, wallClock);
         h.Host.Start(GameScenes.GamePlay);
         h.Host.Frame();
         return h;
@@ -71,12 +71,31 @@ internal sealed class GamePlayHost : IDisposable
         Host.Frame();
     }
 
+    /// <summary>Taps a gamepad button for one frame down and one frame up.</summary>
+    public void TapPad(PadButton button)
+    {
+        Host.Input.SetPadButton(button, true);
+        Host.Frame();
+        Host.Input.SetPadButton(button, false);
+        Host.Frame();
+    }
+
     /// <summary>Runs to just after the objective dialog opens (10 s) and confirms it with a click.</summary>
     public void StartPlaying()
     {
         Assert.True(Host.RunUntil(() => Shown(Objective), 11));
         Host.Frame();
         Assert.True(Host.Click(ObjectiveOk));
+    }
+
+    /// <summary>Loads "GamePlay" again in the same run, as a level's Home does; returns once the new load has started.</summary>
+    public void Reload(Action? setState = null)
+    {
+        setState?.Invoke();
+        int loads = Host.World.Scenes.LoadCount;
+        Host.World.Scenes.Load(GameScenes.GamePlay);
+        Assert.True(RunUntilReloaded(loads));
+        Host.Frame();
     }
 
     /// <summary>Runs until the scene has been reloaded and started; returns false when it never was.</summary>

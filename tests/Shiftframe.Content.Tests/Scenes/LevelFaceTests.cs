@@ -20,7 +20,7 @@ public sealed class LevelFaceTests
         Assert.True(g.Shown("HUD/Overlays/RealLoading"));
         Assert.True(g.Shown("MainCamera"));
         Assert.True(g.Shown("Character/Robot"));
-        Assert.False(g.Shown("MainMenu") || g.Shown("SelectionScreen") || g.Shown("DummyEnvironment"));
+        Assert.False(g.Shown("MainMenu") || g.Shown("LevelSelection") || g.Shown("RobotSelection") || g.Shown("DummyEnvironment"));
         Assert.True(Engine.Diagnostics.Log.Contains("Analytics: User_Started_1"));
 
         g.Host.AdvanceSeconds(7.1);
@@ -204,13 +204,16 @@ public sealed class LevelFaceTests
         int loads = g.Host.World.Scenes.LoadCount;
         g.Tap(Key.Enter);
         Assert.True(g.RunUntilReloaded(loads));
-        Assert.True(g.Shown("SelectionScreen"));
-        Assert.Equal("LEVEL 2", g.TextOf("SelectionScreen/Panel/Level"));
+        Assert.True(g.Shown("LevelSelection"));
+        Assert.False(g.Shown("LevelSelection/UI/SimpleLevels/LevelCards/Card1/Lock"));
+        Assert.True(g.Shown("LevelSelection/UI/SimpleLevels/LevelCards/Card2/Lock"));
         Assert.False(g.Shown("HUD") || g.Shown("MainMenu"));
         Assert.False(GameConstants.TakeToSs || GameConstants.PlayLevel);
 
+        PreferenceStore.SetInt(MyPrefs.RobotSelectionFirstTime, 1);
+        Assert.True(g.Host.Click("LevelSelection/UI/SimpleLevels/LevelCards/Card1"));
         loads = g.Host.World.Scenes.LoadCount;
-        Assert.True(g.Host.Click("SelectionScreen/Panel/Play"));
+        Assert.True(g.Host.Click("RobotSelection/UI/Select"));
         Assert.True(g.RunUntilReloaded(loads));
         Assert.Equal(1, GameConstants.currentLevel);
         Assert.True(g.Shown("HUD"));

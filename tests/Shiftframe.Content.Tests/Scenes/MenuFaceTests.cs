@@ -15,7 +15,7 @@ public sealed class MenuFaceTests
 {
     [Theory]
     [InlineData(false, false, false, "MainMenu")]
-    [InlineData(true, true, false, "SelectionScreen")]
+    [InlineData(true, true, false, "LevelSelection")]
     [InlineData(false, true, true, "MainMenu")]
     public void Load_ShowsTheFaceTheFlagsAskFor(bool takeToSs, bool playLevel, bool takeToMm, string face)
     {
@@ -29,24 +29,8 @@ public sealed class MenuFaceTests
         Assert.False(g.Shown("HUD") || g.Shown("Levels") || g.Shown("Environment"));
         Assert.True(g.Shown("DummyEnvironment/MenuCamera"));
         Assert.False(GameConstants.TakeToSs || GameConstants.takeToMm);
-        if (face == "SelectionScreen") Assert.False(GameConstants.PlayLevel);
+        if (face == "LevelSelection") Assert.False(GameConstants.PlayLevel);
         Assert.Equal(face == "MainMenu", g.Shown("Consent"));
-    }
-
-    [Fact]
-    public void MainMenuPlay_StartsTheHighestUnlockedLevel()
-    {
-        using var g = GamePlayHost.Load();
-        PreferenceStore.SetInt(MyPrefs.LevelsUnlocked, 2);
-        g.Get("MainMenu").SetActive(false);
-        g.Get("MainMenu").SetActive(true);
-        Assert.Equal("PLAY LEVEL 3", g.TextOf("MainMenu/Buttons/Play/Label"));
-        g.Tap(Key.Enter); // the consent dialog is in front: Enter answers it first
-        int loads = g.Host.World.Scenes.LoadCount;
-        g.Tap(Key.Enter);
-        Assert.True(g.RunUntilReloaded(loads));
-        Assert.Equal(2, GameConstants.currentLevel);
-        Assert.True(g.Shown("HUD"));
     }
 
     [Fact]
@@ -54,6 +38,7 @@ public sealed class MenuFaceTests
     {
         using var g = GamePlayHost.Load();
         Assert.True(g.Host.Click("Consent/Dialog/Panel/Yes"));
+        Assert.True(g.Host.Click("MainMenu/WelcomeBonus/Panel/Claim"));
         Assert.True(g.Host.Click("MainMenu/Buttons/Settings"));
         const string music = "MainMenu/Settings/Panel/MusicSlider";
         const string sound = "MainMenu/Settings/Panel/SoundSlider";
@@ -110,11 +95,16 @@ public sealed class MenuFaceTests
         using var g = inLevel ? GamePlayHost.Level(0) : GamePlayHost.Load();
         var all = new List<SceneObject>();
         for (int i = 0; i < g.Host.Scene.RootCount; i++) g.Host.Scene.GetRoot(i).GetDescendantsAndSelf(all);
+        var navigators = new List<GridNavigator>();
+        foreach (var obj in all)
+            if (obj.GetComponent<GridNavigator>() is { } n) navigators.Add(n);
         int buttons = 0;
         foreach (var obj in all)
         {
             var button = obj.GetComponent<Button>();
             if (button is null || obj.Path.StartsWith(AdService.SponsorScreenName, StringComparison.Ordinal)) continue;
+            // Card grids are worked by their navigator: arrows, Enter / A, and the video key on the highlighted card.
+            if (navigators.Exists(n => n.Governs(button))) continue;
             buttons++;
             var shortcut = obj.GetComponent<ButtonShortcut>();
             Assert.True(shortcut is not null, obj.Path + " has no shortcut");

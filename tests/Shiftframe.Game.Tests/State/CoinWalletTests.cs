@@ -56,4 +56,21 @@ public sealed class CoinWalletTests : GameTest
         Host(_ => { });
         Assert.Throws<ArgumentOutOfRangeException>(() => CoinWallet.Add(amount));
     }
+
+    [Fact]
+    public void Changed_FollowsEveryPaymentAndPurchase_ButNotARefusedOne()
+    {
+        Host(_ => { });
+        var seen = new List<int>();
+        CoinsChanged onChange = seen.Add;
+        CoinWallet.Changed += onChange;
+        try
+        {
+            CoinWallet.Add(100);
+            Assert.False(CoinWallet.TrySpend(101));
+            Assert.True(CoinWallet.TrySpend(100));
+            Assert.Equal(new[] { 100, 0 }, seen);
+        }
+        finally { CoinWallet.Changed -= onChange; }
+    }
 }

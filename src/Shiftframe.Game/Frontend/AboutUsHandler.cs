@@ -1,0 +1,32 @@
+using Shiftframe.Engine;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.Services;
+using Shiftframe.Game.State;
+using Shiftframe.Platform.Services;
+
+namespace Shiftframe.Game.Frontend;
+
+/// <summary>The about dialog: Back reloads "GamePlay" into the main menu; two links.</summary>
+public sealed class AboutUsHandler : Behaviour
+{
+    public string moreAppsAddress = "";
+    public string privacyPolicyAddress = "";
+
+    public void BackButtonClicked()
+    {
+        SoundManager.instance.PlayButtonClickSound();
+        Application.LoadScene(SceneNames.GamePlay);
+    }
+
+    public void MoreAppsButton()
+    {
+        SoundManager.instance.PlayButtonClickSound();
+        LinkOpener.Open(moreAppsAddress);
+    }
+
+    public void PrivacyPolicy()
+    {
+        SoundManager.instance.PlayButtonClickSound();
+        LinkOpener.Open(privacyPolicyAddress);
+    }
+}
