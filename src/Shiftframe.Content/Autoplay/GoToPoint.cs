@@ -16,8 +16,11 @@ public sealed class GoToPoint : BotStrategy
     /// <summary>Metres above the robot from which a point counts as high, so the robot flies up to it.</summary>
     public const float HighAbove = 4f;
 
-    /// <summary>Metres above the roofs the robot cruises at.</summary>
+    /// <summary>Metres above the ground the robot cruises at, over most roofs.</summary>
     public const float CruiseHeight = 32f;
+
+    /// <summary>Metres above <see cref="CruiseHeight"/> a blocked flight climbs to at most.</summary>
+    public const float MaxExtraHeight = 75f;
 
     /// <summary>Flat metres from the point at which a flight comes down.</summary>
     public const float LandWithin = 10f;
@@ -30,6 +33,7 @@ public sealed class GoToPoint : BotStrategy
     private readonly StreetRoute route = new();
     private Vector3 plannedFor = new(float.MaxValue);
     private float sincePlan;
+    private float bestAirDistance = float.MaxValue, airStall, extraHeight;
 
     /// <summary>Where to go, in world space.</summary>
     public Vector3 Target { get => target; set => target = value; }
@@ -104,11 +108,6 @@ public sealed class GoToPoint : BotStrategy
         return false;
     }
 
-    /// <summary>Metres above <see cref="CruiseHeight"/> a blocked flight climbs to at most.</summary>
-    public const float MaxExtraHeight = 75f;
-
-    private float bestAirDistance = float.MaxValue, airStall, extraHeight;
-
     private void Walk(World world, Engine.Scenes.SceneObject robot, BotControls hands, Vector3 to)
     {
         float error = Steering.YawError(robot.Transform.Forward, to);
@@ -128,7 +127,6 @@ public sealed class GoToPoint : BotStrategy
         float h = right.LengthSquared() > 0f ? Vector3.Dot(dir, Vector3.Normalize(right)) : 0f;
         float v = forward.LengthSquared() > 0f ? Vector3.Dot(dir, Vector3.Normalize(forward)) : 0f;
 
-        // Climb to cruise height first when the way is long, then level off; descend near the point.
         // Over the roofs until the point is right below, then straight down onto it.
         float wantY = flat > LandWithin * 1.5f ? MathF.Max(cruise, position.Y + to.Y + 8f) : position.Y + to.Y + 4f;
         float climb = Math.Clamp((wantY - position.Y) / 15f, -1f, 1f);
