@@ -29,6 +29,9 @@ public static class MissionStagers
     // Level 2: the pedestrian steps out after half a second and is hit three seconds later.
     public const float WalkingDelay = 0.5f, HitDelay = 3f, WalkSpeed = 1.6f, HitCarSpeed = 12f;
 
+    // Level 3: the robbers' run from the bank lasts until after the objective has been read.
+    public const float HeistOpening = 6.5f;
+
     // Level 4: the roof burns for this long before the rescue starts.
     public const float RooftopDelay = 5.6f, FireDelay = 4f;
 
@@ -137,22 +140,31 @@ public static class MissionStagers
 
     private static void Heist(MissionSetting s)
     {
-        var stage = Stage(s, "Heist");
+        // The robbers run out of the bank under the camera; then the heist lets the real ones loose.
+        var opening = Stage(s, "HeistOpening");
+        var stage = new SceneObject("Heist", s.Row, active: false);
         var (bank, bankYaw) = s.Site("bank");
-        // The robbers on foot are the combat's spawner; the heist lets them out.
         var criminals = s.Row.Find(LevelEnemies.SpawnerName) ?? new SceneObject("Robbers", s.Row);
         criminals.SetActive(false);
-        var dummies = new SceneObject("DummyCriminals", stage);
+        var dummies = new SceneObject("DummyCriminals", opening);
         for (int i = 0; i < 3; i++)
         {
-            var d = MissionProps.Walker(dummies, "Robber" + i, Offset(bank, bankYaw, -2f + i * 2f, 4f), bankYaw, Color.FromHex("#1B1B1F"));
+            var at = Offset(bank, bankYaw, -2f + i * 2f, 2f);
+            var d = MissionProps.Walker(dummies, "Robber" + i, at, bankYaw, Color.FromHex("#1B1B1F"));
+            MissionProps.Drive(d, [at, Offset(at, bankYaw, (i - 1) * 6f, 26f)], 4f).StartOnActivate = true;
             MissionProps.Acting(d, MissionProps.RunClip);
         }
         var officers = new SceneObject("DummyOfficers", stage, active: false);
         var realOfficers = new SceneObject("RealOfficers", stage, active: false);
         var officer = MissionProps.Walker(officers, "Officer", Offset(bank, bankYaw, 4f, 8f), bankYaw + 180f, Color.FromHex("#1F3A93"));
+        var cam = MissionProps.CutsceneCamera(opening, CutsceneCameraName, Offset(bank, bankYaw, 12f, 22f, 7f), Offset(bank, bankYaw, 0f, 6f, 1f));
+        var cue = opening.AddComponent<StageTimer>();
+        cue.Delay = HeistOpening;
+        cue.Hide = [cam, dummies];
+        cue.Show = [stage];
+
         var h = stage.AddComponent<HiestHandler>();
-        h.cutSceneCam = MissionProps.CutsceneCamera(stage, CutsceneCameraName, Offset(bank, bankYaw, 10f, 16f, 6f), bank, active: false);
+        h.cutSceneCam = cam;
         h.dummyCriminals = dummies;
         h.realCriminals = criminals;
         h.delayTime = 0f;

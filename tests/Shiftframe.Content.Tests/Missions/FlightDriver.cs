@@ -51,7 +51,7 @@ internal sealed class FlightDriver(GamePlayHost game, SceneObject robot, SceneOb
             var look = camera.Transform.Forward;
             float pitchDown = MathF.Asin(Math.Clamp(-look.Y, -1f, 1f)) * 180f / MathF.PI;
             float turn = SignedAngle(new Vector3(robot.Transform.Forward.X, 0f, robot.Transform.Forward.Z), flat);
-            Axis(InputState.HorizontalTouch, Math.Clamp(-turn / 25f, -1f, 1f));
+            Axis(InputState.HorizontalTouch, Math.Clamp(turn / 25f, -1f, 1f));
             Axis(InputState.VerticalTouch, Math.Clamp((pitchDown + elevation) / 8f, -1f, 1f));
             Axis(InputState.Vertical, MathF.Abs(turn) < 45f ? 1f : 0.3f);
             if (frame++ % 60 == 0) Trace.Add($"{at} d={distance:0} elev={elevation:0} pitch={pitchDown:0} turn={turn:0}");
