@@ -98,8 +98,9 @@ public sealed class ProgramRunTests : IDisposable
         double seconds = json.RootElement.GetProperty("seconds").GetDouble();
         Assert.InRange(seconds, 20, AutoPlayer.DefaultGiveUpAfter + 1);
         var log = System.IO.File.ReadAllText(Path.Combine(dir, "data", "shiftframe.log"));
-        // Whether it is won here depends on what earlier runs in this test process left subscribed;
-        // the levels themselves are played to the win in the content tests.
+        // A run ends without unloading its scene, so an earlier level run in this test process leaves
+        // its controllers as the game's singletons: whether the level is won here depends on the order
+        // of the tests. The levels themselves are played to the win in the content tests.
         Assert.Contains("Autoplay: level 14: ", log);
     }
 
