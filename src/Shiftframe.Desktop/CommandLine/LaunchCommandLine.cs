@@ -24,13 +24,14 @@ public sealed class LaunchCommandLine
     private readonly Option<bool> headless = new("--headless") { Description = "No window: run the scenes on the headless host as fast as possible, 1/60 s a frame" };
     private readonly Option<string?> script = new("--script") { Description = "Replay input steps from FILE (TIME VERB ARGS a line)", HelpName = "FILE" };
     private readonly Option<string?> record = new("--record") { Description = "Record this session's input steps to FILE", HelpName = "FILE" };
+    private readonly Option<bool> autoplay = new("--autoplay") { Description = "The scripted player plays the --start-level through the on-screen controls; the run ends once the level is won or lost" };
     private readonly Option<string?> scene = new("--scene") { Description = "Start the registered scene NAME instead of the splash (development scenes)", HelpName = "NAME" };
 
     public LaunchCommandLine()
     {
         Root = new RootCommand("Shiftframe: command a transforming robot across a city of missions.")
         {
-            dataDir, seed, width, height, fullscreen, mute, startLevel, robot, seconds, screenshot, stats, headless, script, record, scene,
+            dataDir, seed, width, height, fullscreen, mute, startLevel, robot, seconds, screenshot, stats, headless, script, record, scene, autoplay,
         };
         // Each value is read by a parser of ours that reports what is wrong with it as one line; the
         // library's own conversion throws from inside a validator when a number does not parse.
@@ -61,8 +62,10 @@ public sealed class LaunchCommandLine
     private void CheckCombinations(CommandResult r)
     {
         if (r.GetValue(headless) && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs a window; it cannot be used with --headless.");
-        if (r.GetValue(headless) && r.GetValue(seconds) is null && r.GetValue(script) is null)
-            r.AddError("--headless runs as fast as it can: give --seconds S or a --script that quits.");
+        if (r.GetValue(autoplay) && r.GetValue(startLevel) is null) r.AddError("--autoplay plays one level: give --start-level N too.");
+        if (r.GetValue(autoplay) && r.GetValue(script) is not null) r.AddError("--autoplay and --script both drive the controls; give one of them.");
+        if (r.GetValue(headless) && r.GetValue(seconds) is null && r.GetValue(script) is null && !r.GetValue(autoplay))
+            r.AddError("--headless runs as fast as it can: give --seconds S or a --script that quits (or --autoplay a level).");
         if (r.GetValue(scene) is not null && r.GetValue(startLevel) is not null) r.AddError("--scene and --start-level cannot be combined.");
         var s = r.GetValue(script);
         var rec = r.GetValue(record);
@@ -124,6 +127,7 @@ public sealed class LaunchCommandLine
         ScriptPath = r.GetValue(script),
         RecordPath = r.GetValue(record),
         Scene = r.GetValue(scene),
+        Autoplay = r.GetValue(autoplay),
     };
 
     private static int Whole(ArgumentResult r, string name, int min, int max, string what)

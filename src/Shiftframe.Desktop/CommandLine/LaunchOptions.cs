@@ -45,6 +45,9 @@ public sealed record LaunchOptions
     /// <summary>Record this session's input steps to this file.</summary>
     public string? RecordPath { get; init; }
 
+    /// <summary>The scripted player plays <see cref="StartLevel"/> through the controls, and the run ends a little after the level does.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Start this registered scene instead of the splash (for development scenes).</summary>
     public string? Scene { get; init; }
 

@@ -12,5 +12,6 @@ public static class LaunchSession
         Seconds = options.Seconds,
         StatsPath = options.StatsPath,
         RecordPath = options.RecordPath,
+        Driver = AutoplayLaunch.Create(options),
     };
 }

@@ -24,10 +24,20 @@ public static class ControlPath
         handler = null;
         var obj = world.Scenes.Current.Find(path);
         if (obj is null) return false;
+        Aim(world, obj, path, out windowCentre, out handler);
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="TryAim"/> for an object already found (a driver that presses the same controls every
+    /// few frames looks each up once); <paramref name="path"/> only names it in the error.
+    /// </summary>
+    /// <exception cref="ControlPathException">The object has no rect, so no pointer can ever reach it.</exception>
+    public static void Aim(World world, SceneObject obj, string path, out Vector2 windowCentre, out Component? handler)
+    {
         var rect = obj.GetComponent<RectTransform>()
             ?? throw new ControlPathException(path, $"'{path}' has no RectTransform, so no pointer can reach it");
         windowCentre = world.Ui.ReferenceToScreen(rect.WorldRect.Center);
         handler = UiSystem.HandlerOf(obj, liveOnly: false);
-        return true;
     }
 }

@@ -45,11 +45,15 @@ public sealed partial class HeadlessHost : IDisposable
         return World.Scenes.LoadNow(sceneName);
     }
 
+    /// <summary>Plays through the controls before every frame (a scripted player); null for none.</summary>
+    public IInputDriver? Driver { get; set; }
+
     /// <summary>Runs one frame.</summary>
     public void Frame()
     {
         World.MakeCurrent();
         World.Scenes.WaitForPendingBuild();
+        Driver?.BeforeFrame(World);
         World.Step(FrameSeconds);
     }
 

@@ -21,6 +21,7 @@ public sealed class RunSession : IDisposable
         this.world = world;
         this.options = options;
         Feed = feed;
+        Driver = options.Driver;
         // A long session without --stats must not grow: then only the last frame's time is kept.
         Stats = new FrameStats(keepFigures: options.StatsPath is not null);
         if (script is not null) runner = new ScriptRunner(script, new WorldScriptTarget(world, feed));
@@ -33,6 +34,9 @@ public sealed class RunSession : IDisposable
     }
 
     public InputFeed Feed { get; }
+
+    /// <summary>Plays through the controls before every frame (<c>--autoplay</c>); null for none.</summary>
+    public IInputDriver? Driver { get; set; }
 
     public FrameStats Stats { get; }
 
@@ -55,6 +59,7 @@ public sealed class RunSession : IDisposable
     {
         double now = world.Clock.RealTime;
         recorder?.BeginFrame(now);
+        Driver?.BeforeFrame(world);
         if (runner is null) return true;
         try
         {

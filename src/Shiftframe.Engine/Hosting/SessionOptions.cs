@@ -12,6 +12,9 @@ public sealed record SessionOptions
     /// <summary>Keep the frame figures and write them here as JSON at the end; null keeps none.</summary>
     public string? StatsPath { get; init; }
 
+    /// <summary>Plays through the controls before every frame (a scripted player); null for none.</summary>
+    public IInputDriver? Driver { get; init; }
+
     /// <summary>Record the run's input steps to this file; null records nothing.</summary>
     public string? RecordPath { get; init; }
 }

@@ -31,6 +31,15 @@ public class LaunchCommandLineTests
         Assert.True(o!.FixedClock);
     }
 
+    [Fact]
+    public void HeadlessAutoplay_NeedsNoSeconds_BecauseTheLevelEndsTheRun()
+    {
+        var o = new LaunchCommandLine().TryParse(new[] { "--headless", "--autoplay", "--start-level", "5" }, out var errors);
+        Assert.Empty(errors);
+        Assert.True(o!.Autoplay);
+        Assert.Equal(5, o.StartLevel);
+    }
+
     [Theory]
     [InlineData("--width 50", "--width must be between")]
     [InlineData("--height 99999", "--height must be between")]
@@ -44,6 +53,8 @@ public class LaunchCommandLineTests
     [InlineData("--scene Sample.City --start-level 0", "cannot be combined")]
     [InlineData("--script same.txt --record same.txt", "would overwrite")]
     [InlineData("--no-such-option", "--no-such-option")]
+    [InlineData("--autoplay", "give --start-level N too")]
+    [InlineData("--autoplay --start-level 0 --script in.txt", "both drive the controls")]
     public void UnusableArguments_AreRejected(string args, string message)
     {
         var o = new LaunchCommandLine().TryParse(args.Split(' '), out var errors);

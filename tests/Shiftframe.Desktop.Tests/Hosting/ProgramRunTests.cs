@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Shiftframe.Content.Autoplay;
 using Shiftframe.Desktop.CommandLine;
 using Shiftframe.Desktop.Hosting;
 using Shiftframe.Samples;
@@ -83,6 +84,24 @@ public sealed class ProgramRunTests : IDisposable
         Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(10))) == run, "reading the script hung");
         Assert.Equal(ExitCodes.Script, await run);
         Assert.Contains("not a regular file", error.ToString());
+    }
+
+    [Fact]
+    public void HeadlessAutoplay_PlaysTheLevel_AndTheRunEndsWithItsResult()
+    {
+        var stats = File("stats.json");
+        int code = Main("--headless", "--autoplay", "--start-level", "14", "--stats", stats);
+
+        Assert.Equal(ExitCodes.Ok, code);
+        using var json = JsonDocument.Parse(System.IO.File.ReadAllText(stats));
+        // No --seconds: the bot's result ended the run (at the latest at its give-up time).
+        double seconds = json.RootElement.GetProperty("seconds").GetDouble();
+        Assert.InRange(seconds, 20, AutoPlayer.DefaultGiveUpAfter + 1);
+        var log = System.IO.File.ReadAllText(Path.Combine(dir, "data", "shiftframe.log"));
+        // A run ends without unloading its scene, so an earlier level run in this test process leaves
+        // its controllers as the game's singletons: whether the level is won here depends on the order
+        // of the tests. The levels themselves are played to the win in the content tests.
+        Assert.Contains("Autoplay: level 14: ", log);
     }
 
     [Fact]

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Shiftframe.Content.Levels;
+using Shiftframe.Content.Missions;
+using Shiftframe.Engine;
+using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.UI;
+using Shiftframe.Game.State;
+
+namespace Shiftframe.Content.Autoplay;
+
+/// <summary>
+/// What the scripted player looks at: where its forms, the camera, the enemies and the rescue marks
+/// are (transforms only), and what the HUD shows. Objects are looked up once per scene; the enemies
+/// are counted again a few times a second.
+/// </summary>
+public sealed class BotView
+{
+    public const string RobotPath = "Character/Robot", JetPath = "Character/JetParent/Jet", CarPath = "Character/GroundCarParent/GroundCar";
+    public const string RobotCameraPath = "MainCamera", JetCameraPath = "Character/JetParent/JetCamera";
+    public const string ObjectivePath = "HUD/Dialogs/Objective", ObjectiveOkPath = "HUD/Dialogs/Objective/Panel/Ok";
+    public const string LevelCompletePath = "HUD/Dialogs/LevelComplete", LevelFailPath = "HUD/Dialogs/LevelFail", RevivePath = "HUD/Dialogs/ReviveOffer";
+    public const string HealthPath = "HUD/Status/HealthBar/Fill", TimePath = "HUD/Status/TimeBar/Fill", StaminaPath = "HUD/Status/StaminaBar/Fill";
+    public const string RocketPath = "HUD/RobotControls/Rocket";
+    public const string RobotFirePath = "HUD/RobotControls/Fire", FlyPath = "HUD/RobotControls/Fly", JetFirePath = "HUD/JetControls/Fire";
+    public const string PickUpPath = "HUD/RescueControls/PickUp";
+    public const string HintDonePath = "HUD/Dialogs/TutorialHint/GotIt", FlyingHintDonePath = "HUD/Dialogs/TutorialHint1/GotIt";
+    public const string ToFlyingFormPath = "HUD/FormButtons/RobotForms/ToFlyingForm", ToRobotPath = "HUD/FormButtons/FlyingForms/ToRobot", LandPath = "HUD/FormButtons/Land";
+
+    /// <summary>Seconds of game time between two counts of the enemies.</summary>
+    public const float EnemyScanInterval = 0.25f;
+
+    private readonly List<SceneObject> enemies = new(64);
+    private float nextScan;
+    private int loadCount = -1;
+
+    public BotView(int level) => Level = level;
+
+    public int Level { get; }
+
+    public SceneObject? Robot { get; private set; }
+    public SceneObject? Jet { get; private set; }
+    public SceneObject? Car { get; private set; }
+    public SceneObject? RobotCamera { get; private set; }
+    public SceneObject? JetCamera { get; private set; }
+    public SceneObject? Objective { get; private set; }
+    public SceneObject? ObjectiveOk { get; private set; }
+    public SceneObject? LevelComplete { get; private set; }
+    public SceneObject? LevelFail { get; private set; }
+    public SceneObject? Revive { get; private set; }
+    public SceneObject? RobotFire { get; private set; }
+    public SceneObject? Fly { get; private set; }
+    public SceneObject? Rocket { get; private set; }
+    private Button? rocketButton;
+
+    /// <summary>True while the rocket button is shown and can be pressed (its cooldown is over).</summary>
+    public bool RocketReady => rocketButton is { Interactable: true } && Shown(Rocket);
+    public SceneObject? JetFire { get; private set; }
+    public SceneObject? PickUp { get; private set; }
+    public SceneObject? HintDone { get; private set; }
+    public SceneObject? FlyingHintDone { get; private set; }
+    public SceneObject? ToFlyingForm { get; private set; }
+    public SceneObject? ToRobot { get; private set; }
+    public SceneObject? Land { get; private set; }
+    public SceneObject? Row { get; private set; }
+    public SceneObject? PickUpPoint { get; private set; }
+    public SceneObject? FinalSpot { get; private set; }
+    private Image? health, time, stamina;
+
+    /// <summary>True once the level's objects are found in the running scene.</summary>
+    public bool Ready => Robot is not null;
+
+    /// <summary>Live enemies (tagged "Enemy" and shown), as last counted.</summary>
+    public IReadOnlyList<SceneObject> Enemies => enemies;
+
+    /// <summary>How many times every enemy on the field has been beaten (a wave of the robot battle, or a level's last enemy).</summary>
+    public int WavesCleared { get; private set; }
+
+    private bool seenSinceClear;
+    private int emptyScans;
+
+    public float Health => health?.FillAmount ?? 0f;
+    public float TimeLeft => time?.FillAmount ?? 0f;
+    public float Stamina => stamina?.FillAmount ?? 0f;
+
+    /// <summary>The form the player has now: the first of robot, jet and car that is shown.</summary>
+    public SceneObject? Body
+        => Robot is { ActiveInHierarchy: true } ? Robot : Jet is { ActiveInHierarchy: true } ? Jet : Car is { ActiveInHierarchy: true } ? Car : null;
+
+    public bool InRobot => Robot is { ActiveInHierarchy: true };
+    public bool InJet => !InRobot && Jet is { ActiveInHierarchy: true };
+
+    /// <summary>The camera the player looks through now.</summary>
+    public SceneObject? Camera => InJet ? JetCamera : RobotCamera;
+
+    public static bool Shown(SceneObject? o) => o is { ActiveInHierarchy: true };
+
+    /// <summary>Looks the objects up again after a scene load, and counts the enemies when due.</summary>
+    public void Refresh(World world)
+    {
+        var scene = world.Scenes.Current;
+        if (world.Scenes.LoadCount != loadCount)
+        {
+            loadCount = world.Scenes.LoadCount;
+            Find(scene);
+            nextScan = 0f;
+            WavesCleared = emptyScans = 0;
+            seenSinceClear = false;
+        }
+        float now = (float)world.Clock.Time;
+        if (now < nextScan) return;
+        nextScan = now + EnemyScanInterval;
+        // The mission builds its rescue volumes when the level starts, after the scene is loaded.
+        if (Row is not null && (PickUpPoint is null || FinalSpot is null))
+        {
+            PickUpPoint ??= Row.Find(RescueRoute.PickUpName);
+            FinalSpot ??= Row.Find(RescueRoute.DestinationName);
+        }
+        enemies.Clear();
+        scene.FindAllWithTag(GameTags.Enemy, enemies);
+        // Dialogs and menus borrow the tag for what they hide; only bodies in the world count.
+        for (int i = enemies.Count - 1; i >= 0; i--)
+            if (enemies[i].GetComponent<RectTransform>() is not null) enemies.RemoveAt(i);
+        // A field empty on two counts running is a cleared wave, not one enemy between two hiding places.
+        int live = LiveEnemies;
+        if (live > 0) { seenSinceClear = true; emptyScans = 0; }
+        else if (seenSinceClear && ++emptyScans >= 2) { WavesCleared++; seenSinceClear = false; }
+    }
+
+    private void Find(Scene scene)
+    {
+        Robot = scene.Find(RobotPath);
+        Jet = scene.Find(JetPath);
+        Car = scene.Find(CarPath);
+        RobotCamera = scene.Find(RobotCameraPath);
+        JetCamera = scene.Find(JetCameraPath);
+        Objective = scene.Find(ObjectivePath);
+        ObjectiveOk = scene.Find(ObjectiveOkPath);
+        LevelComplete = scene.Find(LevelCompletePath);
+        LevelFail = scene.Find(LevelFailPath);
+        Revive = scene.Find(RevivePath);
+        RobotFire = scene.Find(RobotFirePath);
+        Fly = scene.Find(FlyPath);
+        Rocket = scene.Find(RocketPath);
+        rocketButton = Rocket?.GetComponent<Button>();
+        JetFire = scene.Find(JetFirePath);
+        PickUp = scene.Find(PickUpPath);
+        HintDone = scene.Find(HintDonePath);
+        FlyingHintDone = scene.Find(FlyingHintDonePath);
+        ToFlyingForm = scene.Find(ToFlyingFormPath);
+        ToRobot = scene.Find(ToRobotPath);
+        Land = scene.Find(LandPath);
+        Row = scene.Find(LevelCatalogue.RootName + "/Level" + Level);
+        PickUpPoint = FinalSpot = null;
+        health = scene.Find(HealthPath)?.GetComponent<Image>();
+        time = scene.Find(TimePath)?.GetComponent<Image>();
+        stamina = scene.Find(StaminaPath)?.GetComponent<Image>();
+    }
+
+    /// <summary>The nearest live enemy to <paramref name="from"/>, or null; <paramref name="groundOnly"/> leaves out the sky.</summary>
+    public SceneObject? NearestEnemy(Vector3 from, bool groundOnly = false) => Nearest(from, groundOnly ? -1 : 0);
+
+    /// <summary>The nearest live enemy in the sky (above <see cref="GroundEnemyHeight"/>), or null.</summary>
+    public SceneObject? NearestAirEnemy(Vector3 from) => Nearest(from, 1);
+
+    /// <summary>Where: −1 on the ground only, 1 in the sky only, 0 anywhere.</summary>
+    private SceneObject? Nearest(Vector3 from, int where)
+    {
+        SceneObject? best = null;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            if (!e.ActiveInHierarchy || !e.CompareTag(GameTags.Enemy)) continue;
+            var p = e.Transform.Position;
+            if ((where < 0 && p.Y > GroundEnemyHeight) || (where > 0 && p.Y <= GroundEnemyHeight)) continue;
+            float d = Vector3.DistanceSquared(p, from);
+            if (d < bestD) { bestD = d; best = e; }
+        }
+        return best;
+    }
+
+    /// <summary>Metres above which an enemy counts as airborne (a jet).</summary>
+    public const float GroundEnemyHeight = 12f;
+
+    /// <summary>How many enemies are alive now.</summary>
+    public int LiveEnemies
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < enemies.Count; i++)
+                if (enemies[i].ActiveInHierarchy && enemies[i].CompareTag(GameTags.Enemy)) n++;
+            return n;
+        }
+    }
+}

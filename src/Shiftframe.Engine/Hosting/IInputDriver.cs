@@ -1,0 +1,12 @@
+namespace Shiftframe.Engine.Hosting;
+
+/// <summary>
+/// Something that plays the game through its controls, as a player at the window would: once a frame,
+/// before the world steps, it writes its input (its own axis source, pointers, keys) into the world's
+/// input state. Keyboard and gamepad keep working beside it, because every source keeps its own share.
+/// </summary>
+public interface IInputDriver
+{
+    /// <summary>Writes this frame's input. Runs on the world's thread, before the frame takes its input.</summary>
+    void BeforeFrame(World world);
+}

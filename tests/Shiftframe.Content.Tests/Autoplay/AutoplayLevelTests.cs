@@ -1,0 +1,103 @@
+using Shiftframe.Content.Autoplay;
+using Shiftframe.Content.Tests.Scenes;
+using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Game.State;
+using Xunit.Abstractions;
+
+namespace Shiftframe.Content.Tests.Autoplay;
+
+/// <summary>
+/// Whole levels played by the scripted player through the real scene data, only through the controls.
+/// Each run reports the level, the game seconds it took and the health left in the test output.
+/// </summary>
+public sealed class AutoplayLevelTests(ITestOutputHelper output)
+{
+    /// <summary>
+    /// Every story level and every contract: the shooting levels, the dual levels with their jet wave,
+    /// the rescues carried by the robot, and the two flying-start rescues flown through in the jet.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    [InlineData(16)]
+    public void Level_IsWonByTheScriptedPlayer(int level)
+    {
+        using var game = GamePlayHost.Level(level);
+        // A player who has come this far: a story win unlocks the next level.
+        game.Host.World.Preferences.SetInt(MyPrefs.LevelsUnlocked, level);
+        var run = AutoplayRun.Play(game, new AutoPlayer(level), output);
+
+        Assert.True(run.Result.Won, run.Result.ToString());
+        Assert.True(game.Shown(GamePlayHost.LevelComplete));
+        Assert.True(Log.Contains("Analytics: User_Completed_" + (level + 1)));
+        Assert.Equal(run.CoinsBefore + 50, run.CoinsAfter);
+        if (level < GameConstants.TotalLevels)
+        {
+            Assert.Equal(level + 1, game.Host.World.Preferences.GetInt(MyPrefs.LevelsUnlocked, 0));
+            Assert.True(game.Fill(GamePlayHost.TimeBar) > 0f, "won only after the time bar ran out");
+        }
+        Assert.True(run.Result.HealthLeft > 0f);
+    }
+
+    [Fact]
+    public void RobotBattle_ThreeWavesAreCleared_ByTheScriptedPlayer()
+    {
+        const int level = 17;
+        using var game = GamePlayHost.Level(level);
+        var bot = new AutoPlayer(level);
+        game.Host.Driver = bot;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        bool cleared = game.Host.RunUntil(() => bot.View.WavesCleared >= 3 || bot.Result is not null, 400);
+        output.WriteLine($"level {level}: {bot.View.WavesCleared} waves cleared after {game.Host.Time:0.0} s of game time, health left {bot.View.Health:0.00}; {wall.Elapsed.TotalSeconds:0.0} s of wall time");
+
+        Assert.True(cleared && bot.Result is null, bot.Result?.ToString() ?? "fewer than three waves in time");
+        Assert.True(bot.View.Health > 0f);
+        Assert.False(game.Shown(GamePlayHost.LevelFail));
+    }
+
+    /// <summary>The ways a level is lost, each played through the controls to the level-fail dialog.</summary>
+    [Theory]
+    [InlineData(0, AutoplayGoal.TimeUp, 0)]
+    [InlineData(8, AutoplayGoal.HealthLost, 1)]
+    [InlineData(10, AutoplayGoal.JetDestroyed, 1)]
+    public void Level_IsLost_WhenTheScriptedPlayerPlaysToLose(int level, AutoplayGoal goal, int reason)
+    {
+        using var game = GamePlayHost.Level(level);
+        var run = AutoplayRun.Play(game, new AutoPlayer(level, goal), output, maxGameSeconds: 600);
+
+        Assert.False(run.Result.Won, run.Result.ToString());
+        Assert.Equal("level failed", run.Result.Ending);
+        Assert.Equal(reason, GameConstants.reasonOfFailure);
+        Assert.True(Log.Contains("Analytics: User_Failed_" + (level + 1)));
+        Assert.Equal(run.CoinsBefore, run.CoinsAfter);
+        switch (goal)
+        {
+            case AutoplayGoal.TimeUp:
+                Assert.Equal(0f, game.Fill(GamePlayHost.TimeBar));
+                Assert.True(run.Result.HealthLeft > 0.99f);
+                break;
+            case AutoplayGoal.HealthLost:
+                Assert.Equal(0f, run.Result.HealthLeft);
+                break;
+            case AutoplayGoal.JetDestroyed:
+                // The jet went down, not the robot: its health bar still shows what it had.
+                Assert.True(run.Result.HealthLeft > 0f);
+                Assert.False(game.Shown(BotView.JetPath));
+                break;
+        }
+    }
+}
