@@ -64,6 +64,10 @@ public sealed class BotView
     public SceneObject? Row { get; private set; }
     public SceneObject? PickUpPoint { get; private set; }
     public SceneObject? FinalSpot { get; private set; }
+    /// <summary>Where a first rescue is put down before a second one (null on a level without).</summary>
+    public SceneObject? DropSpot { get; private set; }
+    /// <summary>The pick-up that a drop hands the route on to (null on a level without).</summary>
+    public SceneObject? SecondPickUp { get; private set; }
     private Image? health, time, stamina;
 
     /// <summary>True once the level's objects are found in the running scene.</summary>
@@ -114,6 +118,8 @@ public sealed class BotView
         {
             PickUpPoint ??= Row.Find(RescueRoute.PickUpName);
             FinalSpot ??= Row.Find(RescueRoute.DestinationName);
+            DropSpot ??= Row.Find(RescueRoute.DropName);
+            SecondPickUp ??= Row.FindDeep(RescueRoute.SecondPickUpName);
         }
         enemies.Clear();
         scene.FindAllWithTag(GameTags.Enemy, enemies);
@@ -150,7 +156,7 @@ public sealed class BotView
         ToRobot = scene.Find(ToRobotPath);
         Land = scene.Find(LandPath);
         Row = scene.Find(LevelCatalogue.RootName + "/Level" + Level);
-        PickUpPoint = FinalSpot = null;
+        PickUpPoint = FinalSpot = DropSpot = SecondPickUp = null;
         health = scene.Find(HealthPath)?.GetComponent<Image>();
         time = scene.Find(TimePath)?.GetComponent<Image>();
         stamina = scene.Find(StaminaPath)?.GetComponent<Image>();

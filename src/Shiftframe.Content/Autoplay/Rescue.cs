@@ -5,7 +5,8 @@ namespace Shiftframe.Content.Autoplay;
 /// <summary>
 /// Rescues the level's person: goes to the pick-up volume, presses the pick-up button when it shows,
 /// then carries the person to the destination volume once it lights up, and stays on it until the
-/// level ends. A pick-up that shows again (a second victim) is taken the same way.
+/// level ends. A pick-up that shows again (a second victim) is taken the same way; a level that
+/// first puts the person down at a drop spot shows a second pick-up next, which leads to the destination.
 /// </summary>
 public sealed class Rescue : BotStrategy
 {
@@ -44,12 +45,18 @@ public sealed class Rescue : BotStrategy
         if (!view.InRobot) return false;
         sincePickUp += dt;
         // The pick-up takes a moment of animation; the destination shows once the victim was reached.
+        // A level with a drop shows its second pick-up only once the first person is put down, and
+        // its final spot only once the second is lifted.
         var final = view.FinalSpot;
-        if (pickedUp && BotView.Shown(final))
+        var carryTo = pickedUp && BotView.Shown(final) ? final
+            : BotView.Shown(view.SecondPickUp) ? null
+            : pickedUp && BotView.Shown(view.DropSpot) ? view.DropSpot : null;
+        if (carryTo is not null)
         {
             if (sincePickUp < 2f) { hands.Stick(world, 0f, 0f); hands.Look(world, 0f, 0f); return false; }
-            go.Target = final!.Transform.Position;
+            go.Target = carryTo.Transform.Position;
         }
+        else if (BotView.Shown(view.SecondPickUp)) go.Target = view.SecondPickUp!.Transform.Position;
         else if (BotView.Shown(view.PickUpPoint)) go.Target = view.PickUpPoint!.Transform.Position;
         else { hands.Stick(world, 0f, 0f); hands.Look(world, 0f, 0f); return false; }
         go.Step(world, view, hands, dt);

@@ -18,6 +18,9 @@ public static class MissionContent
 {
     public const string CarriedPersonName = "PersonInHand";
 
+    /// <summary>The level whose two wounded civilians are rescued one after the other.</summary>
+    public const int TrioLevel = 9;
+
     /// <summary>Where each rescue goes, the victim's shirt, and whether the level's opening scene reveals the pick-up.</summary>
     public static readonly IReadOnlyDictionary<int, (string Destination, int Shirt, bool Staged, bool TwoVictims)> Rescues =
         new Dictionary<int, (string, int, bool, bool)>
@@ -88,7 +91,8 @@ public static class MissionContent
             if (StreetLevels.Contains(s.Level)) MoveToStreet(marker);
             var (destination, _) = s.Site(rescue.Destination);
             route = RescueRoute.Build(s.Row, marker.Transform.Position, marker.Transform.EulerAngles.Y, destination,
-                PersonModel.Shirts[rescue.Shirt], pickUpShown: !rescue.Staged, twoVictims: rescue.TwoVictims);
+                PersonModel.Shirts[rescue.Shirt], pickUpShown: !rescue.Staged, twoVictims: rescue.TwoVictims,
+                dropFirst: s.Level == TrioLevel);
             Carry(s, route, PersonModel.Shirts[rescue.Shirt]);
         }
         MissionStagers.Build(s, route);
@@ -117,6 +121,7 @@ public static class MissionContent
 
         var switching = robot.GetComponent<PersonSwitchingHandler>() ?? robot.AddComponent<PersonSwitchingHandler>();
         Assign(switching, s.Level, route.LyingPerson, route.SecondLyingPerson, held);
+        route.Held = held;
     }
 
     /// <summary>The switch names each person by the level it was first modelled for.</summary>

@@ -7,6 +7,7 @@ using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Missions;
+using Shiftframe.Game.Player;
 using Shiftframe.Platform.Characters;
 using static Shiftframe.Content.Missions.MissionSetting;
 using Kind = Shiftframe.Content.Traffic.TrafficCarModel.Kind;
@@ -271,8 +272,8 @@ public static class MissionStagers
         for (int i = 0; i < 2; i++) MissionProps.Walker(realCriminals, "Gangster" + i, Offset(p, yaw, -3f + i * 6f, 12f), yaw + 180f, Color.FromHex("#1B1B1F"));
         route.LyingPerson.SetActive(false);
         var second = RescueRoute.LyingPerson(stage, "RealCivilian2", Offset(p, yaw, 8f, -6f), yaw, PersonModel.Shirts[1], active: false);
-        var secondMarker = new SceneObject("PickingPosition2", stage, active: false);
-        secondMarker.Transform.Position = second.Transform.Position;
+        // The second pick-up volume is the marker the fade announces: the robot stands there to lift.
+        var secondMarker = RescueRoute.SecondPickUp(stage, second.Transform.Position, route.Destination);
         var cam = MissionProps.CutsceneCamera(stage, CutsceneCameraName, Offset(p, yaw, 10f, -14f, 9f), Offset(p, yaw, 0f, 5f, 1f), active: false);
 
         var h = stage.AddComponent<TriosLevelHandler>();
@@ -288,6 +289,18 @@ public static class MissionStagers
         h.fadeAmount = FadeAmount;
         h.fadeDelay = FadeDelay;
         h.blackImage = FadeScreen(s.Row);
+
+        if (route.Drop is not null)
+        {
+            stage.AddComponent(new TrioDrop
+            {
+                Trio = h,
+                Robot = s.Rig.Robot.GetComponent<HeroCtrl>()!,
+                Switching = s.Rig.Robot.GetComponent<PersonSwitchingHandler>()!,
+                Held = route.Held!,
+                Dropped = route.DroppedPerson!,
+            });
+        }
     }
 
     /// <summary>A black full-screen image over the HUD (under its overlays), hidden until a fade shows it.</summary>

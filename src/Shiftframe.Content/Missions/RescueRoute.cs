@@ -15,6 +15,7 @@ public static class RescueRoute
 {
     public const string PickUpName = "PickUpPoint", DestinationName = "FinalSpot", MapPointName = "MapPoint";
     public const string LyingPersonName = "LyingPerson";
+    public const string DropName = "DropSpot", SecondPickUpName = "PickUpPoint2", DroppedPersonName = "DroppedPerson";
 
     /// <summary>Size of the pick-up volume: the robot lands or walks into it.</summary>
     public static readonly Vector3 PickUpVolume = new(7f, 6f, 7f);
@@ -32,6 +33,12 @@ public static class RescueRoute
         public required SceneObject LyingPerson { get; init; }
         public SceneObject? SecondLyingPerson { get; init; }
         public required SceneObject MapPoint { get; init; }
+        /// <summary>Where the first of two rescues is put down, when the route has one; the pick-up leads there.</summary>
+        public SceneObject? Drop { get; init; }
+        /// <summary>The first person as they lie at the drop spot, shown when they are put down.</summary>
+        public SceneObject? DroppedPerson { get; init; }
+        /// <summary>The person in the robot's hands, once the level gives it one.</summary>
+        public SceneObject? Held { get; set; }
     }
 
     /// <param name="row">The level's row object.</param>
@@ -40,8 +47,9 @@ public static class RescueRoute
     /// <param name="shirt">The victim's shirt colour.</param>
     /// <param name="pickUpShown">False when the level's opening scene shows the pick-up point itself.</param>
     /// <param name="twoVictims">A second person lies beside the first (both go with the one carried).</param>
+    /// <param name="dropFirst">The person is first put down at the destination, for a second rescue to follow.</param>
     public static Parts Build(SceneObject row, Vector3 pickUp, float pickUpYaw, Vector3 destination, Color shirt,
-        bool pickUpShown = true, bool twoVictims = false)
+        bool pickUpShown = true, bool twoVictims = false, bool dropFirst = false)
     {
         var final = Volume(row, DestinationName, destination, DestinationVolume, RescueMarkers.DestinationColor, active: false);
         final.AddComponent<FinalSpotHandler>();
@@ -61,7 +69,29 @@ public static class RescueRoute
         handler.mapPoint = mark;
         // The destination's own mark shows with it.
         MapMark(final, destination, RescueMarkers.DestinationColor);
-        return new Parts { PickUp = point, Destination = final, LyingPerson = victim, SecondLyingPerson = second, MapPoint = mark };
+        SceneObject? drop = null, dropped = null;
+        if (dropFirst)
+        {
+            drop = Volume(row, DropName, destination, DestinationVolume, RescueMarkers.DestinationColor, active: false);
+            drop.AddComponent<DropPerson>().mapPoint = MapMark(drop, destination, RescueMarkers.DestinationColor);
+            handler.finalSpot = drop;
+            // Laid down beside the door, clear of the ring the robot comes back to.
+            dropped = LyingPerson(row, DroppedPersonName, destination + new Vector3(DestinationVolume.X / 2f + 1.5f, 0f, 0f), pickUpYaw, shirt, active: false);
+        }
+        return new Parts { PickUp = point, Destination = final, LyingPerson = victim, SecondLyingPerson = second, MapPoint = mark, Drop = drop, DroppedPerson = dropped };
+    }
+
+    /// <summary>
+    /// A later pick-up volume, hidden until the mission shows it, with its own minimap mark; it
+    /// leads to <paramref name="finalSpot"/>.
+    /// </summary>
+    public static SceneObject SecondPickUp(SceneObject parent, Vector3 at, SceneObject finalSpot)
+    {
+        var point = Volume(parent, SecondPickUpName, at, PickUpVolume, RescueMarkers.PickUpColor, active: false);
+        var handler = point.AddComponent<PickUpHandler>();
+        handler.finalSpot = finalSpot;
+        handler.mapPoint = MapMark(point, at, RescueMarkers.PickUpColor);
+        return point;
     }
 
     /// <summary>A person lying on the street, head towards the marker's heading.</summary>
