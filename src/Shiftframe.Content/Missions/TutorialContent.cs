@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shiftframe.Content.Hud;
+using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
@@ -96,6 +97,44 @@ public static class TutorialContent
         handler.playerPoint = firstPoint;
         handler.mapData = mapData;
         handler.secondPosition = secondPoint;
+
+        CarHint(s, Offset(p, yaw, 0f, CarHintDistance), yaw);
+    }
+
+    /// <summary>How far ahead of the start the car hint lies: past the walk lesson's ring, on the street a car sets off along.</summary>
+    public const float CarHintDistance = 35f;
+
+    public const string CarHintName = "CarHint", HintClip = "FormButtonHint";
+
+    /// <summary>
+    /// A volume across the street ahead of the start. The first car ride through it stops the car and
+    /// makes the robot button pulse, to show the way back out of the car. It sits on the row, not in
+    /// the lesson, so it is there whenever level 0 is played.
+    /// </summary>
+    private static void CarHint(MissionSetting s, Vector3 at, float yaw)
+    {
+        var obj = new SceneObject(CarHintName, s.Row);
+        obj.Transform.Position = at;
+        obj.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        var box = obj.AddComponent<BoxCollider>();
+        // Wider than the street, so a car cannot drive round it.
+        box.Size = new Vector3(20f, 4f, 6f);
+        box.Center = new Vector3(0f, 2f, 0f);
+        box.IsTrigger = true;
+
+        var button = s.Hud.FormButtons.ToRobot.SceneObject;
+        var pulse = new AnimationClip(HintClip, 0.8f, AnimationWrapMode.Loop)
+            .AddScaleTrack("", (0f, Vector3.One), (0.4f, new Vector3(1.25f)), (0.8f, Vector3.One));
+        var controller = new AnimatorController(HintClip);
+        controller.AddState(HintClip, pulse);
+        var animator = button.GetComponent<Animator>() ?? button.AddComponent<Animator>();
+        animator.Controller = controller;
+        // Still until the hint turns it on.
+        animator.Enabled = false;
+
+        var hint = obj.AddComponent<Tutorial_Show_Enabler>();
+        hint.transformButton = button;
+        hint.car = s.Rig.GroundCar;
     }
 
     private static SceneObject WalkPoint(SceneObject parent, string name, Vector3 at, Color color, TutorialHandler handler, bool final, bool active)

@@ -69,7 +69,9 @@ public static class CharacterRig
         jetCam.Transform.Position = start + Vector3.Transform(new Vector3(0f, 4.5f, 15f), heading);
         jetCam.Transform.LookAt(start + new Vector3(0f, 1.5f, 0f));
 
-        var carParent = new SceneObject("GroundCarParent", root, active: false);
+        // The car's own root is tagged, not its body: its body is no "Player" body (fail volumes and
+        // pick-ups do not take the car), and the robot and the jet share the rig's top root.
+        var carParent = new SceneObject("GroundCarParent", root, active: false) { Tag = GameTags.PlayerCar };
         var car = GroundCar(carParent, looks, start, heading, out var drive);
         var carCam = new SceneObject("GroundCarCamera", carParent);
         carCam.AddComponent<Camera>().Depth = 1f;

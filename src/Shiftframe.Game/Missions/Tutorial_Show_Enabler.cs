@@ -12,7 +12,7 @@ namespace Shiftframe.Game.Missions;
 /// </summary>
 public sealed class Tutorial_Show_Enabler : Behaviour
 {
-    public const string PlayerCarTag = "PlayerCar";
+    public const string PlayerCarTag = GameTags.PlayerCar;
 
     public SceneObject transformButton = null!;
     public SceneObject car = null!;
@@ -26,14 +26,23 @@ public sealed class Tutorial_Show_Enabler : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var root = MissionBodies.BodyOf(other);
-        while (root.Parent is not null) root = root.Parent;
-        if (!root.CompareTag(PlayerCarTag)) return;
+        if (!InPlayerCar(MissionBodies.BodyOf(other))) return;
         var body = car.GetComponent<RigidBody>()!;
         body.IsKinematic = true;
         frozenBody = body;
         var animator = transformButton.GetComponent<Animator>();
         if (animator is not null) animator.Enabled = true;
+    }
+
+    /// <summary>
+    /// The car's root is the object tagged "PlayerCar" on the way up from the body: the player's forms
+    /// share one rig, whose top object is the root of the robot and the jet as well.
+    /// </summary>
+    private static bool InPlayerCar(SceneObject body)
+    {
+        for (var o = body; o is not null; o = o.Parent)
+            if (o.CompareTag(PlayerCarTag)) return true;
+        return false;
     }
 
     protected override void OnFrame()

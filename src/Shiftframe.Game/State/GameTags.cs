@@ -6,6 +6,9 @@ public static class GameTags
     /// <summary>The player's body, which fail volumes and pick-up points look for.</summary>
     public const string Player = "Player";
 
+    /// <summary>The ground car's own root, which the car hint looks for.</summary>
+    public const string PlayerCar = "PlayerCar";
+
     /// <summary>Everything bullets strike (the game's own spelling).</summary>
     public const string Environment = "Envirenment";
 
