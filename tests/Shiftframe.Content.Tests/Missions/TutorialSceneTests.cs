@@ -70,4 +70,47 @@ public sealed class TutorialSceneTests
         Assert.False(g.Shown(Root));
         Assert.True(g.Shown(LevelCatalogue.RootName + "/Level0"));
     }
+
+    /// <summary>
+    /// Driving the car ahead from the start runs into the car hint: the car stops and the robot button
+    /// pulses. Back in the robot, stepping out of the hint and into the car again, the car drives.
+    /// </summary>
+    [Fact]
+    public void CarHint_StopsTheCarDrivenIntoIt_AndTheCarDrivesAgainAfterAFormChange()
+    {
+        using var g = GamePlayHost.Level(0);
+        g.StartPlaying();
+        if (g.Host.RunUntil(() => g.Shown("HUD/Dialogs/TutorialHint"), 4)) g.Host.Click("HUD/Dialogs/TutorialHint/GotIt");
+        const string toCar = "HUD/FormButtons/RobotForms/ToGroundCar", toRobot = "HUD/FormButtons/FlyingForms/ToRobot";
+        var car = g.Get("Character/GroundCarParent/GroundCar");
+        var body = car.GetComponent<Engine.Physics.RigidBody>()!;
+        var pulse = g.Get(toRobot).GetComponent<Engine.Animation.Animator>()!;
+        Assert.False(pulse.Enabled);
+
+        Assert.True(g.Host.RunUntil(() => g.Shown(toCar), 20), "the car button never showed");
+        Assert.True(g.Host.Click(toCar));
+        Assert.True(g.Host.RunUntil(() => car.ActiveInHierarchy, 5));
+        g.Host.SetAxis("Vertical", 1f);
+        Assert.True(g.Host.RunUntil(() => body.IsKinematic, 30), "the car never reached the hint");
+        Assert.True(pulse.Enabled);
+        var stoppedAt = car.Transform.Position;
+        g.Host.AdvanceSeconds(1.5);
+        Assert.True(Vector3.Distance(stoppedAt, car.Transform.Position) < 0.1f, "the car rolled on through the hint");
+        g.Host.SetAxis("Vertical", 0f);
+
+        Assert.True(g.Shown(toRobot));
+        Assert.True(g.Host.Click(toRobot));
+        Assert.True(g.Host.RunUntil(() => g.Shown(toCar), 8), "no way back into the car");
+        // Out of the hint before the car shows again, or it would stop the car at once.
+        g.Host.SetAxis("Vertical", -1f);
+        g.Host.AdvanceSeconds(4);
+        g.Host.SetAxis("Vertical", 0f);
+        Assert.True(g.Host.Click(toCar));
+        Assert.True(g.Host.RunUntil(() => car.ActiveInHierarchy, 5));
+        Assert.False(body.IsKinematic);
+        var from = car.Transform.Position;
+        g.Host.SetAxis("Vertical", -1f);
+        g.Host.AdvanceSeconds(2);
+        Assert.True(Vector3.Distance(from, car.Transform.Position) > 1f, "the car did not drive again");
+    }
 }
