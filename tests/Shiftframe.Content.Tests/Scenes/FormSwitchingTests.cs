@@ -27,7 +27,8 @@ public sealed class FormSwitchingTests
     private static FlightController Flight(GamePlayHost g) => g.Get(Jet).GetComponent<FlightController>()!;
 
     /// <summary>Level 0 at 12.5 s: objective closed, the robot's form buttons up.</summary>
-    private static GamePlayHost RobotLevel(int level = 0, int robot = 0)
+    /// <param name="carHintSeen">A player past the lessons: level 0's car hint no longer stops the car.</param>
+    private static GamePlayHost RobotLevel(int level = 0, int robot = 0, bool carHintSeen = false)
     {
         var g = GamePlayHost.Load(() =>
         {
@@ -35,6 +36,12 @@ public sealed class FormSwitchingTests
             GameConstants.currentRobot = robot;
             GameConstants.PlayLevel = true;
         });
+        if (carHintSeen)
+            g.Reload(() =>
+            {
+                g.Host.World.Preferences.SetInt(MyPrefs.Tutorial_Done, 1);
+                GameConstants.PlayLevel = true;
+            });
         g.StartPlaying();
         g.Host.AdvanceSeconds(2.3);
         return g;
@@ -345,7 +352,8 @@ public sealed class FormSwitchingTests
     [InlineData(false)]
     public void Forms_StopAtTheCity_EvenAtFullBoost(bool jet)
     {
-        using var g = RobotLevel();
+        // The walls stop the car here, not the hint ahead of the start.
+        using var g = RobotLevel(carHintSeen: true);
         g.Tap(jet ? Key.Alpha4 : Key.Alpha5);
         g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 6);
         var form = g.Get(jet ? Jet : Car).Transform;
