@@ -113,4 +113,18 @@ public sealed class TutorialSceneTests
         g.Host.AdvanceSeconds(2);
         Assert.True(Vector3.Distance(from, car.Transform.Position) > 1f, "the car did not drive again");
     }
+
+    /// <summary>The robot shares the car's rig: walking through the hint leaves the button still.</summary>
+    [Fact]
+    public void CarHint_IgnoresTheRobotWalkingThroughIt()
+    {
+        using var g = GamePlayHost.Level(0);
+        g.StartPlaying();
+        var hint = g.Get(LevelCatalogue.RootName + "/Level0/" + TutorialContent.CarHintName);
+        var robot = g.Get("Character/Robot");
+        robot.Transform.Position = hint.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        g.Host.AdvanceSeconds(1);
+        Assert.False(g.Get("HUD/FormButtons/FlyingForms/ToRobot").GetComponent<Engine.Animation.Animator>()!.Enabled);
+        Assert.False(g.Get("Character/GroundCarParent/GroundCar").GetComponent<Engine.Physics.RigidBody>()!.IsKinematic);
+    }
 }
