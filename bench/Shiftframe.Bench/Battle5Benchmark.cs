@@ -20,9 +20,6 @@ namespace Shiftframe.Bench;
 /// </summary>
 public sealed class Battle5Benchmark : IBenchmark
 {
-    /// <summary>Enemies on foot in the fight, the level's own four included.</summary>
-    public const int Enemies = 40;
-
     private const int Frames = 1200;
 
     public string Name => "battle5";
@@ -43,12 +40,7 @@ public sealed class Battle5Benchmark : IBenchmark
         // of a fight, not of a fail or complete dialog.
         var robot = host.Get("Character/Robot");
         var health = robot.GetComponent<HeroControllerExtension>()!;
-        health.totalHealth = health.healthLeft = 1e6f;
-        GamePlayManager.instance.totalEnemiesToKill = int.MaxValue;
-
-        int added = AddEnemies(host, robot.Transform.Position);
-        GamePlayManager.EnemyDied();
-        GamePlayManager.EnemyDied();
+        int added = CrowdedBattle.Stage(host.Get("Levels/Level5"), robot);
         host.AdvanceSeconds(4);
         host.Click("HUD/Dialogs/Objective/Panel/Ok");
         host.AdvanceSeconds(20); // the jets close in and the enemies on foot find the robot
@@ -91,33 +83,6 @@ public sealed class Battle5Benchmark : IBenchmark
     }
 
     private const string BotViewFire = Shiftframe.Content.Autoplay.BotView.RobotFirePath;
-
-    /// <summary>
-    /// A second spawner beside the level's own, with the level's own enemy template, on rings round
-    /// the robot's start inside their sight, so they engage at once.
-    /// </summary>
-    private static int AddEnemies(HeadlessHost host, Vector3 start)
-    {
-        var own = host.Get("Levels/Level5/" + LevelEnemies.SpawnerName).GetComponent<NpcSpawner>()!;
-        int count = Enemies - own.AliveCount;
-        var points = new (Vector3, float)[count];
-        for (int i = 0; i < count; i++)
-        {
-            float radius = 14f + 6f * (i % 3);
-            float angle = i * (2f * MathF.PI / count);
-            var offset = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * radius;
-            // Facing the start (a heading of +90 degrees turns forward from +Z to -X).
-            float yaw = MathF.Atan2(offset.X, offset.Z) * 180f / MathF.PI;
-            points[i] = (new Vector3(start.X + offset.X, 0f, start.Z + offset.Z), yaw);
-        }
-        var extra = new SceneObject(LevelEnemies.SpawnerName + "Extra", own.SceneObject.Parent, active: false);
-        extra.AddComponent(new NpcSpawner
-        {
-            Template = own.Template, Points = points, Player = own.Player, Registry = own.Registry, Graph = own.Graph,
-        });
-        extra.SetActive(true);
-        return extra.GetComponent<NpcSpawner>()!.AliveCount;
-    }
 
     private static (int Alive, int Attacking) CountAlive(HeadlessHost host)
     {
