@@ -14,4 +14,7 @@ public enum AutoplayGoal
 
     /// <summary>Takes the flying form up to the enemy jets and never fires, until the jet is shot down.</summary>
     JetDestroyed,
+
+    /// <summary>Flies out over the sea beyond the quay and comes down in the water.</summary>
+    Fall,
 }

@@ -20,6 +20,7 @@ public sealed class LevelPlan : BotStrategy
         {
             AutoplayGoal.TimeUp => [new Idle()],
             AutoplayGoal.HealthLost => [new Fight { HoldFire = false, QuietFor = float.MaxValue }],
+            AutoplayGoal.Fall => [new IntoTheSea()],
             AutoplayGoal.JetDestroyed => [new Fight { UntilJets = true }, new FlyJet { HoldFire = false, QuietFor = float.MaxValue }],
             _ => (row.Kinds & LevelKinds.Dual) != 0 ? [new Battle(), new Rescue()]
                 : (row.Kinds & LevelKinds.Rescue) != 0 ? [new Rescue()]

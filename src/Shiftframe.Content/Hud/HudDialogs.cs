@@ -29,7 +29,7 @@ public static class HudDialogs
     {
         var (objective, objectiveHandler) = BuildObjective(dialogs);
         var tutorial = Hint(dialogs, "TutorialHint", "Move with W A S D or the stick, look by dragging the middle of the screen.\nPress F or the FLY button to take off; flying drains stamina.");
-        var tutorial1 = Hint(dialogs, "TutorialHint1", "You start in the flying form: steer with W A S D or the stick, hold B to boost.\nPress 6 for the robot when the button appears.");
+        var tutorial1 = Hint(dialogs, "TutorialHint1", "You start in the flying form: steer with W A S D or the stick, hold B to boost.\nFly low into the blue beacon, press PICK UP (U), then fly the person to the green one.");
         objectiveHandler.tutorial = tutorial;
         objectiveHandler.tutorial1 = tutorial1;
 

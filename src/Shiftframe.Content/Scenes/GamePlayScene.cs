@@ -77,6 +77,7 @@ public static class GamePlayScene
 
         var hud = HudBuilder.Build(level, minimapTexture);
         scene.Add(hud.Root);
+        FallVolumes.Build(environment, hud.Ui);
         MissionContent.Build(new MissionSetting { Levels = levels, Level = level, Site = city.Site, Rig = rig, Hud = hud, Combat = combat, Npcs = npcs });
 
         var gpObject = new SceneObject("GamePlayManager", active: false);

@@ -13,4 +13,7 @@ public static class ExitCodes
 
     /// <summary>The window or its drawing could not be started.</summary>
     public const int Window = 3;
+
+    /// <summary>A driven run (<c>--autoplay</c>) ended without winning: the level was lost or given up.</summary>
+    public const int LevelLost = 4;
 }

@@ -9,4 +9,10 @@ public interface IInputDriver
 {
     /// <summary>Writes this frame's input. Runs on the world's thread, before the frame takes its input.</summary>
     void BeforeFrame(World world);
+
+    /// <summary>
+    /// The exit code the driver's play earns (a lost level is not a success for a caller checking the
+    /// run), or null to leave it to the session.
+    /// </summary>
+    int? ExitCode => null;
 }

@@ -89,7 +89,7 @@ public sealed class RunSession : IDisposable
     }
 
     /// <summary>The exit code the run ends with.</summary>
-    public int ExitCode => ScriptFailure is not null ? ExitCodes.Script : ExitCodes.Ok;
+    public int ExitCode => ScriptFailure is not null ? ExitCodes.Script : Driver?.ExitCode ?? ExitCodes.Ok;
 
     public void Dispose() => recorder?.Dispose();
 }

@@ -1,4 +1,5 @@
 using Shiftframe.Content.Autoplay;
+using Shiftframe.Content.City;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Game.State;
@@ -69,12 +70,17 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
         Assert.False(game.Shown(GamePlayHost.LevelFail));
     }
 
-    /// <summary>The ways a level is lost, each played through the controls to the level-fail dialog.</summary>
+    /// <summary>
+    /// The ways a level is lost, each played through the controls to the level-fail dialog and its
+    /// stamped caption. A fall into the sea has no caption of its own: the dialog keeps the last
+    /// reason, which in a fresh game is the time-up one.
+    /// </summary>
     [Theory]
-    [InlineData(0, AutoplayGoal.TimeUp, 0)]
-    [InlineData(8, AutoplayGoal.HealthLost, 1)]
-    [InlineData(10, AutoplayGoal.JetDestroyed, 1)]
-    public void Level_IsLost_WhenTheScriptedPlayerPlaysToLose(int level, AutoplayGoal goal, int reason)
+    [InlineData(0, AutoplayGoal.TimeUp, 0, "TimeUp")]
+    [InlineData(8, AutoplayGoal.HealthLost, 1, "RobotDestroyed")]
+    [InlineData(10, AutoplayGoal.JetDestroyed, 1, "RobotDestroyed")]
+    [InlineData(3, AutoplayGoal.Fall, 0, "TimeUp")]
+    public void Level_IsLost_WhenTheScriptedPlayerPlaysToLose(int level, AutoplayGoal goal, int reason, string caption)
     {
         using var game = GamePlayHost.Level(level);
         var run = AutoplayRun.Play(game, new AutoPlayer(level, goal), output, maxGameSeconds: 600);
@@ -84,6 +90,9 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
         Assert.Equal(reason, GameConstants.reasonOfFailure);
         Assert.True(Log.Contains("Analytics: User_Failed_" + (level + 1)));
         Assert.Equal(run.CoinsBefore, run.CoinsAfter);
+        // The caption is stamped a moment after the dialog opens.
+        string stamp = GamePlayHost.LevelFail + "/Panel/" + caption;
+        Assert.True(game.Host.RunUntil(() => game.Shown(stamp), 5), "no caption on the level-fail dialog");
         switch (goal)
         {
             case AutoplayGoal.TimeUp:
@@ -97,6 +106,13 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
                 // The jet went down, not the robot: its health bar still shows what it had.
                 Assert.True(run.Result.HealthLeft > 0f);
                 Assert.False(game.Shown(BotView.JetPath));
+                break;
+            case AutoplayGoal.Fall:
+                // In the water off the quay, with time and health to spare: the fall alone lost it.
+                var robot = game.Get(BotView.RobotPath).Transform.Position;
+                Assert.True(robot.Z > FallVolumes.SeaBounds.Min.Z && robot.Y < FallVolumes.SeaBounds.Max.Y, $"the robot is at {robot}, not in the sea");
+                Assert.True(game.Fill(GamePlayHost.TimeBar) > 0f);
+                Assert.True(run.Result.HealthLeft > 0f);
                 break;
         }
     }

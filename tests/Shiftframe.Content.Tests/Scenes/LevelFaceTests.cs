@@ -1,3 +1,4 @@
+using Shiftframe.Content.City;
 using Shiftframe.Content.Levels;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Scenes;
@@ -224,6 +225,9 @@ public sealed class LevelFaceTests
     public void PauseHome_ReloadsIntoTheMainMenu()
     {
         using var g = GamePlayHost.Level(3);
+        // The sea beyond the quay fails a running level, through the HUD that shows the dialog.
+        Assert.True(g.Shown(SeaFallVolume));
+        Assert.Same(g.Ui, g.Get(SeaFallVolume).GetComponent<levelfailed>()!.gpUiManager);
         g.StartPlaying();
         g.Tap(Key.Escape);
         int loads = g.Host.World.Scenes.LoadCount;
@@ -232,5 +236,8 @@ public sealed class LevelFaceTests
         Assert.True(g.Shown("MainMenu"));
         Assert.True(g.Shown("DummyEnvironment"));
         Assert.False(g.Shown("HUD"));
+        Assert.False(g.Shown(SeaFallVolume));
     }
+
+    private const string SeaFallVolume = "Environment/" + FallVolumes.Holder + "/" + FallVolumes.Sea;
 }

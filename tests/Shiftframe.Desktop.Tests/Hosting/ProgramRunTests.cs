@@ -86,22 +86,25 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains("not a regular file", error.ToString());
     }
 
-    [Fact]
-    public void HeadlessAutoplay_PlaysTheLevel_AndTheRunEndsWithItsResult()
+    /// <summary>
+    /// The exit code tells a caller how the level went: a rescue the scripted player wins, and the
+    /// robot battle, which has no win, so the run ends lost (the robot destroyed, or given up).
+    /// </summary>
+    [Theory]
+    [InlineData(14, ExitCodes.Ok, "won")]
+    [InlineData(17, ExitCodes.LevelLost, "lost")]
+    public void HeadlessAutoplay_PlaysTheLevel_AndExitsWithItsResult(int level, int exitCode, string outcome)
     {
         var stats = File("stats.json");
-        int code = Main("--headless", "--autoplay", "--start-level", "14", "--stats", stats);
+        int code = Main("--headless", "--autoplay", "--start-level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--stats", stats);
 
-        Assert.Equal(ExitCodes.Ok, code);
+        var log = System.IO.File.ReadAllText(Path.Combine(dir, "data", "shiftframe.log"));
+        Assert.Contains($"Autoplay: level {level}: {outcome} ", log);
+        Assert.Equal(exitCode, code);
         using var json = JsonDocument.Parse(System.IO.File.ReadAllText(stats));
         // No --seconds: the bot's result ended the run (at the latest at its give-up time).
         double seconds = json.RootElement.GetProperty("seconds").GetDouble();
         Assert.InRange(seconds, 20, AutoPlayer.DefaultGiveUpAfter + 1);
-        var log = System.IO.File.ReadAllText(Path.Combine(dir, "data", "shiftframe.log"));
-        // A run ends without unloading its scene, so an earlier level run in this test process leaves
-        // its controllers as the game's singletons: whether the level is won here depends on the order
-        // of the tests. The levels themselves are played to the win in the content tests.
-        Assert.Contains("Autoplay: level 14: ", log);
     }
 
     [Fact]
