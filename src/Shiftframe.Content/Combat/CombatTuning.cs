@@ -19,5 +19,5 @@ public static class CombatTuning
     public const float AimRange = 160f;
 
     // Pool sizes: the most of each that can be out at once in a steady fight.
-    public const int ImpactCopies = 150, ShellCopies = 24, RocketCopies = 4, ExplosionCopies = 4, EnemyImpactCopies = 48;
+    public const int ImpactCopies = 150, ShellCopies = 24, RocketCopies = 4, ExplosionCopies = 4, EnemyImpactCopies = 96;
 }

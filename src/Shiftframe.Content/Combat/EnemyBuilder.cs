@@ -37,6 +37,12 @@ public static class EnemyBuilder
         public required Material Glow { get; init; }
         public required Mesh Flash { get; init; }
         public required Mesh TracerMesh { get; init; }
+
+        /// <summary>
+        /// The arm with its gun in its hand as one mesh: the gun never moves on the arm, and one draw
+        /// instead of two per armed limb is most of what a crowd of enemies costs to draw.
+        /// </summary>
+        public required Mesh GunArm { get; init; }
     }
 
     /// <summary>Everything a kind's copies share, with its wreck pool under <paramref name="poolParent"/>.</summary>
@@ -51,6 +57,9 @@ public static class EnemyBuilder
             Animations = EnemyAnimations.Build(kind.Name, look.Stride, look.TwinGuns),
             Glow = new Material(kind.Name + "Flash", Color.White) { Unlit = true },
             Flash = EnemyModels.Flash(), TracerMesh = EnemyModels.Tracer(),
+            GunArm = MeshBuilder.Combine(
+                [(look.Arm, Matrix4x4.Identity, null), (look.Gun, Matrix4x4.CreateTranslation(0f, look.Hand, 0f), null)],
+                kind.Name + "GunArm"),
         };
     }
 
@@ -67,8 +76,8 @@ public static class EnemyBuilder
         var model = new SceneObject(ModelName, root);
         var torso = Part(model, "Torso", kit.Look.Torso, kit.Body, new Vector3(0f, look.Waist, 0f));
         Part(torso, "Head", look.Head, kit.Body, new Vector3(0f, look.Neck, 0f));
-        var armL = Part(torso, "ArmL", look.Arm, kit.Body, new Vector3(-look.Shoulder.X, look.Shoulder.Y, look.Shoulder.Z));
-        var armR = Part(torso, "ArmR", look.Arm, kit.Body, look.Shoulder);
+        var armL = Part(torso, "ArmL", look.TwinGuns ? kit.GunArm : look.Arm, kit.Body, new Vector3(-look.Shoulder.X, look.Shoulder.Y, look.Shoulder.Z));
+        var armR = Part(torso, "ArmR", kit.GunArm, kit.Body, look.Shoulder);
         Part(model, "LegL", look.Leg, kit.Body, new Vector3(-look.Hip.X, look.Hip.Y, look.Hip.Z));
         Part(model, "LegR", look.Leg, kit.Body, look.Hip);
 
@@ -131,7 +140,9 @@ public static class EnemyBuilder
 
     private static (MeshRenderer flash, SceneObject tracer) Gun(Kit kit, SceneObject arm)
     {
-        var gun = Part(arm, "Gun", kit.Look.Gun, kit.Body, new Vector3(0f, kit.Look.Hand, 0f));
+        // The gun's shape is drawn by the arm's mesh; its object keeps the muzzle where the gun ends.
+        var gun = new SceneObject("Gun", arm);
+        gun.Transform.LocalPosition = new Vector3(0f, kit.Look.Hand, 0f);
         var muzzle = new SceneObject("Muzzle", gun);
         muzzle.Transform.LocalPosition = new Vector3(0f, kit.Look.Muzzle, 0f);
         var flashObj = new SceneObject("Flash", muzzle);

@@ -20,6 +20,7 @@ public static class SceneCatalog
     {
         var registry = GameScenes.CreateRegistry();
         SampleScenes.Register(registry);
+        registry.Register(CrowdedBattleScene.Name, CrowdedBattleScene.Build);
         return registry;
     }
 
