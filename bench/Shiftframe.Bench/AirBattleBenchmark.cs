@@ -21,21 +21,14 @@ public sealed class AirBattleBenchmark : IBenchmark
 
     public IEnumerable<BenchResult> Run()
     {
-        GameConstants.ResetToStartValues();
-        GameConstants.currentLevel = 5;
-        GameConstants.PlayLevel = true;
-        using var host = new HeadlessHost(GameScenes.CreateRegistry());
-        host.Start(GameScenes.GamePlay);
-        host.RunUntil(() => host.Get("HUD/Dialogs/Objective").ActiveInHierarchy, 12);
-        host.Frame();
-        host.Click("HUD/Dialogs/Objective/Panel/Ok");
+        using var host = LevelRun.StartPlaying(5);
         // The robot stays standing through the whole battle, so the figure is of a fight, not of a fail dialog.
         var robot = host.Get("Character/Robot").GetComponent<HeroControllerExtension>()!;
         robot.totalHealth = robot.healthLeft = 1e6f;
         GamePlayManager.EnemyDied();
         GamePlayManager.EnemyDied();
         host.AdvanceSeconds(4);
-        host.Click("HUD/Dialogs/Objective/Panel/Ok");
+        host.Click(LevelRun.ObjectiveOk);
         host.AdvanceSeconds(150); // the whole wave is in and has fought a while: pools and sound voices are warm
 
         int jets = EnemyPlane.LiveCount;

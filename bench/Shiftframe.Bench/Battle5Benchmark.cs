@@ -26,14 +26,7 @@ public sealed class Battle5Benchmark : IBenchmark
 
     public IEnumerable<BenchResult> Run()
     {
-        GameConstants.ResetToStartValues();
-        GameConstants.currentLevel = 5;
-        GameConstants.PlayLevel = true;
-        using var host = new HeadlessHost(GameScenes.CreateRegistry());
-        host.Start(GameScenes.GamePlay);
-        host.RunUntil(() => host.Get("HUD/Dialogs/Objective").ActiveInHierarchy, 12);
-        host.Frame();
-        host.Click("HUD/Dialogs/Objective/Panel/Ok");
+        using var host = LevelRun.StartPlaying(5);
         host.Frame();
 
         // The robot stays standing and the level stays open through the whole measure, so the figure is
@@ -42,7 +35,7 @@ public sealed class Battle5Benchmark : IBenchmark
         var health = robot.GetComponent<HeroControllerExtension>()!;
         int added = CrowdedBattle.Stage(host.Get("Levels/Level5"), robot);
         host.AdvanceSeconds(4);
-        host.Click("HUD/Dialogs/Objective/Panel/Ok");
+        host.Click(LevelRun.ObjectiveOk);
         host.AdvanceSeconds(20); // the jets close in and the enemies on foot find the robot
 
         host.Press(BotViewFire);

@@ -19,15 +19,7 @@ public sealed class FormsBenchmarks : IBenchmark
 
     private static BenchResult Measure(string name, Key formKey)
     {
-        GameConstants.ResetToStartValues();
-        GameConstants.currentLevel = 0;
-        GameConstants.PlayLevel = true;
-        var data = Path.Combine(Path.GetTempPath(), "shiftframe-bench-forms");
-        using var host = new HeadlessHost(GameScenes.CreateRegistry(), data);
-        host.Start(GameScenes.GamePlay);
-        host.RunUntil(() => host.Find("HUD/Dialogs/Objective")?.ActiveInHierarchy == true, 11);
-        host.Frame();
-        host.Click("HUD/Dialogs/Objective/Panel/Ok");
+        using var host = LevelRun.StartPlaying(0, Path.Combine(Path.GetTempPath(), "shiftframe-bench-forms"));
         host.AdvanceSeconds(2.3);
         host.SetKey(formKey, true);
         host.Frame();

@@ -20,15 +20,7 @@ public sealed class RobotBenchmarks : IBenchmark
 
     public IEnumerable<BenchResult> Run()
     {
-        GameConstants.ResetToStartValues();
-        AdService.ResetToStartValues();
-        GameConstants.currentLevel = 0;
-        GameConstants.PlayLevel = true;
-        using var host = new HeadlessHost(GameScenes.CreateRegistry());
-        host.Start(GameScenes.GamePlay);
-        host.RunUntil(() => host.Find("HUD/Dialogs/Objective")?.ActiveInHierarchy == true, 12);
-        host.Frame();
-        host.Click("HUD/Dialogs/Objective/Panel/Ok");
+        using var host = LevelRun.StartPlaying(0);
         host.AdvanceSeconds(3);
 
         host.SetAxis(InputState.Vertical, 1f);
