@@ -33,7 +33,9 @@ public static class FallVolumes
         var box = sea.AddComponent<BoxCollider>();
         box.Size = SeaBounds.Size;
         box.IsTrigger = true;
-        sea.AddComponent<levelfailed>().gpUiManager = ui;
+        var fail = sea.AddComponent<levelfailed>();
+        fail.gpUiManager = ui;
+        fail.reasonOfFailure = Hud.HudDialogs.FellIntoTheSeaReason;
         return holder;
     }
 }

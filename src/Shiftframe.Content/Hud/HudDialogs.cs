@@ -126,6 +126,9 @@ public static class HudDialogs
         return field;
     }
 
+    /// <summary>The index of the fail dialog's caption for a fall into the sea (after time-up 0 and robot destroyed 1).</summary>
+    public const int FellIntoTheSeaReason = 2;
+
     private static SceneObject BuildLevelFail(SceneObject dialogs, LevelEndHandler levelEnd, GpUiManager ui, int levelIndex, out SceneObject[] reasons)
     {
         var dialog = UiFactory.ModalBackdrop(dialogs, "LevelFail");
@@ -136,6 +139,7 @@ public static class HudDialogs
         {
             Stamp(panel, "TimeUp", "TIME'S UP"),
             Stamp(panel, "RobotDestroyed", "ROBOT DESTROYED"),
+            Stamp(panel, "FellIntoTheSea", "LOST AT SEA"),
         };
         var restart = UiFactory.Button(panel, "Restart", "RESTART", AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(320, 60),
             ControlBindings.Restart.Key, ControlBindings.Restart.Pad, HudStyle.Accent, HudStyle.Inset);

@@ -72,14 +72,13 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
 
     /// <summary>
     /// The ways a level is lost, each played through the controls to the level-fail dialog and its
-    /// stamped caption. A fall into the sea has no caption of its own: the dialog keeps the last
-    /// reason, which in a fresh game is the time-up one.
+    /// stamped caption; a fall into the sea has a caption of its own.
     /// </summary>
     [Theory]
     [InlineData(0, AutoplayGoal.TimeUp, 0, "TimeUp")]
     [InlineData(8, AutoplayGoal.HealthLost, 1, "RobotDestroyed")]
     [InlineData(10, AutoplayGoal.JetDestroyed, 1, "RobotDestroyed")]
-    [InlineData(3, AutoplayGoal.Fall, 0, "TimeUp")]
+    [InlineData(3, AutoplayGoal.Fall, 2, "FellIntoTheSea")]
     public void Level_IsLost_WhenTheScriptedPlayerPlaysToLose(int level, AutoplayGoal goal, int reason, string caption)
     {
         using var game = GamePlayHost.Level(level);

@@ -10,16 +10,19 @@ namespace Shiftframe.Game.Tests.Hud;
 public sealed class LevelFailedVolumeTests
 {
     [Theory]
-    [InlineData(GameTags.Player, true)]
-    [InlineData(GameTags.Enemy, false)]
-    public void BodyEnteringTheVolume_FailsTheLevel_OnlyWhenItIsThePlayer(string tag, bool fails)
+    [InlineData(GameTags.Player, true, -1, 0)]
+    [InlineData(GameTags.Enemy, false, -1, 0)]
+    [InlineData(GameTags.Player, true, 1, 1)]
+    public void BodyEnteringTheVolume_FailsTheLevel_OnlyWhenItIsThePlayer_WithTheVolumesCaption(string tag, bool fails, int volumeReason, int shownReason)
     {
         using var f = LevelFixture.Start(withController: false);
         var volume = new SceneObject("Water");
         var box = volume.AddComponent<BoxCollider>();
         box.Size = new Vector3(20, 2, 20);
         box.IsTrigger = true;
-        volume.AddComponent<levelfailed>().gpUiManager = f.Ui;
+        var fail = volume.AddComponent<levelfailed>();
+        fail.gpUiManager = f.Ui;
+        fail.reasonOfFailure = volumeReason;
         f.Host.Scene.Add(volume);
 
         var body = new SceneObject("Body") { Tag = tag };
@@ -31,5 +34,6 @@ public sealed class LevelFailedVolumeTests
         f.Host.AdvanceSeconds(2);
         Assert.Equal(fails, GameConstants.levelFailed);
         Assert.Equal(fails, f.Shown("HUD/LevelFail"));
+        Assert.Equal(shownReason, GameConstants.reasonOfFailure);
     }
 }
