@@ -4,7 +4,7 @@ using Shiftframe.Engine.Scenes;
 
 namespace Shiftframe.Content.Combat;
 
-/// <summary>How one particle effect of the fight looks and moves; <see cref="AddTo"/> puts it on an object.</summary>
+/// <summary>How one particle effect (the fight's, the missions' fires and blasts) looks and moves; <see cref="AddTo"/> puts it on an object.</summary>
 /// <param name="Rate">Particles a second while playing; 0 for effects that only burst.</param>
 /// <param name="Max">Pool size of the system.</param>
 /// <param name="Life">Seconds each particle lives.</param>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Content.Combat;
 using Shiftframe.Content.Player;
 using Shiftframe.Content.Traffic;
 using Shiftframe.Engine.Animation;
@@ -108,31 +109,14 @@ public static class MissionProps
     {
         var fire = new SceneObject(name, parent, active);
         fire.Transform.Position = at;
-        var flames = fire.AddComponent<ParticleSystem>();
-        flames.Rate = 70f * scale;
-        flames.Lifetime = 0.9f;
-        flames.StartSpeed = 3.5f * scale;
-        flames.StartSize = 1.1f * scale;
-        flames.EndSize = 0.3f * scale;
-        flames.Spread = 18f;
-        flames.MaxParticles = (int)(90 * scale) + 10;
-        flames.StartColor = new Color(1f, 0.7f, 0.12f, 1f);
-        flames.EndColor = new Color(0.85f, 0.16f, 0.04f, 0f);
-        flames.Material = Flame;
+        new ParticleLook(70f * scale, (int)(90 * scale) + 10, 0.9f, 3.5f * scale, 1.1f * scale, 0.3f * scale, 18f,
+            new Color(1f, 0.7f, 0.12f, 1f), new Color(0.85f, 0.16f, 0.04f, 0f)).AddTo(fire, material: Flame);
         fire.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-        var smoke = new SceneObject("Smoke", fire).AddComponent<ParticleSystem>();
+        var smoke = new SceneObject("Smoke", fire);
         smoke.Transform.LocalPosition = new Vector3(0f, 0f, -3.5f * scale);
-        smoke.Rate = 22f * scale;
-        smoke.Lifetime = 4f;
-        smoke.StartSpeed = 3f;
-        smoke.StartSize = 1.6f * scale;
-        smoke.EndSize = 6f * scale;
-        smoke.Spread = 14f;
-        smoke.MaxParticles = (int)(100 * scale) + 10;
-        smoke.StartColor = new Color(0.22f, 0.21f, 0.2f, 0.45f);
-        smoke.EndColor = new Color(0.35f, 0.34f, 0.33f, 0f);
-        smoke.Material = SmokeMaterial;
+        new ParticleLook(22f * scale, (int)(100 * scale) + 10, 4f, 3f, 1.6f * scale, 6f * scale, 14f,
+            new Color(0.22f, 0.21f, 0.2f, 0.45f), new Color(0.35f, 0.34f, 0.33f, 0f)).AddTo(smoke, material: SmokeMaterial);
         return fire;
     }
 
@@ -142,17 +126,8 @@ public static class MissionProps
         var blast = new SceneObject(name, parent, active);
         blast.Transform.Position = at;
         blast.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        var ball = blast.AddComponent<ParticleSystem>();
-        ball.Rate = 0f;
-        ball.Lifetime = 2.4f;
-        ball.StartSpeed = 9f;
-        ball.StartSize = 3f;
-        ball.EndSize = 7f;
-        ball.Spread = 80f;
-        ball.MaxParticles = 120;
-        ball.StartColor = new Color(1f, 0.85f, 0.35f, 1f);
-        ball.EndColor = new Color(0.5f, 0.12f, 0.05f, 0f);
-        ball.Material = Flame;
+        new ParticleLook(0f, 120, 2.4f, 9f, 3f, 7f, 80f, new Color(1f, 0.85f, 0.35f, 1f), new Color(0.5f, 0.12f, 0.05f, 0f))
+            .AddTo(blast, material: Flame);
         blast.AddComponent<BurstOnShow>().Count = 110;
         var lingering = Fire(blast, "Flames", at, 1.6f);
         lingering.Transform.LocalRotation = Quaternion.Identity;
