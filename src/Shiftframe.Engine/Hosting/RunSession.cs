@@ -24,7 +24,7 @@ public sealed class RunSession : IDisposable
         Driver = options.Driver;
         // A long session without --stats must not grow: then only the last frame's time is kept.
         Stats = new FrameStats(keepFigures: options.StatsPath is not null);
-        if (script is not null) runner = new ScriptRunner(script, new WorldScriptTarget(world, feed));
+        if (script is not null) runner = new ScriptRunner(script, new WorldScriptTarget(world, feed, Stats));
         if (options.RecordPath is { } path)
         {
             recorder = new InputRecorder(ScriptWriter.Create(path, options.Seed));

@@ -1,4 +1,5 @@
 using Shiftframe.Engine.Hosting.Scripting;
+using Shiftframe.Engine.Hosting.Stats;
 using Shiftframe.Engine.Input;
 
 namespace Shiftframe.Engine.Hosting;
@@ -12,11 +13,14 @@ public sealed class WorldScriptTarget : IScriptTarget
 {
     private readonly World world;
     private readonly InputFeed feed;
+    private readonly FrameStats? stats;
 
-    public WorldScriptTarget(World world, InputFeed feed)
+    /// <param name="stats">The run's frame figures, which a measure step restarts; null when nothing is measured.</param>
+    public WorldScriptTarget(World world, InputFeed feed, FrameStats? stats = null)
     {
         this.world = world;
         this.feed = feed;
+        this.stats = stats;
     }
 
     public int PointerCount => InputState.MaxPointers;
@@ -35,6 +39,8 @@ public sealed class WorldScriptTarget : IScriptTarget
     public void SetAxis(string name, float value) => feed.SetAxis(name, value, InputFeed.ScriptSource);
 
     public void SetKey(Key key, bool down) => feed.SetKey(key, down);
+
+    public void RestartMeasure() => stats?.Restart();
 
     public void Quit() => world.RequestQuit();
 }

@@ -34,6 +34,16 @@ public sealed class Camera : Component
     /// <summary>Draw into this picture instead of the window (minimap, robot preview).</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// Layers this camera draws, one bit for each of <see cref="SceneObject.Layer"/> 0 to 31 (all by
+    /// default): a renderer, particle system or trail is drawn when the bit of its object's layer is set.
+    /// A map camera leaves out what a map should not show, and what it would cost to draw.
+    /// </summary>
+    public int CullingMask { get; set; } = ~0;
+
+    /// <summary>True when this camera draws objects on <paramref name="layer"/>.</summary>
+    public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
     /// <summary>The background when <see cref="ClearToSky"/> is false.</summary>
     public Color ClearColor { get; set; } = new(0.1f, 0.1f, 0.12f);
 

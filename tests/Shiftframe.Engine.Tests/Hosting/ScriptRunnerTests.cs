@@ -23,6 +23,7 @@ public class ScriptRunnerTests
         public void PointerUp(int pointer) => Log.Add($"up {pointer}");
         public void SetAxis(string name, float value) => Log.Add($"axis {name} {value}");
         public void SetKey(Key key, bool down) => Log.Add($"key {key} {down}");
+        public void RestartMeasure() => Log.Add("measure");
         public void Quit() => Log.Add("quit");
     }
 
@@ -71,9 +72,9 @@ public class ScriptRunnerTests
     [Fact]
     public void Steps_ComeInTheFrameWhoseStartReachesTheirTime()
     {
-        var (runner, target) = Make("0.05 key Space down\n0.0667 quit");
+        var (runner, target) = Make("0.05 key Space down\n0.05 measure\n0.0667 quit");
         // Frames start at 0, 0.0167, 0.0333, 0.05, 0.0667: the recorded 4-decimal times land on their frame.
-        Assert.Equal("- | - | - | key Space True | quit", Play(runner, target, 5));
+        Assert.Equal("- | - | - | key Space True, measure | quit", Play(runner, target, 5));
         Assert.True(runner.QuitIssued);
     }
 

@@ -41,6 +41,26 @@ public class StatsReportTests
     }
 
     [Fact]
+    public void Restart_DropsTheFramesBeforeIt_ButNeverCutsTheWarmUpShort()
+    {
+        var stats = new FrameStats(warmupFrames: 3);
+        stats.Add(900, 0);
+        stats.Restart(); // inside the warm-up: the warm-up's own end still decides
+        stats.Add(800, 0);
+        stats.Add(700, 0);
+        stats.Add(10, 0);
+        Assert.Equal(10, stats.Summarise().FrameTimeMaxMs);
+
+        for (int i = 0; i < 50; i++) stats.Add(10, 100); // the quiet part
+        stats.Restart();
+        for (int i = 0; i < 20; i++) stats.Add(30, 0); // the part the run is about
+        var s = stats.Summarise();
+        Assert.Equal((20, 54), (s.MeasuredFrames, s.WarmupFrames));
+        Assert.Equal((30, 30), (s.FrameTimeMedianMs, s.FrameTimeMaxMs));
+        Assert.Equal((0, 0), (s.AllocatingFrames, s.AllocatedBytesPerFrameMean));
+    }
+
+    [Fact]
     public void Summary_OfTooFewFrames_UsesThemAll()
     {
         var stats = new FrameStats(warmupFrames: 30);

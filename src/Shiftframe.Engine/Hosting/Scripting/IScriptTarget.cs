@@ -25,6 +25,9 @@ public interface IScriptTarget
 
     void SetKey(Key key, bool down);
 
+    /// <summary>Starts the run's frame figures afresh (nothing happens when none are kept).</summary>
+    void RestartMeasure();
+
     /// <summary>Asks the program to end in an orderly way.</summary>
     void Quit();
 }

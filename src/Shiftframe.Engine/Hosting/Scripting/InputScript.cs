@@ -7,7 +7,7 @@ namespace Shiftframe.Engine.Hosting.Scripting;
 /// <summary>
 /// A parsed input script: one step a line, <c>TIME VERB ARGS</c>, TIME in seconds of unscaled time
 /// since the program started, <c>#</c> starting a comment. Verbs: <c>click PATH</c>, <c>down PATH</c>,
-/// <c>up PATH</c>, <c>axis NAME VALUE</c>, <c>key NAME down|up</c>, <c>quit</c>. A path runs to the end of
+/// <c>up PATH</c>, <c>axis NAME VALUE</c>, <c>key NAME down|up</c>, <c>measure</c> (the frame figures start here), <c>quit</c>. A path runs to the end of
 /// the line, so object names may hold spaces. Steps must not go back in time.
 /// </summary>
 public sealed class InputScript
@@ -79,7 +79,7 @@ public sealed class InputScript
 
         var (verb, args) = NextWord(rest);
         if (verb.Length == 0)
-            throw new ScriptFormatException(source, n, "a verb is missing after the time (click, down, up, axis, key or quit)");
+            throw new ScriptFormatException(source, n, "a verb is missing after the time (click, down, up, axis, key, measure or quit)");
 
         switch (verb.ToLowerInvariant())
         {
@@ -118,6 +118,10 @@ public sealed class InputScript
                         throw new ScriptFormatException(source, n, $"key {name} must be followed by down or up, not '{state}'");
                     return ScriptStep.KeyChange(time, key, down, n);
                 }
+            case "measure":
+                if (args.Length > 0)
+                    throw new ScriptFormatException(source, n, $"measure takes nothing, but '{args}' follows it");
+                return ScriptStep.Measure(time, n);
             case "quit":
                 if (args.Length > 0)
                     throw new ScriptFormatException(source, n, $"quit takes nothing, but '{args}' follows it");

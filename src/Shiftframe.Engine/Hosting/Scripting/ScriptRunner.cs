@@ -123,6 +123,9 @@ public sealed class ScriptRunner
                 keyChanged[(int)step.Key] = true;
                 target.SetKey(step.Key, step.Down);
                 return true;
+            case ScriptVerb.Measure:
+                target.RestartMeasure();
+                return true;
             case ScriptVerb.Quit:
                 QuitIssued = true;
                 target.Quit();

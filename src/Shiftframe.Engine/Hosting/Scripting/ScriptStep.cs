@@ -20,5 +20,6 @@ public readonly record struct ScriptStep(double Time, ScriptVerb Verb, string Ta
     public static ScriptStep PointerUp(double time, string path, int line = 0) => new(time, ScriptVerb.Up, path, 0f, Key.None, false, line);
     public static ScriptStep Axis(double time, string name, float value, int line = 0) => new(time, ScriptVerb.Axis, name, value, Key.None, false, line);
     public static ScriptStep KeyChange(double time, Key key, bool down, int line = 0) => new(time, ScriptVerb.Key, "", 0f, key, down, line);
+    public static ScriptStep Measure(double time, int line = 0) => new(time, ScriptVerb.Measure, "", 0f, Key.None, false, line);
     public static ScriptStep Quit(double time, int line = 0) => new(time, ScriptVerb.Quit, "", 0f, Key.None, false, line);
 }

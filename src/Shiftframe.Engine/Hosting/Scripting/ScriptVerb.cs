@@ -18,6 +18,9 @@ public enum ScriptVerb
     /// <summary>Press or release a keyboard key.</summary>
     Key,
 
+    /// <summary>Start the frame figures afresh: what ran before counts as warm-up.</summary>
+    Measure,
+
     /// <summary>End the program in an orderly way.</summary>
     Quit,
 }

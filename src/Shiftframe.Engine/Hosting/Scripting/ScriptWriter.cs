@@ -38,6 +38,7 @@ public sealed class ScriptWriter : IDisposable
             // Round-trip form, so a replay feeds the game exactly the value the session had.
             case ScriptVerb.Axis: output.WriteLine($"{time} axis {step.Target} {step.Value.ToString(CultureInfo.InvariantCulture)}"); break;
             case ScriptVerb.Key: output.WriteLine($"{time} key {step.Key} {(step.Down ? "down" : "up")}"); break;
+            case ScriptVerb.Measure: output.WriteLine($"{time} measure"); break;
             case ScriptVerb.Quit: output.WriteLine($"{time} quit"); break;
         }
     }

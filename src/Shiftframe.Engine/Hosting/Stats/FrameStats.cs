@@ -19,6 +19,7 @@ public sealed partial class FrameStats
     private readonly long[] allocated;
     private readonly int[] gcAtWarmupEnd = new int[3];
     private int count;
+    private int warmupEnd;
     private int head;
     private int held;
     private long measured;
@@ -38,7 +39,7 @@ public sealed partial class FrameStats
     /// <param name="capacity">Most recent frames kept for the percentiles (at least 1).</param>
     public FrameStats(int warmupFrames = 30, bool keepFigures = true, int capacity = DefaultCapacity)
     {
-        WarmupFrames = Math.Max(0, warmupFrames);
+        WarmupFrames = warmupEnd = Math.Max(0, warmupFrames);
         KeepsFigures = keepFigures;
         Capacity = keepFigures ? Math.Max(1, capacity) : 0;
         frameMs = new double[Capacity];
@@ -88,13 +89,32 @@ public sealed partial class FrameStats
         }
         // Warm-up frames are kept only until the warm-up is over, so a run too short to leave them out
         // still has figures; the first measured frame starts the store afresh.
-        if (count == WarmupFrames + 1 && WarmupFrames > 0)
+        if (count == warmupEnd + 1 && warmupEnd > 0)
         {
             ResetFigures();
             warmedUp = true;
         }
         Accumulate(milliseconds, allocatedBytes);
-        if (count == WarmupFrames) for (int g = 0; g < 3; g++) gcAtWarmupEnd[g] = GC.CollectionCount(g);
+        if (count == warmupEnd) TakeGcCountsAtWarmupEnd();
+    }
+
+    /// <summary>
+    /// Starts the figures afresh from the next frame (or from the end of the warm-up, if that is later):
+    /// everything before counts as warm-up, so a run can measure only the part it is about.
+    /// </summary>
+    public void Restart()
+    {
+        if (!KeepsFigures) return;
+        if (count < warmupEnd) return; // the warm-up's own end comes later and starts the figures then
+        warmupEnd = count;
+        ResetFigures();
+        TakeGcCountsAtWarmupEnd();
+        warmedUp = true;
+    }
+
+    private void TakeGcCountsAtWarmupEnd()
+    {
+        for (int g = 0; g < 3; g++) gcAtWarmupEnd[g] = GC.CollectionCount(g);
     }
 
     private void ResetFigures()
@@ -140,7 +160,7 @@ public sealed partial class FrameStats
         Array.Sort(bytes);
         var gcTotal = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
         var gcMeasured = new int[3];
-        if (warmedUp && WarmupFrames > 0) for (int g = 0; g < 3; g++) gcMeasured[g] = gcTotal[g] - gcAtWarmupEnd[g];
+        if (warmedUp) for (int g = 0; g < 3; g++) gcMeasured[g] = gcTotal[g] - gcAtWarmupEnd[g];
         else gcMeasured = (int[])gcTotal.Clone();
         long n = measured;
         return new StatsSummary(
