@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shiftframe.Content.Audio;
+using Shiftframe.Content.Hud;
 using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Audio;
 using Shiftframe.Engine.Physics;
@@ -43,6 +44,10 @@ public static class EnemyBuilder
         /// instead of two per armed limb is most of what a crowd of enemies costs to draw.
         /// </summary>
         public required Mesh GunArm { get; init; }
+
+        /// <summary>The enemy's mark on the map.</summary>
+        public required Mesh BlipMesh { get; init; }
+        public required Material BlipMaterial { get; init; }
     }
 
     /// <summary>Everything a kind's copies share, with its wreck pool under <paramref name="poolParent"/>.</summary>
@@ -60,6 +65,7 @@ public static class EnemyBuilder
             GunArm = MeshBuilder.Combine(
                 [(look.Arm, Matrix4x4.Identity, null), (look.Gun, Matrix4x4.CreateTranslation(0f, look.Hand, 0f), null)],
                 kind.Name + "GunArm"),
+            BlipMesh = MapView.BlipMesh(), BlipMaterial = MapView.BlipMaterial(MapView.EnemyBlipColor),
         };
     }
 
@@ -86,6 +92,7 @@ public static class EnemyBuilder
         SceneObject? tracer2 = null;
         if (look.TwinGuns) (flash2, tracer2) = Gun(kit, armL);
         var bulletsTarget = new SceneObject("BulletsTarget", root);
+        MapView.AddBlip(root, kit.BlipMesh, kit.BlipMaterial, kind.Height + 1f);
 
         var rb = root.AddComponent<RigidBody>();
         rb.Kind = BodyKind.Kinematic;

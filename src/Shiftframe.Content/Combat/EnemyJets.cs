@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shiftframe.Content.Audio;
+using Shiftframe.Content.Hud;
 using Shiftframe.Engine.Audio;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Pooling;
@@ -92,7 +93,14 @@ public static class EnemyJets
         var fire = clips.Get("enemyFireSound");
         var launch = clips.Get("rocketFireSound");
         var hit = clips.Get("metalSound");
-        var jet = new Template("EnemyJet", () => EnemyJet(enemyMesh, hull, targets, aims, enemyShots, missiles, explosions, wrecks, fire, launch, hit));
+        var blipMesh = MapView.BlipMesh();
+        var blipMaterial = MapView.BlipMaterial(MapView.EnemyBlipColor);
+        var jet = new Template("EnemyJet", () =>
+        {
+            var plane = EnemyJet(enemyMesh, hull, targets, aims, enemyShots, missiles, explosions, wrecks, fire, launch, hit);
+            MapView.AddBlip(plane, blipMesh, blipMaterial, 2f);
+            return plane;
+        });
         root.AddComponent<FlightPoolWarmUp>();
         return new Parts
         {

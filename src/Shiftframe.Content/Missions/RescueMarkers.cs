@@ -5,8 +5,7 @@ namespace Shiftframe.Content.Missions;
 
 /// <summary>
 /// What shows the player where a rescue goes: a glowing column over the point (seen from afar in the
-/// city), a ring on the ground, and a flat mark high above it that only the minimap's top-down view
-/// meets (it faces up, so from the street it is never drawn).
+/// city), a ring on the ground, and a flat mark high above it on the layer only the minimap draws.
 /// </summary>
 public static class RescueMarkers
 {

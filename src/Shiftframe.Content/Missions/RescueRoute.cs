@@ -129,7 +129,7 @@ public static class RescueRoute
 
     private static SceneObject MapMark(SceneObject parent, Vector3 at, Color color)
     {
-        var mark = new SceneObject(MapPointName, parent);
+        var mark = new SceneObject(MapPointName, parent) { Layer = Camera.OffScreenLayer };
         mark.Transform.Position = at + new Vector3(0f, RescueMarkers.MapMarkHeight, 0f);
         var r = mark.AddComponent<MeshRenderer>();
         r.Mesh = RescueMarkers.MapMark();

@@ -28,8 +28,6 @@ public static class GamePlayScene
 {
     public const string Name = SceneNames.GamePlay;
 
-    /// <summary>Pixel size of the minimap's picture.</summary>
-    public const int MinimapWidth = 464, MinimapHeight = 320;
 
     public static void Build(Scene scene, SceneBuildContext context)
     {
@@ -62,9 +60,8 @@ public static class GamePlayScene
         combat.Aim.cameras = new[] { mainCam };
         rig.Weapons.Gun1Handler.cam = rig.Weapons.Gun2Handler.cam = mainCam.GetComponent<ShakeCamera>();
 
-        var minimapTexture = new RenderTexture(MinimapWidth, MinimapHeight, "Minimap");
-        var minimap = scene.Add(Minimap(start, minimapTexture));
-        var minimapFollow = minimap.AddComponent<MinimapController>();
+        var map = MapView.Build(start, city.Root.Transform.Position);
+        scene.Add(map.Root);
         var npcs = scene.Add(new SceneObject("NpcManager", active: false));
         LevelEnemies.Attach(levels, rig.Robot, combat, npcs.AddComponent<NpcRegistry>());
         TrafficBuilder.Build(npcs, city.TrafficLanes, context.Seed);
@@ -75,7 +72,7 @@ public static class GamePlayScene
         EnemyJets.ArmPlayerJet(rig.Jet, air);
         JetWaves.Arm(levels, air.EnemyJet, city.Site);
 
-        var hud = HudBuilder.Build(level, minimapTexture);
+        var hud = HudBuilder.Build(level, map.Picture);
         scene.Add(hud.Root);
         FallVolumes.Build(environment, hud.Ui);
         MissionContent.Build(new MissionSetting { Levels = levels, Level = level, Site = city.Site, Rig = rig, Hud = hud, Combat = combat, Npcs = npcs });
@@ -96,8 +93,8 @@ public static class GamePlayScene
         gp.gpUiManager = hud.Ui;
         gp.levelHandler = levels.GetRequiredComponent<LevelHandler>();
         gp.dummyEnv = backdrop.Root;
-        gp.map = minimap;
-        WireForms(gp, rig, hud, mainCam, minimapFollow);
+        gp.map = map.Root;
+        WireForms(gp, rig, hud, mainCam, map.Follow);
         scene.Add(gpObject);
         context.Report(0.8f);
 
@@ -194,18 +191,4 @@ public static class GamePlayScene
 
     /// <summary>Children of the city root that only a running level needs.</summary>
     private static readonly string[] LevelOnlyCityParts = { CityParts.Colliders, CityParts.LandingZones };
-
-    /// <summary>A top-down camera over the level's start that draws the HUD's map.</summary>
-    private static SceneObject Minimap(Vector3 start, RenderTexture target)
-    {
-        var obj = new SceneObject("Minimap", active: false);
-        var cam = obj.AddComponent<Camera>();
-        cam.Orthographic = true;
-        cam.OrthographicSize = 90f;
-        cam.TargetTexture = target;
-        cam.Far = 400f;
-        obj.Transform.LocalPosition = start + new Vector3(0f, 200f, 0f);
-        obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        return obj;
-    }
 }

@@ -45,7 +45,7 @@ internal sealed class EffectRenderer : IDisposable
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
-            if (system.AliveCount == 0) continue;
+            if (system.AliveCount == 0 || !camera.DrawsLayer(system.SceneObject.Layer)) continue;
             Begin(system.Material, softDot.Id, frame);
             DrawParticles(system, right, up, frustum, ref counters);
             Rlgl.End();
@@ -53,7 +53,7 @@ internal sealed class EffectRenderer : IDisposable
         for (int i = 0; i < trails.Count; i++)
         {
             var trail = trails[i];
-            if (trail.Points.Length < 2) continue;
+            if (trail.Points.Length < 2 || !camera.DrawsLayer(trail.SceneObject.Layer)) continue;
             Begin(trail.Material, Rlgl.GetTextureIdDefault(), frame);
             DrawTrail(trail, eye, ref counters);
             Rlgl.End();

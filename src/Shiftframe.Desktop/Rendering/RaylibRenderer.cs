@@ -25,6 +25,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly FrameOverlay overlay = new();
     private readonly ChromaticAberrationPass aberration = new();
+    private readonly ImmediateBatch immediate = new();
     private readonly List<Camera> cameras = new();
     private RenderCounters counters;
     private long frame;
@@ -86,10 +87,13 @@ public sealed class RaylibRenderer : IDisposable
         {
             var camera = cameras[i];
             if (camera.TargetTexture is not { } target) continue;
+            // A kept picture is drawn again only when asked, or when its GPU side went unused and was freed.
+            if (camera.DrawsOnDemand && !camera.RedrawPending && textures.HasTarget(target)) continue;
             var rt = textures.GetTarget(target, frame);
             Raylib.BeginTextureMode(rt);
             scene.Render(graphics, camera, target.Width, target.Height, frame, ref counters);
             Raylib.EndTextureMode();
+            camera.MarkDrawn();
         }
 
         Raylib.BeginDrawing();
@@ -173,6 +177,7 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        immediate.Dispose();
         scene.Dispose();
         aberration.Dispose();
         meshes.Dispose();

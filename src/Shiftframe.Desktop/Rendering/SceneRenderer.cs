@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using BoundingBox = Shiftframe.Engine.Rendering.BoundingBox;
 using Material = Shiftframe.Engine.Rendering.Material;
 using Shiftframe.Engine.Rendering;
 
@@ -8,8 +9,8 @@ namespace Shiftframe.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene through one camera into whatever target is bound (the window or a render
-/// texture): merged static geometry near to far, the other renderers sorted by material and mesh so
-/// state changes are few, the sky where nothing covers it, see-through renderers back to front, then
+/// texture): merged static geometry and the other solid renderers together, near to far, the sky where
+/// nothing covers it, see-through renderers back to front, then
 /// particles and trails. Everything is
 /// culled by its world bounds against the camera's frustum.
 /// </summary>
@@ -23,7 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatch statics = new();
 
     private MeshRenderer[] opaque = new MeshRenderer[256];
-    private long[] opaqueKeys = new long[256];
+    private float[] opaqueKeys = new float[256];
     private MeshRenderer[] transparent = new MeshRenderer[64];
     private float[] transparentKeys = new float[64];
     private int[] staticOrder = new int[64];
@@ -69,14 +70,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.SetScene(light, eye);
         Rlgl.ActiveTextureSlot(0);
 
-        DrawStatics(frustum, eye, viewProjection, frame, ref counters);
-        int opaqueCount = Collect(graphics, frustum, eye, frame, out int transparentCount, ref counters);
-        DrawOpaque(opaqueCount, viewProjection, frame, ref counters);
+        int staticCount = CollectStatics(camera, frustum, eye);
+        int opaqueCount = Collect(graphics, camera, frustum, eye, out int transparentCount, ref counters);
+        DrawOpaque(staticCount, opaqueCount, frustum, viewProjection, frame, ref counters);
 
         // The sky after the solid geometry, at the far plane: only pixels nothing covers are shaded.
         if (camera.ClearToSky && sky.IsValid)
         {
-            sky.Draw(viewProjection, eye, light);
+            sky.Draw(viewProjection, light);
             lit.Use();
         }
         if (transparentCount > 0) DrawTransparent(transparentCount, viewProjection, frame, ref counters);
@@ -91,17 +92,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projectionGl));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        effects.Draw(graphics, camera, frustum, frame, ref counters);
+        if (!camera.StaticOnly) effects.Draw(graphics, camera, frustum, frame, ref counters);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
 
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawStatics(in Frustum frustum, Vector3 eye, in Matrix4x4 viewProjection, long frame, ref RenderCounters counters)
+    /// <summary>Visible patches of merged static geometry into the static list, nearest first.</summary>
+    private int CollectStatics(Camera camera, in Frustum frustum, Vector3 eye)
     {
-        if (statics.Count == 0) return;
-        // Visible patches nearest first, so the depth test rejects what they hide before it is shaded.
         int n = 0;
         if (staticOrder.Length < statics.Count)
         {
@@ -110,40 +110,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         for (int i = 0; i < statics.Count; i++)
         {
+            if (!camera.DrawsLayer(statics.Layer(i))) continue;
             var bounds = statics.Bounds(i);
             if (!frustum.Intersects(bounds)) continue;
-            var nearest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
-            staticKeys[n] = Vector3.DistanceSquared(eye, nearest);
+            staticKeys[n] = NearestDistanceSquared(eye, bounds);
             staticOrder[n++] = i;
         }
         Array.Sort(staticKeys, staticOrder, 0, n);
-
-        lit.SetObject(Matrix4x4.Identity, viewProjection);
-        Material? current = null;
-        for (int k = 0; k < n; k++)
-        {
-            int i = staticOrder[k];
-            var material = statics.Material(i);
-            if (!ReferenceEquals(material, current))
-            {
-                current = material;
-                BindMaterial(material, frame);
-            }
-            var gpu = statics.Mesh(i);
-            for (int c = 0; c < gpu.ChunkCount; c++)
-            {
-                if (!frustum.Intersects(gpu.ChunkBounds(c))) continue;
-                gpu.DrawChunk(c);
-                Recording?.Add(new RecordedDraw(gpu, c, Matrix4x4.Identity, material, boundTexture));
-                counters.DrawCalls++;
-            }
-            counters.Triangles += gpu.TriangleCount;
-            counters.StaticBatchesDrawn++;
-        }
+        return n;
     }
 
+    private static float NearestDistanceSquared(Vector3 eye, in BoundingBox bounds)
+        => Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+
     /// <summary>Visible renderers into the opaque and see-through lists, with their sort keys.</summary>
-    private int Collect(RenderWorld graphics, in Frustum frustum, Vector3 eye, long frame, out int transparentCount, ref RenderCounters counters)
+    private int Collect(RenderWorld graphics, Camera camera, in Frustum frustum, Vector3 eye, out int transparentCount, ref RenderCounters counters)
     {
         int n = 0;
         transparentCount = 0;
@@ -153,6 +134,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = list[i];
             if (r.Mesh is not { } mesh || r.Material is not { } material) continue;
             if (r.IsStatic && statics.Contains(r)) continue;
+            if (!camera.DrawsLayer(r.SceneObject.Layer) || (camera.StaticOnly && !r.IsStatic)) continue;
             var bounds = r.WorldBounds;
             if (bounds.IsEmpty) continue;
             if (!frustum.Intersects(bounds))
@@ -178,32 +160,63 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Array.Resize(ref opaqueKeys, n * 2);
             }
             opaque[n] = r;
-            // Material in the high half, mesh in the low: sorting groups both.
-            opaqueKeys[n] = ((long)RuntimeHelpers.GetHashCode(material) << 32) | (uint)RuntimeHelpers.GetHashCode(mesh);
+            opaqueKeys[n] = NearestDistanceSquared(eye, bounds);
             n++;
         }
         return n;
     }
 
-    private void DrawOpaque(int count, in Matrix4x4 viewProjection, long frame, ref RenderCounters counters)
+    /// <summary>
+    /// The static patches and the other solid renderers in one pass, nearest first by the nearest point
+    /// of each one's bounds, so the depth test turns away what they hide before it is shaded: software
+    /// GL pays for every pixel, and a change of material costs next to nothing beside that. The robot in
+    /// front of the camera is drawn before the street behind it.
+    /// </summary>
+    private void DrawOpaque(int staticCount, int count, in Frustum frustum, in Matrix4x4 viewProjection, long frame, ref RenderCounters counters)
     {
-        if (count == 0) return;
         Array.Sort(opaqueKeys, opaque, 0, count);
         Material? currentMaterial = null;
-        for (int i = 0; i < count; i++)
+        bool identitySet = false;
+        int s = 0, d = 0;
+        while (s < staticCount || d < count)
         {
-            var r = opaque[i];
+            bool takeStatic = d == count || (s < staticCount && staticKeys[s] <= opaqueKeys[d]);
+            Material material;
+            if (takeStatic)
+            {
+                int i = staticOrder[s++];
+                material = statics.Material(i);
+                if (!ReferenceEquals(material, currentMaterial)) BindMaterial(currentMaterial = material, frame);
+                if (!identitySet)
+                {
+                    lit.SetObject(Matrix4x4.Identity, viewProjection);
+                    identitySet = true;
+                }
+                DrawStatic(statics.Mesh(i), material, frustum, ref counters);
+                continue;
+            }
+            var r = opaque[d++];
             var gpu = meshes.Get(r.Mesh!, frame);
             if (gpu is null) continue;
-            var material = r.Material!;
-            if (!ReferenceEquals(material, currentMaterial))
-            {
-                currentMaterial = material;
-                BindMaterial(material, frame);
-            }
+            material = r.Material!;
+            if (!ReferenceEquals(material, currentMaterial)) BindMaterial(currentMaterial = material, frame);
             DrawRenderer(r, gpu, viewProjection, ref counters);
+            identitySet = false;
         }
         Array.Clear(opaque, 0, count);
+    }
+
+    private void DrawStatic(GpuMesh gpu, Material material, in Frustum frustum, ref RenderCounters counters)
+    {
+        for (int c = 0; c < gpu.ChunkCount; c++)
+        {
+            if (!frustum.Intersects(gpu.ChunkBounds(c))) continue;
+            gpu.DrawChunk(c);
+            Recording?.Add(new RecordedDraw(gpu, c, Matrix4x4.Identity, material, boundTexture));
+            counters.DrawCalls++;
+        }
+        counters.Triangles += gpu.TriangleCount;
+        counters.StaticBatchesDrawn++;
     }
 
     private void DrawTransparent(int count, in Matrix4x4 viewProjection, long frame, ref RenderCounters counters)
@@ -236,7 +249,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void BindMaterial(Material material, long frame)
     {
         lit.SetMaterial(material);
-        uint texture = material.MainTexture is { } t ? textures.Get(t, frame).Id : Rlgl.GetTextureIdDefault();
+        uint texture = Rlgl.GetTextureIdDefault();
+        if (material.PictureTexture is { } picture)
+        {
+            if (textures.TryGetTarget(picture, frame, out var target)) texture = target.Texture.Id;
+        }
+        else if (material.MainTexture is { } t) texture = textures.Get(t, frame).Id;
         Rlgl.EnableTexture(texture);
         boundTexture = texture;
     }

@@ -72,10 +72,16 @@ internal static class ShaderSources
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        out vec2 ndc;
+        uniform mat4 inverseViewProjection;
+        out vec3 ray;
         void main()
         {
-            ndc = vertexPosition.xy;
+            // From the near-plane point to the far-plane point through this corner. Each plane keeps
+            // one w, so both points, and the ray between them, run linearly across the screen: the
+            // ray can be interpolated and only normalised for each pixel.
+            vec4 far = inverseViewProjection * vec4(vertexPosition.xy, 1.0, 1.0);
+            vec4 near = inverseViewProjection * vec4(vertexPosition.xy, -1.0, 1.0);
+            ray = far.xyz / far.w - near.xyz / near.w;
             // On the far plane, so with the depth test only uncovered pixels are drawn.
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
@@ -83,9 +89,7 @@ internal static class ShaderSources
 
     public const string SkyFragment = """
         #version 330
-        in vec2 ndc;
-        uniform mat4 inverseViewProjection;
-        uniform vec3 cameraPosition;
+        in vec3 ray;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyGround;
@@ -94,9 +98,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
-            vec4 near = inverseViewProjection * vec4(ndc, -1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - near.xyz / near.w);
+            vec3 dir = normalize(ray);
             float up = dir.y;
             vec3 color = up >= 0.0
                 ? mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55))

@@ -6,13 +6,12 @@ namespace Shiftframe.Desktop.Rendering;
 /// <summary>The sky behind everything: a full-screen triangle coloured by the view direction of each pixel.</summary>
 internal sealed unsafe class SkyShader : ShaderProgram
 {
-    private readonly int inverseViewProjection, cameraPosition, skyTop, skyHorizon, skyGround, sunDirection, sunColor;
+    private readonly int inverseViewProjection, skyTop, skyHorizon, skyGround, sunDirection, sunColor;
     private readonly uint vao, vbo;
 
     public SkyShader() : base("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment)
     {
         inverseViewProjection = Location("inverseViewProjection");
-        cameraPosition = Location("cameraPosition");
         skyTop = Location("skyTop");
         skyHorizon = Location("skyHorizon");
         skyGround = Location("skyGround");
@@ -30,13 +29,12 @@ internal sealed unsafe class SkyShader : ShaderProgram
     }
 
     /// <summary>Fills with sky every pixel still at the far plane; <paramref name="viewProjectionGl"/> is the pass's GL-style view × projection.</summary>
-    public void Draw(in Matrix4x4 viewProjectionGl, Vector3 camera, in SceneLighting light)
+    public void Draw(in Matrix4x4 viewProjectionGl, in SceneLighting light)
     {
         if (!IsValid) return;
         Matrix4x4.Invert(viewProjectionGl, out var inverse);
         Use();
         Set(inverseViewProjection, inverse);
-        Set(cameraPosition, camera);
         Set(skyTop, light.SkyTop);
         Set(skyHorizon, light.SkyHorizon);
         Set(skyGround, light.SkyGround);

@@ -37,6 +37,9 @@ internal sealed class StaticBatch : IDisposable
 
     public BoundingBox Bounds(int i) => batches[i].Bounds;
 
+    /// <summary>The layer every member of batch <paramref name="i"/> is on, for the cameras' culling masks.</summary>
+    public int Layer(int i) => batches[i].Layer;
+
     /// <summary>True when this renderer is drawn as part of a merged batch (and must not be drawn alone).</summary>
     public bool Contains(MeshRenderer r) => members.Contains(r);
 
@@ -57,7 +60,7 @@ internal sealed class StaticBatch : IDisposable
 
     /// <summary>
     /// Changes whenever a static renderer comes or goes, changes mesh or material, or its transform or
-    /// mesh changes: versions only grow, so their sum moves with any of them.
+    /// mesh changes, or one moves to another layer: versions only grow, so their sum moves with any of them.
     /// </summary>
     private static long Stamp(RenderWorld graphics)
     {
@@ -67,7 +70,7 @@ internal sealed class StaticBatch : IDisposable
         {
             var r = list[i];
             if (!r.IsStatic) continue;
-            sum += r.Transform.Version + (r.Mesh?.Version ?? 0) + r.Version;
+            sum += r.Transform.Version + (r.Mesh?.Version ?? 0) + r.Version + r.SceneObject.Layer;
         }
         return sum;
     }
@@ -76,20 +79,22 @@ internal sealed class StaticBatch : IDisposable
     {
         var watch = Stopwatch.StartNew();
         Clear();
-        var groups = new Dictionary<Material, List<(long Cell, MeshRenderer Renderer)>>(ReferenceEqualityComparer.Instance);
+        // One group for each material and layer: a camera that leaves a layer out skips its batches whole.
+        var groups = new Dictionary<(Material Material, int Layer), List<(long Cell, MeshRenderer Renderer)>>(MaterialAndLayer.Comparer);
         var list = graphics.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             if (!r.IsStatic || r.Mesh is not { } mesh || r.Material is not { } material) continue;
             if (material.Transparent || mesh.Indices.Length == 0) continue; // drawn sorted with the other see-through things
-            if (!groups.TryGetValue(material, out var group)) groups[material] = group = new();
+            var key = (material, r.SceneObject.Layer);
+            if (!groups.TryGetValue(key, out var group)) groups[key] = group = new();
             group.Add((CellOrder(r.WorldBounds.Center), r));
             members.Add(r);
         }
 
         int vertices = 0;
-        foreach (var (material, group) in groups)
+        foreach (var ((material, layer), group) in groups)
         {
             // Neighbours next to each other, so each chunk of the merged mesh covers a compact patch
             // of ground and culls as one.
@@ -105,7 +110,7 @@ internal sealed class StaticBatch : IDisposable
                 var merged = Merge(group, start, end, out var bounds);
                 vertices += merged.Positions.Length;
                 var gpu = GpuMesh.Upload($"static {material.Name}", merged.Positions, merged.Normals, merged.Uvs, merged.Colors, merged.Indices);
-                batches.Add(new Batch(material, gpu, bounds));
+                batches.Add(new Batch(material, layer, gpu, bounds));
                 start = end;
             }
         }
@@ -189,5 +194,17 @@ internal sealed class StaticBatch : IDisposable
 
     public void Dispose() => Clear();
 
-    private readonly record struct Batch(Material Material, GpuMesh Mesh, BoundingBox Bounds);
+    private readonly record struct Batch(Material Material, int Layer, GpuMesh Mesh, BoundingBox Bounds);
+
+    /// <summary>Materials by reference (two materials alike are still two), layers by value.</summary>
+    private sealed class MaterialAndLayer : IEqualityComparer<(Material Material, int Layer)>
+    {
+        public static readonly MaterialAndLayer Comparer = new();
+
+        public bool Equals((Material Material, int Layer) a, (Material Material, int Layer) b)
+            => ReferenceEquals(a.Material, b.Material) && a.Layer == b.Layer;
+
+        public int GetHashCode((Material Material, int Layer) key)
+            => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Material), key.Layer);
+    }
 }

@@ -79,9 +79,15 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         var rt = Raylib.LoadRenderTexture(target.Width, target.Height);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        // A picture shown on a surface larger than itself carries its edge outwards rather than repeating.
+        Rlgl.TextureParameters(rt.Texture.Id, Gl.TextureWrapS, Gl.ClampToEdge);
+        Rlgl.TextureParameters(rt.Texture.Id, Gl.TextureWrapT, Gl.ClampToEdge);
         targets[target] = new Target { Texture = rt, LastUsed = frame };
         return rt;
     }
+
+    /// <summary>True while the GPU side of <paramref name="target"/> exists (it goes when unused for a while).</summary>
+    public bool HasTarget(EngineRenderTexture target) => targets.ContainsKey(target);
 
     /// <summary>True when the target has been drawn into at least once (so a UI image can show it).</summary>
     public bool TryGetTarget(EngineRenderTexture target, long frame, out RenderTexture2D texture)

@@ -35,11 +35,38 @@ public sealed class Camera : Component
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>
-    /// Layers this camera draws, one bit for each of <see cref="SceneObject.Layer"/> 0 to 31 (all by
-    /// default): a renderer, particle system or trail is drawn when the bit of its object's layer is set.
-    /// A map camera leaves out what a map should not show, and what it would cost to draw.
+    /// The layer no camera draws unless its <see cref="CullingMask"/> names it: what only a map camera
+    /// shows (the map's own picture, its marks and blips), never the street view.
     /// </summary>
-    public int CullingMask { get; set; } = ~0;
+    public const int OffScreenLayer = 31;
+
+    /// <summary>Every layer but <see cref="OffScreenLayer"/>.</summary>
+    public const int DefaultCullingMask = ~(1 << OffScreenLayer);
+
+    /// <summary>
+    /// Layers this camera draws, one bit for each of <see cref="SceneObject.Layer"/> 0 to 31 (all but
+    /// <see cref="OffScreenLayer"/> by default): a renderer, particle system or trail is drawn when the
+    /// bit of its object's layer is set.
+    /// </summary>
+    public int CullingMask { get; set; } = DefaultCullingMask;
+
+    /// <summary>Draws only static renderers: no particles, trails or anything that moves (a baked picture).</summary>
+    public bool StaticOnly { get; set; }
+
+    /// <summary>
+    /// Draws into its <see cref="TargetTexture"/> only when asked (<see cref="Redraw"/>) rather than every
+    /// frame: a picture of what never moves is drawn once and kept. A new camera is asked once.
+    /// </summary>
+    public bool DrawsOnDemand { get; set; }
+
+    /// <summary>True while an on-demand camera owes a picture.</summary>
+    public bool RedrawPending { get; private set; } = true;
+
+    /// <summary>Asks an on-demand camera for one more picture, drawn with the next frame.</summary>
+    public void Redraw() => RedrawPending = true;
+
+    /// <summary>Told by the renderer once the picture it owed is drawn.</summary>
+    public void MarkDrawn() => RedrawPending = false;
 
     /// <summary>True when this camera draws objects on <paramref name="layer"/>.</summary>
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;

@@ -9,6 +9,7 @@ public sealed class Material
 {
     private Color color;
     private Texture? mainTexture;
+    private RenderTexture? pictureTexture;
     private bool unlit;
     private bool transparent;
     private Color emission = Color.Black;
@@ -34,6 +35,16 @@ public sealed class Material
     {
         get => mainTexture;
         set { if (mainTexture != value) { mainTexture = value; Version++; } }
+    }
+
+    /// <summary>
+    /// A camera's picture as the surface image, in place of <see cref="MainTexture"/> (a map baked once
+    /// by an on-demand camera). Before the camera has drawn, the surface is plain colour.
+    /// </summary>
+    public RenderTexture? PictureTexture
+    {
+        get => pictureTexture;
+        set { if (pictureTexture != value) { pictureTexture = value; Version++; } }
     }
 
     /// <summary>Drawn at full colour with no lighting (sky, glows, screens). Default false.</summary>

@@ -6,7 +6,9 @@ namespace Shiftframe.Platform.Minimap;
 
 /// <summary>
 /// Keeps the minimap's top-down camera over the followed target, turned with the target's heading so
-/// "up" on the map is the way the player faces. Setting another target moves the map at once.
+/// "up" on the map is the way the player faces. Setting another target moves the map at once. A
+/// <see cref="Marker"/> (the player's arrow) is kept between the camera and the target, turned with the
+/// target's heading only, so it points up the map whichever way the target banks or pitches.
 /// </summary>
 public sealed class MinimapController : Behaviour
 {
@@ -26,6 +28,12 @@ public sealed class MinimapController : Behaviour
     /// <summary>Metres above the target. Default 200.</summary>
     public float Height { get; set; } = 200f;
 
+    /// <summary>What marks the target on the map, placed <see cref="MarkerDepth"/> below the camera; null for none.</summary>
+    public SceneObject? Marker { get; set; }
+
+    /// <summary>Metres the marker lies below the camera, above anything else the map shows. Default 40.</summary>
+    public float MarkerDepth { get; set; } = 40f;
+
     /// <summary>Turn the map with the target's heading (default true); false keeps north up.</summary>
     public bool RotateWithTarget { get; set; } = true;
 
@@ -37,12 +45,12 @@ public sealed class MinimapController : Behaviour
         var t = target.Transform;
         Transform.Position = t.Position + new Vector3(0f, Height, 0f);
         float yaw = 0f;
-        if (RotateWithTarget)
-        {
-            var f = t.Forward;
-            if (f.X * f.X + f.Z * f.Z > 1e-6f) yaw = MathF.Atan2(-f.X, -f.Z);
-        }
+        var f = t.Forward;
+        if (f.X * f.X + f.Z * f.Z > 1e-6f) yaw = MathF.Atan2(-f.X, -f.Z);
+        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         // Looking straight down; the camera's up (its top edge) points along the target's heading.
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var mapUp = RotateWithTarget ? heading : Quaternion.Identity;
+        Transform.Rotation = mapUp * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        Marker?.Transform.SetPositionAndRotation(t.Position + new Vector3(0f, Height - MarkerDepth, 0f), heading);
     }
 }

@@ -95,9 +95,16 @@ public sealed class FormSwitchingTests
         g.Host.AdvanceSeconds(2);
         g.Host.SetAxis(InputState.Vertical, 0f);
         Assert.True(Vector3.Distance(before, car.Position) > 8f, "the car did not drive");
-        var map = g.Get("Minimap").Transform.Position;
+        var map = g.Get("Minimap/Camera").Transform.Position;
         Assert.Equal(car.Position.X, map.X, 0.01f);
         Assert.Equal(car.Position.Z, map.Z, 0.01f);
+        // The player's arrow sits over the car, level, pointing the way it drives.
+        var arrow = g.Get("Minimap/PlayerArrow").Transform;
+        Assert.Equal((car.Position.X, car.Position.Z), (arrow.Position.X, arrow.Position.Z));
+        Assert.True(arrow.Position.Y > car.Position.Y + 100f && arrow.Position.Y < map.Y);
+        var heading = Vector3.Normalize(car.Forward with { Y = 0f });
+        Assert.Equal(0f, arrow.Forward.Y, 1e-4f);
+        Assert.True(Vector3.Dot(heading, arrow.Forward) > 0.999f, $"the arrow points {arrow.Forward}, the car {heading}");
     }
 
     [Theory]
