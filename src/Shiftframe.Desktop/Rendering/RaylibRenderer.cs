@@ -25,7 +25,6 @@ public sealed class RaylibRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly FrameOverlay overlay = new();
     private readonly ChromaticAberrationPass aberration = new();
-    private readonly ImmediateBatch immediate = new();
     private readonly List<Camera> cameras = new();
     private RenderCounters counters;
     private long frame;
@@ -177,7 +176,6 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        immediate.Dispose();
         scene.Dispose();
         aberration.Dispose();
         meshes.Dispose();
