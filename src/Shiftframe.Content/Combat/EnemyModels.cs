@@ -90,9 +90,9 @@ public static class EnemyModels
     public static Look EnemyRobot()
     {
         var leg = new ModelParts()
-            .Add(MeshBuilder.Sphere(0.2f, 10, 8), Vector3.Zero, Black)
+            .Add(MeshBuilder.Sphere(0.2f, 8, 6), Vector3.Zero, Black)
             .Add(MeshBuilder.Box(new Vector3(0.32f, 0.62f, 0.36f)), new Vector3(0f, -0.36f, 0f), Crimson)
-            .Add(MeshBuilder.Sphere(0.17f, 10, 8), new Vector3(0f, -0.7f, 0f), Black)
+            .Add(MeshBuilder.Sphere(0.17f, 8, 6), new Vector3(0f, -0.7f, 0f), Black)
             .Add(MeshBuilder.Box(new Vector3(0.28f, 0.55f, 0.34f)), new Vector3(0f, -0.98f, 0f), Black)
             .Add(MeshBuilder.Box(new Vector3(0.4f, 0.16f, 0.6f)), new Vector3(0f, -1.24f, -0.08f), Crimson)
             .Build("EnemyRobotLeg");
@@ -112,12 +112,12 @@ public static class EnemyModels
             .Add(MeshBuilder.Box(new Vector3(0.08f, 0.2f, 0.4f)), new Vector3(0f, 0.56f, 0f), Crimson)
             .Build("EnemyRobotHead");
         var arm = new ModelParts()
-            .Add(MeshBuilder.Sphere(0.25f, 10, 8), Vector3.Zero, Crimson)
+            .Add(MeshBuilder.Sphere(0.25f, 8, 6), Vector3.Zero, Crimson)
             .Add(MeshBuilder.Box(new Vector3(0.28f, 0.5f, 0.32f)), new Vector3(0f, -0.32f, 0f), Black)
             .Add(MeshBuilder.Box(new Vector3(0.34f, 0.45f, 0.38f)), new Vector3(0f, -0.75f, 0f), Crimson)
             .Build("EnemyRobotArm");
         var gun = new ModelParts()
-            .Add(MeshBuilder.Cylinder(0.13f, 0.3f, 10), new Vector3(0f, -0.12f, 0f), Black)
+            .Add(MeshBuilder.Cylinder(0.13f, 0.3f, 8), new Vector3(0f, -0.12f, 0f), Black)
             .Add(MeshBuilder.Cylinder(0.07f, 0.45f, 8), new Vector3(0f, -0.45f, 0f), Color.FromHex("#3A3A40"))
             .Add(MeshBuilder.Cylinder(0.09f, 0.06f, 8), new Vector3(0f, -0.66f, 0f), Visor)
             .Build("EnemyRobotCannon");

@@ -121,10 +121,10 @@ public static class MapView
         var rim = new SceneObject("Rim", arrow) { Layer = Camera.OffScreenLayer };
         rim.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         var rr = rim.AddComponent<MeshRenderer>();
-        rr.Mesh = ArrowMesh(16f, "MapArrowRim");
+        rr.Mesh = ArrowMesh(24f, "MapArrowRim");
         rr.Material = new Material("MapArrowRim", Color.FromHex("#1B1D24")) { Unlit = true };
         var r = arrow.AddComponent<MeshRenderer>();
-        r.Mesh = ArrowMesh(12f, "MapArrow");
+        r.Mesh = ArrowMesh(18f, "MapArrow");
         r.Material = new Material("MapArrow", PlayerArrowColor) { Unlit = true, Emission = PlayerArrowColor };
         return arrow;
     }
