@@ -155,7 +155,7 @@ public sealed class RendererBenchmark : IBenchmark
                 lit.SetObject(d.Model, viewProjection);
                 d.Mesh.DrawChunk(d.Chunk);
             }
-            if (sky.IsValid) sky.Draw(viewProjection, eye, light);
+            if (sky.IsValid) sky.Draw(viewProjection, light);
             Rlgl.DisableShader();
             Rlgl.DisableDepthTest();
             Raylib.EndDrawing();
