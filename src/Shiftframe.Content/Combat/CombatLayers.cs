@@ -1,6 +1,9 @@
 namespace Shiftframe.Content.Combat;
 
-/// <summary>Physics layers of the fight, clear of the city's (0, 10) and the robot's own (8, 9).</summary>
+/// <summary>
+/// Physics layers of the fight, clear of the city's (0, 10), the robot's own (8, 9), the traffic's (14,
+/// shared with the rocket volumes, which only rockets meet) and the enemy planes' (16).
+/// </summary>
 public static class CombatLayers
 {
     /// <summary>Bodies of enemies on foot.</summary>

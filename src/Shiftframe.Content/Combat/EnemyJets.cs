@@ -20,8 +20,11 @@ public static class EnemyJets
 {
     public const string RootName = "AirWar";
 
-    /// <summary>Layer of enemy planes and their wrecks; their own rounds pass through it.</summary>
-    public const int EnemyPlaneLayer = 12;
+    /// <summary>
+    /// Layer of enemy planes and their wrecks; their own rounds pass through it. Clear of the rockets'
+    /// layer, which rockets and the crosshair pass through: a jet there was out of the rockets' reach.
+    /// </summary>
+    public const int EnemyPlaneLayer = 16;
 
     /// <summary>Hit points of the player's jet.</summary>
     public const float PlayerJetHP = 80f;

@@ -165,6 +165,25 @@ public sealed class AirWarTests
     }
 
     [Fact]
+    public void RobotsRocket_AtAnEnemyJetUnderTheCrosshair_StrikesIt_AndShootsItDown()
+    {
+        using var g = GamePlayHost.Level(5);
+        g.StartPlaying();
+        g.Host.AdvanceSeconds(2.5);
+        var cam = g.Host.World.Graphics.MainCamera!.Transform;
+        // Low over the street ahead, where the slightly lowered view meets it.
+        var jet = SpawnJet(g, cam.Position + cam.Forward * 20f, -cam.Right, flying: false);
+        g.Host.Frames(2);
+        // The crosshair's aim point sits on the jet, not on what lies behind it.
+        var aim = g.Get("Combat/Target").Transform.Position;
+        Assert.True(Vector3.Distance(aim, jet.Transform.Position) < 4f, $"the aim point is {Vector3.Distance(aim, jet.Transform.Position):0.0} m from the jet");
+
+        Assert.True(g.Host.Click(Combat.BattleHost.RocketButton));
+        Assert.True(g.Host.RunUntil(() => jet.IsDiscarded, 4), "the rocket flew through the jet");
+        Assert.Equal(1, GamePlayManager.instance.enemiesKilledSoFar);
+    }
+
+    [Fact]
     public void EnemyJet_ShotDownWhileTheTimeOutCountsDown_KeepsTheTimeOutAsTheReason()
     {
         using var g = GamePlayHost.Level(5);
