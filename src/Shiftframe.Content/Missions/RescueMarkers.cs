@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shiftframe.Engine.Rendering;
+using Shiftframe.Engine.Scenes;
 
 namespace Shiftframe.Content.Missions;
 
@@ -23,6 +24,17 @@ public static class RescueMarkers
     public static Mesh GroundRing() => MeshBuilder.Cylinder(3.2f, 0.06f, 32, name: "GroundRing");
 
     public static Mesh MapMark() => MeshBuilder.Plane(new Vector2(14f, 14f), name: "MapMark");
+
+    /// <summary>A mark of <paramref name="color"/> on the map over <paramref name="at"/>, on the layer only the map draws.</summary>
+    public static SceneObject AddMapMark(SceneObject parent, Vector3 at, Color color, string name = "MapPoint")
+    {
+        var mark = new SceneObject(name, parent) { Layer = Camera.OffScreenLayer };
+        mark.Transform.Position = at + new Vector3(0f, MapMarkHeight, 0f);
+        var r = mark.AddComponent<MeshRenderer>();
+        r.Mesh = MapMark();
+        r.Material = MarkMaterial(color);
+        return mark;
+    }
 
     public static Material BeaconMaterial(Color color) => new("Beacon", color.WithAlpha(0.35f))
     {

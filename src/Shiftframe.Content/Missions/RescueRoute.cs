@@ -127,13 +127,5 @@ public static class RescueRoute
         return volume;
     }
 
-    private static SceneObject MapMark(SceneObject parent, Vector3 at, Color color)
-    {
-        var mark = new SceneObject(MapPointName, parent) { Layer = Camera.OffScreenLayer };
-        mark.Transform.Position = at + new Vector3(0f, RescueMarkers.MapMarkHeight, 0f);
-        var r = mark.AddComponent<MeshRenderer>();
-        r.Mesh = RescueMarkers.MapMark();
-        r.Material = RescueMarkers.MarkMaterial(color);
-        return mark;
-    }
+    private static SceneObject MapMark(SceneObject parent, Vector3 at, Color color) => RescueMarkers.AddMapMark(parent, at, color, MapPointName);
 }

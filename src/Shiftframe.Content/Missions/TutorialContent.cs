@@ -76,11 +76,7 @@ public static class TutorialContent
         var goal = Offset(p, yaw, 0f, FlightDistance);
         var secondPoint = WalkPoint(root, "FlightGoal", goal + new Vector3(0f, FlightHeight, 0f), RescueMarkers.DestinationColor, handler, final: true, active: false);
         var mapData = new SceneObject("MapData", root, active: false);
-        var mark = new SceneObject("MapPoint", mapData) { Layer = Camera.OffScreenLayer };
-        mark.Transform.Position = goal + new Vector3(0f, RescueMarkers.MapMarkHeight, 0f);
-        var mr = mark.AddComponent<MeshRenderer>();
-        mr.Mesh = RescueMarkers.MapMark();
-        mr.Material = RescueMarkers.MarkMaterial(RescueMarkers.DestinationColor);
+        RescueMarkers.AddMapMark(mapData, goal, RescueMarkers.DestinationColor);
 
         handler.tutorialTexts = Lessons;
         handler.joyStickButton = s.Hud.Root.Get("RobotControls/Joystick");

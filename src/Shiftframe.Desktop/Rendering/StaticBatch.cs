@@ -80,7 +80,8 @@ internal sealed class StaticBatch : IDisposable
         var watch = Stopwatch.StartNew();
         Clear();
         // One group for each material and layer: a camera that leaves a layer out skips its batches whole.
-        var groups = new Dictionary<(Material Material, int Layer), List<(long Cell, MeshRenderer Renderer)>>(MaterialAndLayer.Comparer);
+        // Materials compare by reference (two materials alike are still two).
+        var groups = new Dictionary<(Material Material, int Layer), List<(long Cell, MeshRenderer Renderer)>>();
         var list = graphics.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -195,16 +196,4 @@ internal sealed class StaticBatch : IDisposable
     public void Dispose() => Clear();
 
     private readonly record struct Batch(Material Material, int Layer, GpuMesh Mesh, BoundingBox Bounds);
-
-    /// <summary>Materials by reference (two materials alike are still two), layers by value.</summary>
-    private sealed class MaterialAndLayer : IEqualityComparer<(Material Material, int Layer)>
-    {
-        public static readonly MaterialAndLayer Comparer = new();
-
-        public bool Equals((Material Material, int Layer) a, (Material Material, int Layer) b)
-            => ReferenceEquals(a.Material, b.Material) && a.Layer == b.Layer;
-
-        public int GetHashCode((Material Material, int Layer) key)
-            => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Material), key.Layer);
-    }
 }
