@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Shiftframe.Content.Autoplay;
+using Shiftframe.Autoplay;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine;
 using Shiftframe.Engine.Hosting;

@@ -75,7 +75,7 @@ public sealed class Battle5Benchmark : IBenchmark
             $"mean {(double)total / Frames:0.##} B, {allocating} of {Frames} frames allocating (first at {string.Join(",", firstAllocating)}), largest {perFrame[Frames - 1]} B");
     }
 
-    private const string BotViewFire = Shiftframe.Content.Autoplay.BotView.RobotFirePath;
+    private const string BotViewFire = Shiftframe.Autoplay.BotView.RobotFirePath;
 
     private static (int Alive, int Attacking) CountAlive(HeadlessHost host)
     {

@@ -4,7 +4,7 @@ using Shiftframe.Engine.Rendering;
 namespace Shiftframe.Content.City;
 
 /// <summary>A rectangle on the ground plane, in metres: X east, Z south.</summary>
-internal readonly record struct Area(float MinX, float MinZ, float MaxX, float MaxZ)
+public readonly record struct Area(float MinX, float MinZ, float MaxX, float MaxZ)
 {
     public float Width => MaxX - MinX;
     public float Depth => MaxZ - MinZ;

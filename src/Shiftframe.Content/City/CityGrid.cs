@@ -5,7 +5,7 @@ namespace Shiftframe.Content.City;
 /// around them, a quay to the south and the sea beyond it. The centre of the plaza is the origin;
 /// X runs east and Z south (north is −Z, the engine's forward).
 /// </summary>
-internal static class CityGrid
+public static class CityGrid
 {
     public const int Blocks = 5;
     public const float BlockSize = 60f;

@@ -1,4 +1,4 @@
-using Shiftframe.Content.Autoplay;
+using Shiftframe.Autoplay;
 using Shiftframe.Desktop.CommandLine;
 
 namespace Shiftframe.Desktop.Hosting;

@@ -1,4 +1,4 @@
-using Shiftframe.Content.Autoplay;
+using Shiftframe.Autoplay;
 using Shiftframe.Content.City;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Diagnostics;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Shiftframe.Content.Autoplay;
+using Shiftframe.Autoplay;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Game.State;
 using Xunit.Abstractions;

@@ -1,4 +1,4 @@
-using Shiftframe.Content.Autoplay;
+using Shiftframe.Autoplay;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Missions;
 using Shiftframe.Content.Tests.Scenes;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Shiftframe.Content.Autoplay;
+using Shiftframe.Autoplay;
 using Shiftframe.Desktop.CommandLine;
 using Shiftframe.Desktop.Hosting;
 using Shiftframe.Samples;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shiftframe.Content.City;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>
 /// A walk through the city's street grid: out of the block onto the nearest street, along streets

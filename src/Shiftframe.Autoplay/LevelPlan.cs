@@ -1,7 +1,7 @@
 using Shiftframe.Content.Levels;
 using Shiftframe.Engine;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>
 /// Picks the strategies for a level from what the level announces in its catalogue row (its kind,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Shiftframe.Engine;
 using Shiftframe.Engine.Scenes;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>
 /// The rescue of a level that starts in the flying form and offers no way back to the robot: the

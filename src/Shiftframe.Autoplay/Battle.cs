@@ -1,6 +1,6 @@
 using Shiftframe.Engine;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>
 /// The fight of a level with enemies on the ground and in the sky: enemy jets first, in the flying form

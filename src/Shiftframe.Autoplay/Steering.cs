@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>Angles the strategies steer by; Y is up, yaw is measured counter-clockwise seen from above.</summary>
 public static class Steering

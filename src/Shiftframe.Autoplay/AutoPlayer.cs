@@ -2,7 +2,7 @@ using Shiftframe.Engine;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Hosting;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>
 /// The scripted player: plays one level only through the player's controls (stick, touch pad, HUD

@@ -3,7 +3,7 @@ using Shiftframe.Engine;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.State;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>
 /// Fights in the air in the flying form: changes into it with the form button, chases the nearest

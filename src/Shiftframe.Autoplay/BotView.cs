@@ -6,7 +6,7 @@ using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.State;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>
 /// What the scripted player looks at: where its forms, the camera, the enemies and the rescue marks

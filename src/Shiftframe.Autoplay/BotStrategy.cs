@@ -1,6 +1,6 @@
 using Shiftframe.Engine;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>One small thing the scripted player knows how to do; a level's plan strings them together.</summary>
 public abstract class BotStrategy

@@ -1,6 +1,6 @@
 using Shiftframe.Engine;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>Stands still with the controls let go.</summary>
 public sealed class Idle : BotStrategy

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shiftframe.Engine;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>
 /// Flies out past the quay and comes down over open water, as a player who misjudges the landing

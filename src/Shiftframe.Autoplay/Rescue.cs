@@ -1,6 +1,6 @@
 using Shiftframe.Engine;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>
 /// Rescues the level's person: goes to the pick-up volume, presses the pick-up button when it shows,

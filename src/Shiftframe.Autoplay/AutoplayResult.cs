@@ -1,4 +1,4 @@
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>
 /// How a scripted run ended: the level, whether the level-complete dialog opened, the game seconds

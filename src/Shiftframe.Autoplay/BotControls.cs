@@ -3,7 +3,7 @@ using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Scenes;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>
 /// The scripted player's hands: the stick and the touch pad as an input source of their own, and

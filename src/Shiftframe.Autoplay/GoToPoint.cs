@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shiftframe.Engine;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>
 /// Takes the robot to a point: turns with the touch pad until it faces it and walks with the stick;

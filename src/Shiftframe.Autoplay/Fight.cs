@@ -2,7 +2,7 @@ using System.Numerics;
 using Shiftframe.Engine;
 using Shiftframe.Engine.Scenes;
 
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>
 /// Fights on foot: goes towards the nearest live enemy, and once it is within range faces it and holds

@@ -1,4 +1,4 @@
-namespace Shiftframe.Content.Autoplay;
+namespace Shiftframe.Autoplay;
 
 /// <summary>What the scripted player plays for: the win, or one of the ways a level is lost.</summary>
 public enum AutoplayGoal
