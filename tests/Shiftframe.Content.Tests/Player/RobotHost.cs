@@ -4,16 +4,15 @@ using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Player;
+using Shiftframe.Content.Player;
 
 namespace Shiftframe.Content.Tests.Player;
 
 /// <summary>Level 0 of the real scene, played past its objective dialog, with handles on the robot.</summary>
 internal sealed class RobotHost : IDisposable
 {
-    public const string RobotPath = "Character/Robot";
-
     public GamePlayHost Game { get; }
-    public SceneObject Robot => Game.Get(RobotPath);
+    public SceneObject Robot => Game.Get(RigPaths.Robot);
     public HeroCtrl Ctrl => Robot.GetComponent<HeroCtrl>()!;
     public RigidBody Body => Robot.GetComponent<RigidBody>()!;
     public HeroCamera Camera => Robot.GetComponent<HeroCamera>()!;

@@ -39,7 +39,7 @@ public sealed class LevelHandlerTests : GameTest
     {
         GameConstants.currentLevel = 2;
         var host = Host(scene => BuildCatalogue(scene, withListener));
-        var row = host.Get("Levels/Level2");
+        var row = host.Get(LevelRowsFixture.RowPath(2));
 
         host.Get("Levels").SetActive(true);
         host.Frames(AfterFiveSecondsOneFrame - 1);
