@@ -108,7 +108,7 @@ public static class EnemyBuilder
         var voice = root.AddComponent<AudioSource>();
         voice.Clip = ClipLibrary.Shared.Get("enemyDieSound");
 
-        var agent = root.AddComponent(new NavAgent { Speed = kind.RunSpeed, TurnSpeed = 300f, StoppingDistance = 0.6f, ObstacleMask = 1 });
+        var agent = root.AddComponent(new NavAgent { Speed = kind.RunSpeed, TurnSpeed = 300f, StoppingDistance = 0.6f, ObstacleMask = 1 << GameLayers.Environment });
         root.AddComponent(new NpcBrain
         {
             EyeHeight = kind.EyeHeight,

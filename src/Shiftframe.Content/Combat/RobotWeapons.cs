@@ -84,7 +84,7 @@ public static class RobotWeapons
         var end = new SceneObject(RangeEndName, pivot);
         end.Transform.LocalPosition = new Vector3(0f, 0f, -CombatTuning.MiniGunRange);
 
-        PartRenderer.Add(new SceneObject("Housing", pivot), housing, material);
+        PartRenderer.Add(new SceneObject(Player.RigPaths.HousingName, pivot), housing, material);
         var barrels = new SceneObject("Barrels", pivot);
         var rotator = new SceneObject(RotatorName, barrels);
         rotator.Transform.LocalPosition = new Vector3(0f, 0f, -0.32f);

@@ -147,9 +147,9 @@ public static class HudBuilder
         UiFactory.Label(panel, "Title", "TIME'S UP!", AnchorPreset.TopCenter, new Vector2(0, 18), new Vector2(400, 44), HudStyle.HeadingSize + 4, HudStyle.Gold, bold: true);
         UiFactory.Label(panel, "Text", "Watch a video to get half your time back.", AnchorPreset.TopCenter, new Vector2(0, 64), new Vector2(400, 28), HudStyle.LabelSize + 2, HudStyle.Text);
 
-        var ringBack = UiFactory.Panel(panel, "RingBack", AnchorPreset.TopCenter, new Vector2(0, 102), new Vector2(96, 96), HudStyle.Inset, 48f, outline: false);
+        var ringBack = UiFactory.Panel(panel, HudPaths.RingBackName, AnchorPreset.TopCenter, new Vector2(0, 102), new Vector2(96, 96), HudStyle.Inset, 48f, outline: false);
         ringBack.RaycastTarget = false;
-        var ring = new SceneObject("Ring", ringBack.SceneObject);
+        var ring = new SceneObject(HudPaths.RingName, ringBack.SceneObject);
         ring.AddComponent<RectTransform>().Fill();
         var ringImg = ring.AddComponent<Image>();
         ringImg.Color = HudStyle.Gold;

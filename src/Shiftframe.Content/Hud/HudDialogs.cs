@@ -49,7 +49,7 @@ public static class HudDialogs
         var dialog = UiFactory.ModalBackdrop(dialogs, HudPaths.ObjectiveName);
         var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(640, 300)).SceneObject;
         UiFactory.Label(panel, "Title", "MISSION", AnchorPreset.TopCenter, new Vector2(0, 22), new Vector2(560, 44), HudStyle.HeadingSize, HudStyle.Accent, bold: true);
-        var text = UiFactory.Label(panel, "ObjectiveText", "", AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(560, 120), HudStyle.BodySize, HudStyle.Text, wrap: true);
+        var text = UiFactory.Label(panel, HudPaths.ObjectiveTextName, "", AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(560, 120), HudStyle.BodySize, HudStyle.Text, wrap: true);
         var ok = UiFactory.Button(panel, HudPaths.OkName, "OK", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(200, 58),
             ControlBindings.Confirm.Key, ControlBindings.Confirm.Pad, HudStyle.Accent, HudStyle.Inset);
         var handler = dialog.AddComponent<ObjectiveDialogueHandler>();
@@ -100,9 +100,9 @@ public static class HudDialogs
         UiFactory.Label(panel, "Title", "LEVEL COMPLETE", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(500, 50), HudStyle.TitleSize, HudStyle.Good, bold: true);
         UiFactory.Label(panel, "Level", "Level " + (levelIndex + 1), AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Muted);
 
-        coinField = CoinPanel(panel, "CoinField", "+50 COINS");
-        coinField2 = CoinPanel(panel, "CoinField2", "COINS ADDED");
-        coinText = UiFactory.Label(panel, "CoinTotal", "", AnchorPreset.TopCenter, new Vector2(0, 200), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Gold);
+        coinField = CoinPanel(panel, HudPaths.CoinFieldName, "+50 COINS");
+        coinField2 = CoinPanel(panel, HudPaths.CoinField2Name, "COINS ADDED");
+        coinText = UiFactory.Label(panel, HudPaths.CoinTotalName, "", AnchorPreset.TopCenter, new Vector2(0, 200), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Gold);
         UiFactory.Label(panel, "CoinTotalCaption", "total", AnchorPreset.TopCenter, new Vector2(0, 226), new Vector2(500, 22), HudStyle.LabelSize, HudStyle.Muted);
 
         var next = UiFactory.Button(panel, HudPaths.NextName, "NEXT", AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(320, 60),
@@ -137,9 +137,9 @@ public static class HudDialogs
         UiFactory.Label(panel, "Level", "Level " + (levelIndex + 1), AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Muted);
         reasons = new[]
         {
-            Stamp(panel, "TimeUp", "TIME'S UP"),
-            Stamp(panel, "RobotDestroyed", "ROBOT DESTROYED"),
-            Stamp(panel, "FellIntoTheSea", "LOST AT SEA"),
+            Stamp(panel, HudPaths.TimeUpName, "TIME'S UP"),
+            Stamp(panel, HudPaths.RobotDestroyedName, "ROBOT DESTROYED"),
+            Stamp(panel, HudPaths.FellIntoTheSeaName, "LOST AT SEA"),
         };
         var restart = UiFactory.Button(panel, HudPaths.RestartName, "RESTART", AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(320, 60),
             ControlBindings.Restart.Key, ControlBindings.Restart.Pad, HudStyle.Accent, HudStyle.Inset);

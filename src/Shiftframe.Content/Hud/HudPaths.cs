@@ -65,6 +65,7 @@ public static class HudPaths
 
     public const string ObjectiveName = "Objective", Objective = Dialogs + "/" + ObjectiveName;
     public const string ObjectiveOk = Objective + "/" + PanelName + "/" + OkName;
+    public const string ObjectiveTextName = "ObjectiveText", ObjectiveText = Objective + "/" + PanelName + "/" + ObjectiveTextName;
 
     public const string TutorialHintName = "TutorialHint", TutorialHint = Dialogs + "/" + TutorialHintName;
     public const string TutorialHintDone = TutorialHint + "/" + GotItName;
@@ -72,14 +73,26 @@ public static class HudPaths
     public const string FlyingHintDone = FlyingHint + "/" + GotItName;
 
     public const string PauseName = "Pause", Pause = Dialogs + "/" + PauseName;
+    public const string PauseHome = Pause + "/" + PanelName + "/" + HomeName;
 
     public const string LevelCompleteName = "LevelComplete", LevelComplete = Dialogs + "/" + LevelCompleteName;
     public const string LevelCompleteRestart = LevelComplete + "/" + PanelName + "/" + RestartName;
+    public const string CoinFieldName = "CoinField", CoinField2Name = "CoinField2", CoinTotalName = "CoinTotal";
+    public const string LevelCompleteCoinField = LevelComplete + "/" + PanelName + "/" + CoinFieldName;
+    public const string LevelCompleteCoinTotal = LevelComplete + "/" + PanelName + "/" + CoinTotalName;
 
     public const string LevelFailName = "LevelFail", LevelFail = Dialogs + "/" + LevelFailName;
     public const string LevelFailRestart = LevelFail + "/" + PanelName + "/" + RestartName;
+    /// <summary>The failure reasons' stamps on the level-fail panel, in the order of the game's failure reasons.</summary>
+    public const string TimeUpName = "TimeUp", RobotDestroyedName = "RobotDestroyed", FellIntoTheSeaName = "FellIntoTheSea";
+    public const string TimeUpStamp = LevelFail + "/" + PanelName + "/" + TimeUpName;
+    public const string RobotDestroyedStamp = LevelFail + "/" + PanelName + "/" + RobotDestroyedName;
+    public const string FellIntoTheSeaStamp = LevelFail + "/" + PanelName + "/" + FellIntoTheSeaName;
 
     public const string ReviveOfferName = "ReviveOffer", ReviveOffer = Dialogs + "/" + ReviveOfferName;
+    public const string RingBackName = "RingBack", RingName = "Ring";
+    public const string ReviveRing = ReviveOffer + "/" + RingBackName + "/" + RingName;
+    public const string ReviveWatchVideo = ReviveOffer + "/" + WatchVideoName;
 
     public const string OverlaysName = "Overlays", Overlays = Root + "/" + OverlaysName;
     public const string RealLoadingName = "RealLoading", RealLoading = Overlays + "/" + RealLoadingName;

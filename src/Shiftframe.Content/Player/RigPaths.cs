@@ -10,14 +10,26 @@ public static class RigPaths
     public const string Root = "Character";
 
     public const string RobotName = "Robot", Robot = Root + "/" + RobotName;
+    public const string MiniGun = Robot + "/" + RobotEquipment.MiniGunName, MiniGun2 = Robot + "/" + RobotEquipment.MiniGun2Name;
+    public const string RocketLauncher = Robot + "/" + RobotEquipment.RocketLauncherName;
+    public const string HousingName = "Housing", MiniGunHousing = MiniGun + "/" + Combat.RobotWeapons.PivotName + "/" + HousingName;
+    public const string FlameLeftName = "Left", FlameRightName = "Right";
+    public const string FlyParticles = Robot + "/" + RobotEquipment.FlyParticlesName;
+    public const string FlameLeft = FlyParticles + "/" + FlameLeftName, FlameRight = FlyParticles + "/" + FlameRightName;
+    public const string LandingDust = Robot + "/" + RobotSetup.LandingDustName;
 
     public const string JetParentName = "JetParent", JetParent = Root + "/" + JetParentName;
     public const string JetName = "Jet", Jet = JetParent + "/" + JetName;
     public const string JetCameraName = "JetCamera", JetCamera = JetParent + "/" + JetCameraName;
 
+    /// <summary>The jet's and the car's models, and the parts whose looks a test checks.</summary>
+    public const string ModelName = "Model", WingsName = "Wings", BodyName = "Body";
+    public const string JetModel = Jet + "/" + ModelName, JetWings = JetModel + "/" + WingsName, JetBoost = JetModel + "/" + JetEffects.BoostName;
+
     public const string GroundCarParentName = "GroundCarParent", GroundCarParent = Root + "/" + GroundCarParentName;
     public const string GroundCarName = "GroundCar", GroundCar = GroundCarParent + "/" + GroundCarName;
     public const string GroundCarCameraName = "GroundCarCamera", GroundCarCamera = GroundCarParent + "/" + GroundCarCameraName;
+    public const string GroundCarBody = GroundCar + "/" + ModelName + "/" + BodyName;
 
     public const string RobotDeathSceneName = "RobotDeathScene", RobotDeathScene = Root + "/" + RobotDeathSceneName;
 

@@ -77,11 +77,11 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
     /// stamped caption; a fall into the sea has a caption of its own.
     /// </summary>
     [Theory]
-    [InlineData(0, AutoplayGoal.TimeUp, 0, "TimeUp")]
-    [InlineData(8, AutoplayGoal.HealthLost, 1, "RobotDestroyed")]
-    [InlineData(10, AutoplayGoal.JetDestroyed, 1, "RobotDestroyed")]
-    [InlineData(3, AutoplayGoal.Fall, 2, "FellIntoTheSea")]
-    public void Level_IsLost_WhenTheScriptedPlayerPlaysToLose(int level, AutoplayGoal goal, int reason, string caption)
+    [InlineData(0, AutoplayGoal.TimeUp, 0, HudPaths.TimeUpStamp)]
+    [InlineData(8, AutoplayGoal.HealthLost, 1, HudPaths.RobotDestroyedStamp)]
+    [InlineData(10, AutoplayGoal.JetDestroyed, 1, HudPaths.RobotDestroyedStamp)]
+    [InlineData(3, AutoplayGoal.Fall, 2, HudPaths.FellIntoTheSeaStamp)]
+    public void Level_IsLost_WhenTheScriptedPlayerPlaysToLose(int level, AutoplayGoal goal, int reason, string stamp)
     {
         using var game = GamePlayHost.Level(level);
         var run = AutoplayRun.Play(game, new AutoPlayer(level, goal), output, maxGameSeconds: 600);
@@ -92,7 +92,6 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
         Assert.True(Log.Contains("Analytics: User_Failed_" + (level + 1)));
         Assert.Equal(run.CoinsBefore, run.CoinsAfter);
         // The caption is stamped a moment after the dialog opens.
-        string stamp = HudPaths.LevelFail + "/Panel/" + caption;
         Assert.True(game.Host.RunUntil(() => game.Shown(stamp), 5), "no caption on the level-fail dialog");
         switch (goal)
         {

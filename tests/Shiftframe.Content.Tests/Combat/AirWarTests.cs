@@ -62,7 +62,7 @@ public sealed class AirWarTests
         Assert.True(spawner.ActiveInHierarchy);
         g.Host.AdvanceSeconds(3.1);
         Assert.True(g.Shown(HudPaths.Objective));
-        Assert.Equal("now you have to fight with air jet", g.TextOf(HudPaths.Objective + "/Panel/ObjectiveText"));
+        Assert.Equal("now you have to fight with air jet", g.TextOf(HudPaths.ObjectiveText));
         Assert.True(g.Host.Click(HudPaths.ObjectiveOk));
 
         var (count, interval) = JetWaves.Wave(5);
@@ -198,8 +198,8 @@ public sealed class AirWarTests
         Assert.True(g.Host.RunUntil(() => g.Shown(HudPaths.LevelFail), 6));
         g.Host.AdvanceSeconds(2.5);
         Assert.Equal(0, GameConstants.reasonOfFailure);
-        Assert.True(g.Shown(HudPaths.LevelFail + "/Panel/TimeUp"));
-        Assert.False(g.Shown(HudPaths.LevelFail + "/Panel/RobotDestroyed"));
+        Assert.True(g.Shown(HudPaths.TimeUpStamp));
+        Assert.False(g.Shown(HudPaths.RobotDestroyedStamp));
     }
 
     [Fact]
@@ -247,7 +247,7 @@ public sealed class AirWarTests
         Assert.Equal(0, GamePlayManager.instance.enemiesKilledSoFar);
         Assert.True(g.Host.RunUntil(() => g.Shown(HudPaths.LevelFail), 1));
         g.Host.AdvanceSeconds(2.5);
-        Assert.True(g.Shown(HudPaths.LevelFail + "/Panel/RobotDestroyed"));
+        Assert.True(g.Shown(HudPaths.RobotDestroyedStamp));
     }
 
     private static SceneObject FirstTaken(SceneObject poolHolder)

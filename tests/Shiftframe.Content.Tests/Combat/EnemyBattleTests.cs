@@ -88,7 +88,7 @@ public sealed class EnemyBattleTests
         Assert.False(b.G.Shown(HudPaths.LevelFail));
         Assert.True(b.G.Host.RunUntil(() => b.G.Shown(HudPaths.LevelFail), 4.5));
         Assert.InRange(b.G.Host.Time - start - took, 3.9, 4.2);
-        Assert.True(b.G.Host.RunUntil(() => b.G.Shown(HudPaths.LevelFail + "/Panel/RobotDestroyed"), 3));
+        Assert.True(b.G.Host.RunUntil(() => b.G.Shown(HudPaths.RobotDestroyedStamp), 3));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class RobotFlightTests
         Assert.True(r.Body.Velocity.Y > 4f);
         Assert.True(r.Ctrl.PlayerState());
         Assert.Equal(r.Ctrl.animCtrl.fly, r.Ctrl.a.Controller);
-        Assert.True(r.Game.Shown(RigPaths.Robot + "/FlyParticles/Left"));
+        Assert.True(r.Game.Shown(RigPaths.FlameLeft));
         Assert.Equal(1, r.Game.Host.World.Audio.CountPlays("flyTakeOff"));
         Assert.Equal(0, done.Count);
 
@@ -66,7 +66,7 @@ public sealed class RobotFlightTests
         Assert.True(r.Body.UseGravity);
         Assert.Equal(r.Ctrl.baseDrag, r.Body.Drag);
         Assert.Equal(r.Ctrl.animCtrl.baseC, r.Ctrl.a.Controller);
-        Assert.False(r.Game.Shown(RigPaths.Robot + "/FlyParticles/Left"));
+        Assert.False(r.Game.Shown(RigPaths.FlameLeft));
         Assert.Equal(0, done.Count);
         r.Seconds(0.12);
         Assert.Equal(1, done.Count);
@@ -165,11 +165,11 @@ public sealed class RobotFlightTests
         double landedAt = r.Game.Host.Time;
         Assert.True(Log.Count("ShakingCam") == 0);
         Assert.True(r.Game.Host.RunUntil(() => Log.Count("ShakingCam") == 1, 5));
-        Assert.True(r.Game.Shown(RigPaths.Robot + "/" + RobotSetup.LandingDustName));
+        Assert.True(r.Game.Shown(RigPaths.LandingDust));
         Assert.True(r.Game.Get(RigPaths.MainCamera).GetComponent<ShakeCamera>()!.isShakeRunning);
         Assert.True(r.Game.Host.Time - landedAt < 3);
         r.Seconds(0.6);
-        Assert.False(r.Game.Shown(RigPaths.Robot + "/" + RobotSetup.LandingDustName));
+        Assert.False(r.Game.Shown(RigPaths.LandingDust));
         Assert.False(r.Game.Ui.isFlying);
         Assert.True(r.Ctrl.Grounded);
     }

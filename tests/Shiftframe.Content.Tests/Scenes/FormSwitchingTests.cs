@@ -53,7 +53,7 @@ public sealed class FormSwitchingTests
     public void RobotToCar_ShowsTheCarAfterTheTransformation_TenAboveTheRobot_AndTheRobotButtonSevenSecondsOn()
     {
         using var g = RobotLevel();
-        Assert.True(g.Shown(HudPaths.RobotForms + "/ToGroundCar"));
+        Assert.True(g.Shown(HudPaths.ToGroundCar));
         var stood = g.Get(RigPaths.Robot).Transform.LocalPosition;
         g.Tap(Key.Alpha5);
         Assert.False(g.Shown(RigPaths.Robot) || g.Shown(RigPaths.MainCamera) || g.Shown(HudPaths.RobotControls));
@@ -154,7 +154,7 @@ public sealed class FormSwitchingTests
             g.Tap(Key.Alpha6);
             Assert.Equal(0f, Flight(g).Speed);
             g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 5.2);
-            Assert.True(g.Shown(RigPaths.Robot) && g.Shown(HudPaths.RobotForms + "/ToFlyingForm"));
+            Assert.True(g.Shown(RigPaths.Robot) && g.Shown(HudPaths.ToFlyingForm));
         }
     }
 
@@ -174,11 +174,11 @@ public sealed class FormSwitchingTests
         var robotBefore = g.Get(RigPaths.Robot).Transform.Position;
         Assert.True(Vector3.Distance(car, robotBefore) > 5f);
 
-        Assert.True(g.Shown(HudPaths.RobotForms + "/ToFlyingForm") && g.Shown(HudPaths.ToRobot));
+        Assert.True(g.Shown(HudPaths.ToFlyingForm) && g.Shown(HudPaths.ToRobot));
         g.Tap(toJet ? Key.Alpha4 : Key.Alpha6);
         Assert.False(g.Shown(RigPaths.GroundCar) || g.Shown(RigPaths.GroundCarCamera) || g.Shown(HudPaths.GroundCarControls));
         // Neither of the car's buttons is left to start a second change from a form that is gone.
-        Assert.False(g.Shown(HudPaths.RobotForms + "/ToFlyingForm") || g.Shown(HudPaths.ToRobot));
+        Assert.False(g.Shown(HudPaths.ToFlyingForm) || g.Shown(HudPaths.ToRobot));
         g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.1);
         Assert.False(g.Shown(RigPaths.GroundCar));
         var form = g.Get(toJet ? RigPaths.Jet : RigPaths.Robot);
@@ -201,7 +201,7 @@ public sealed class FormSwitchingTests
         g.Host.AdvanceSeconds(1);
         Assert.True(g.Shown(HudPaths.GroundCarControls));
         g.Host.AdvanceSeconds(3);
-        Assert.True(g.Shown(HudPaths.RobotForms + "/ToFlyingForm"));
+        Assert.True(g.Shown(HudPaths.ToFlyingForm));
         Assert.False(Gp.convertedFlyingcarAnimator.GetBool("IsRevesre"));
     }
 
@@ -226,8 +226,8 @@ public sealed class FormSwitchingTests
         Assert.Same(Gp.robotHatTexture[robot], Gp.robotHat.MainTexture);
         Assert.Same(Gp.jetTextures[robot], Gp.jetMaterial.MainTexture);
         // The car's body and the jet's wings are drawn with those shared materials.
-        Assert.Same(Gp.carMaterial, g.Get(RigPaths.GroundCar + "/Model/Body").GetComponent<MeshRenderer>()!.Material);
-        Assert.Same(Gp.wigsMaterial, g.Get(RigPaths.Jet + "/Model/Wings").GetComponent<MeshRenderer>()!.Material);
+        Assert.Same(Gp.carMaterial, g.Get(RigPaths.GroundCarBody).GetComponent<MeshRenderer>()!.Material);
+        Assert.Same(Gp.wigsMaterial, g.Get(RigPaths.JetWings).GetComponent<MeshRenderer>()!.Material);
     }
 
     [Fact]
@@ -252,7 +252,7 @@ public sealed class FormSwitchingTests
         g.Host.SetKey(Key.B, true);
         g.Host.Frame();
         Assert.True(profile.ChromaticAberration.IsVisible);
-        Assert.True(g.Shown(RigPaths.Jet + "/Model/" + JetEffects.BoostName));
+        Assert.True(g.Shown(RigPaths.JetBoost));
         Assert.True(g.Host.World.Audio.IsPlaying(FormSounds.BoostClip.Name));
         Assert.Equal(FormTuning.BoostSpeed, Flight(g).Speed);
         g.Host.AdvanceSeconds(1.5);
@@ -263,7 +263,7 @@ public sealed class FormSwitchingTests
         g.Host.SetKey(Key.B, false);
         g.Host.Frame();
         Assert.False(profile.ChromaticAberration.Enabled);
-        Assert.False(g.Shown(RigPaths.Jet + "/Model/" + JetEffects.BoostName));
+        Assert.False(g.Shown(RigPaths.JetBoost));
         Assert.Equal(FormTuning.CruiseSpeed, Flight(g).Speed);
     }
 

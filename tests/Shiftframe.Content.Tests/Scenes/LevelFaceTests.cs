@@ -33,7 +33,7 @@ public sealed class LevelFaceTests
         Assert.False(g.Shown(HudPaths.Objective));
         g.Host.AdvanceSeconds(0.3);
         Assert.True(g.Shown(HudPaths.Objective));
-        Assert.Equal(LevelCatalogue.Rows[0].Objective, g.TextOf(HudPaths.Objective + "/Panel/ObjectiveText"));
+        Assert.Equal(LevelCatalogue.Rows[0].Objective, g.TextOf(HudPaths.ObjectiveText));
         Assert.Equal("0/8", g.TextOf(HudPaths.KillCount));
         Assert.False(g.Shown(HudPaths.RobotControls));
 
@@ -144,19 +144,19 @@ public sealed class LevelFaceTests
         g.Ui.timerFiller.FillAmount = 0.0005f;
         g.Host.AdvanceSeconds(0.5);
         Assert.True(g.Shown(HudPaths.ReviveOffer));
-        Assert.InRange(g.Fill(HudPaths.ReviveOffer + "/RingBack/Ring"), 0.05f, 0.1f);
+        Assert.InRange(g.Fill(HudPaths.ReviveRing), 0.05f, 0.1f);
         g.Host.AdvanceSeconds(4.3);
         Assert.False(g.Shown(HudPaths.LevelFail));
         Assert.True(g.Host.RunUntil(() => g.Shown(HudPaths.LevelFail), 1));
         Assert.False(g.Shown(HudPaths.ReviveOffer));
         Assert.True(Engine.Diagnostics.Log.Contains("Analytics: User_Failed_1"));
-        Assert.False(g.Shown(HudPaths.LevelFail + "/Panel/TimeUp"));
+        Assert.False(g.Shown(HudPaths.TimeUpStamp));
         g.Host.AdvanceSeconds(2.1);
-        Assert.True(g.Shown(HudPaths.LevelFail + "/Panel/TimeUp"));
-        Assert.False(g.Shown(HudPaths.LevelFail + "/Panel/RobotDestroyed"));
+        Assert.True(g.Shown(HudPaths.TimeUpStamp));
+        Assert.False(g.Shown(HudPaths.RobotDestroyedStamp));
 
         int loads = g.Host.World.Scenes.LoadCount;
-        Assert.True(g.Host.Click(HudPaths.LevelFail + "/Panel/Restart"));
+        Assert.True(g.Host.Click(HudPaths.LevelFailRestart));
         Assert.True(g.RunUntilReloaded(loads));
         Assert.Equal(1f, g.Host.World.Clock.TimeScale);
         Assert.True(g.Shown("HUD"));
@@ -173,7 +173,7 @@ public sealed class LevelFaceTests
         g.StartPlaying();
         g.Ui.timerFiller.FillAmount = 0.0005f;
         g.Host.AdvanceSeconds(1);
-        Assert.True(g.Host.Click(HudPaths.ReviveOffer + "/WatchVideo"));
+        Assert.True(g.Host.Click(HudPaths.ReviveWatchVideo));
         Assert.True(AdService.IsShowing);
         Assert.True(g.Host.RunUntil(() => !AdService.IsShowing, 10));
         g.Host.Frames(2);
@@ -197,10 +197,10 @@ public sealed class LevelFaceTests
         Assert.True(g.Shown(HudPaths.LevelComplete));
         Assert.Equal(1, PreferenceStore.GetInt(MyPrefs.LevelsUnlocked, 0));
         Assert.Equal(50, PreferenceStore.GetInt(MyPrefs.coins, 0));
-        Assert.Equal("50", g.TextOf(HudPaths.LevelComplete + "/Panel/CoinTotal"));
+        Assert.Equal("50", g.TextOf(HudPaths.LevelCompleteCoinTotal));
         Assert.False(g.Shown(HudPaths.RobotControls));
         g.Host.AdvanceSeconds(2.1);
-        Assert.True(g.Shown(HudPaths.LevelComplete + "/Panel/CoinField"));
+        Assert.True(g.Shown(HudPaths.LevelCompleteCoinField));
         GamePlayManager.instance.LevelCompleteHandler();
         Assert.Equal(50, PreferenceStore.GetInt(MyPrefs.coins, 0));
 
@@ -233,7 +233,7 @@ public sealed class LevelFaceTests
         g.StartPlaying();
         g.Tap(Key.Escape);
         int loads = g.Host.World.Scenes.LoadCount;
-        Assert.True(g.Host.Click(HudPaths.Pause + "/Panel/Home"));
+        Assert.True(g.Host.Click(HudPaths.PauseHome));
         Assert.True(g.RunUntilReloaded(loads));
         Assert.True(g.Shown("MainMenu"));
         Assert.True(g.Shown("DummyEnvironment"));

@@ -17,13 +17,13 @@ public sealed class RobotEquipmentTests
         Assert.Same(health, GamePlayManager.instance.playerControllerExtension);
         Assert.Equal(2f * RobotEquipment.TotalHealth, health.totalHealth);
         Assert.Equal(health.totalHealth, health.healthLeft);
-        Assert.False(g.Shown(RigPaths.Robot + "/FlyParticles/Left") || g.Shown(RigPaths.Robot + "/FlyParticles/Right"));
-        Assert.NotNull(g.Get(RigPaths.Robot + "/MiniGun/Pivot/Housing").GetComponent<MeshRenderer>()!.Mesh);
+        Assert.False(g.Shown(RigPaths.FlameLeft) || g.Shown(RigPaths.FlameRight));
+        Assert.NotNull(g.Get(RigPaths.MiniGunHousing).GetComponent<MeshRenderer>()!.Mesh);
 
         g.Host.AdvanceSeconds(4.9);
-        Assert.False(g.Shown(RigPaths.Robot + "/MiniGun"));
+        Assert.False(g.Shown(RigPaths.MiniGun));
         g.Host.AdvanceSeconds(0.2);
-        Assert.True(g.Shown(RigPaths.Robot + "/MiniGun") && g.Shown(RigPaths.Robot + "/MiniGun2") && g.Shown(RigPaths.Robot + "/RocketLauncher"));
+        Assert.True(g.Shown(RigPaths.MiniGun) && g.Shown(RigPaths.MiniGun2) && g.Shown(RigPaths.RocketLauncher));
 
         health.ApplyDamage(60f);
         Assert.Equal(0.4f, g.Fill(HudPaths.HealthBarFill), 4);

@@ -76,8 +76,8 @@ public sealed class DialogTests
     }
 
     [Theory]
-    [InlineData(0, "okTutorial", FixturePaths.Tutorial)]
-    [InlineData(1, "okTutorial1", FixturePaths.Tutorial1)]
+    [InlineData(0, MyPrefs.okTutorial, FixturePaths.Tutorial)]
+    [InlineData(1, MyPrefs.okTutorial1, FixturePaths.Tutorial1)]
     public void Objective_ShowsEachLevelsHintOncePerInstallation(int level, string key, string hint)
     {
         using var f = LevelFixture.Start(level);
@@ -98,7 +98,7 @@ public sealed class DialogTests
         using var f = LevelFixture.Start(2);
         f.ConfirmObjective();
         Assert.False(f.Shown(FixturePaths.Tutorial) || f.Shown(FixturePaths.Tutorial1));
-        Assert.Equal(0, PreferenceStore.GetInt("okTutorial", 0) + PreferenceStore.GetInt("okTutorial1", 0));
+        Assert.Equal(0, PreferenceStore.GetInt(MyPrefs.okTutorial, 0) + PreferenceStore.GetInt(MyPrefs.okTutorial1, 0));
     }
 
     [Fact]

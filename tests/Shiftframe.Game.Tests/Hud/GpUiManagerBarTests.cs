@@ -168,14 +168,14 @@ public sealed class GpUiManagerBarTests
     public void StoredRevive_IsClearedWhenTheHudStarts()
     {
         using var f = LevelFixture.Start(withController: false);
-        PreferenceStore.SetInt("revive", 1);
+        PreferenceStore.SetInt(MyPrefs.revive, 1);
         f.Get("HUD").SetActive(false);
-        Assert.Equal(1, PreferenceStore.GetInt("revive", 0));
+        Assert.Equal(1, PreferenceStore.GetInt(MyPrefs.revive, 0));
         // A fresh HUD in a new scene starts from 0 again.
         f.Host.World.Scenes.Load(LevelFixture.GamePlayName);
         f.Host.Frame();
         f.StartLevel();
         f.Host.Frame();
-        Assert.Equal(0, PreferenceStore.GetInt("revive", 0));
+        Assert.Equal(0, PreferenceStore.GetInt(MyPrefs.revive, 0));
     }
 }

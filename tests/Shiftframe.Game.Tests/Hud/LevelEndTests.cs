@@ -150,16 +150,16 @@ public sealed class LevelEndTests
         var levelEnd = f.Get(FixturePaths.LevelEnd).GetComponent<LevelEndHandler>()!;
         levelEnd.WatchVideoClicked();
         float ring = f.Ui.revive_filler.FillAmount;
-        Assert.Equal(1, PreferenceStore.GetInt("revive", 0));
+        Assert.Equal(1, PreferenceStore.GetInt(MyPrefs.revive, 0));
         Assert.False(f.Shown(FixturePaths.ReviveOffer));
         Assert.Equal(1, LevelFixture.LogCount("Analytics: Rewarded_Ad_Click"));
 
         f.Host.AdvanceRealSeconds(AdService.Settings.VideoSeconds - 0.5);
         Assert.Equal(ring, f.Ui.revive_filler.FillAmount);
         Assert.True(f.Ui.isGamePaused);
-        Assert.True(f.Host.RunUntil(() => PreferenceStore.GetInt("revive", 0) == 0, 5));
+        Assert.True(f.Host.RunUntil(() => PreferenceStore.GetInt(MyPrefs.revive, 0) == 0, 5));
         Assert.False(f.Shown(FixturePaths.LevelFail));
-        Assert.Equal(0, PreferenceStore.GetInt("revive", 0));
+        Assert.Equal(0, PreferenceStore.GetInt(MyPrefs.revive, 0));
         Assert.Equal(0.5f, f.Ui.timerFiller.FillAmount, 2);
         Assert.False(f.Ui.isGamePaused);
         f.Host.AdvanceSeconds(1);
@@ -176,7 +176,7 @@ public sealed class LevelEndTests
         f.Ui.timerFiller.FillAmount = 0.001f;
         f.Host.AdvanceSeconds(4.2); // most of the first offer's ring has gone
         f.Get(FixturePaths.LevelEnd).GetComponent<LevelEndHandler>()!.WatchVideoClicked();
-        Assert.True(f.Host.RunUntil(() => PreferenceStore.GetInt("revive", 0) == 0, AdService.Settings.VideoSeconds + 5));
+        Assert.True(f.Host.RunUntil(() => PreferenceStore.GetInt(MyPrefs.revive, 0) == 0, AdService.Settings.VideoSeconds + 5));
         Assert.Equal(0f, f.Ui.revive_filler.FillAmount);
 
         f.Ui.timerFiller.FillAmount = 0.001f;
