@@ -1,5 +1,6 @@
-using Shiftframe.Content.Hud;
 using System.Diagnostics;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Pooling;
@@ -8,7 +9,6 @@ using Shiftframe.Game.Hud;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Flight;
-using Shiftframe.Content.Player;
 
 namespace Shiftframe.Bench;
 

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Shiftframe.Content.Combat;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Levels;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Scenes;
@@ -9,9 +12,6 @@ using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Characters;
 using Shiftframe.Platform.Flight;
-using Shiftframe.Content.Hud;
-using Shiftframe.Content.Player;
-using Shiftframe.Content.Levels;
 
 namespace Shiftframe.Bench;
 

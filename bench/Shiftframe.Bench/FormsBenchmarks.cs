@@ -1,9 +1,9 @@
 using System.Diagnostics;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Input;
 using Shiftframe.Game.State;
-using Shiftframe.Content.Player;
 
 namespace Shiftframe.Bench;
 

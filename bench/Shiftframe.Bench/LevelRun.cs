@@ -1,8 +1,8 @@
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Services;
-using Shiftframe.Content.Hud;
 
 namespace Shiftframe.Bench;
 

@@ -1,12 +1,12 @@
 using System.Diagnostics;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Input;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Services;
-using Shiftframe.Content.Hud;
-using Shiftframe.Content.Player;
 
 namespace Shiftframe.Bench;
 

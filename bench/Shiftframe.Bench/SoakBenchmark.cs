@@ -1,11 +1,11 @@
 using System.Diagnostics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Services;
-using Shiftframe.Content.Hud;
 
 namespace Shiftframe.Bench;
 

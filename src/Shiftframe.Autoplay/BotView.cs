@@ -1,12 +1,12 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Missions;
+using Shiftframe.Content.Player;
 using Shiftframe.Engine;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.State;
-using Shiftframe.Content.Hud;
-using Shiftframe.Content.Player;
 
 namespace Shiftframe.Autoplay;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Shiftframe.Content.Audio;
+using Shiftframe.Content.Player;
 using Shiftframe.Engine.Audio;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
-using Shiftframe.Content.Audio;
-using Shiftframe.Content.Player;
 using Shiftframe.Game.Combat;
 using Shiftframe.Game.State;
 

@@ -8,8 +8,8 @@ using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
-using Shiftframe.Platform.Characters;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Characters;
 
 namespace Shiftframe.Content.Combat;
 

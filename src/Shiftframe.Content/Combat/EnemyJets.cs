@@ -7,8 +7,8 @@ using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
-using Shiftframe.Platform.Flight;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Flight;
 
 namespace Shiftframe.Content.Combat;
 

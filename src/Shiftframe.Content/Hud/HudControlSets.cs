@@ -3,8 +3,8 @@ using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Hud;
-using Shiftframe.Platform.Controls;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Controls;
 
 namespace Shiftframe.Content.Hud;
 

@@ -7,8 +7,8 @@ using Shiftframe.Engine.Randomness;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
-using Shiftframe.Platform.Paths;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Paths;
 
 namespace Shiftframe.Content.Traffic;
 

@@ -1,10 +1,10 @@
 using Shiftframe.Content.Combat;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Levels;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.State;
-using Shiftframe.Content.Hud;
-using Shiftframe.Content.Player;
-using Shiftframe.Content.Levels;
 
 namespace Shiftframe.Desktop.Hosting;
 

@@ -6,8 +6,8 @@ using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
 using Shiftframe.Game.Services;
-using Shiftframe.Platform.Characters;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Characters;
 
 namespace Shiftframe.Game.Combat;
 

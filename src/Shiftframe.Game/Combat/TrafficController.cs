@@ -2,8 +2,8 @@ using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
-using Shiftframe.Platform.Paths;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Paths;
 
 namespace Shiftframe.Game.Combat;
 

@@ -1,7 +1,7 @@
-using Shiftframe.Content.Hud;
-using Shiftframe.Content.Player;
 using Shiftframe.Autoplay;
 using Shiftframe.Content.City;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Game.State;

@@ -1,10 +1,10 @@
-using Shiftframe.Content.Hud;
 using Shiftframe.Autoplay;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Missions;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Xunit.Abstractions;
-using Shiftframe.Content.Player;
 
 namespace Shiftframe.Content.Tests.Autoplay;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Shiftframe.Content.Combat;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Mathematics;
 using Shiftframe.Engine.Physics;
@@ -9,8 +11,6 @@ using Shiftframe.Game.Combat;
 using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Flight;
-using Shiftframe.Content.Hud;
-using Shiftframe.Content.Player;
 
 namespace Shiftframe.Content.Tests.Combat;
 

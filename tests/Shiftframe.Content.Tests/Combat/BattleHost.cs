@@ -1,4 +1,6 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Physics;
@@ -6,10 +8,8 @@ using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
 using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.Player;
-using Shiftframe.Platform.Characters;
-using Shiftframe.Content.Hud;
-using Shiftframe.Content.Player;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Characters;
 
 namespace Shiftframe.Content.Tests.Combat;
 

@@ -1,13 +1,13 @@
-using Shiftframe.Content.Hud;
 using System.Numerics;
 using Shiftframe.Content.Combat;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Characters;
-using Shiftframe.Content.Player;
 
 namespace Shiftframe.Content.Tests.Combat;
 

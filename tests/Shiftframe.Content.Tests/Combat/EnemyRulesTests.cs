@@ -3,8 +3,8 @@ using Shiftframe.Content.Combat;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
-using Shiftframe.Platform.Characters;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Characters;
 
 namespace Shiftframe.Content.Tests.Combat;
 

@@ -1,5 +1,5 @@
-using Shiftframe.Content.Hud;
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Engine.Pooling;
 using Shiftframe.Game.Combat;
 using Shiftframe.Game.Gameplay;

@@ -1,5 +1,5 @@
-using Shiftframe.Content.Hud;
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Combat;

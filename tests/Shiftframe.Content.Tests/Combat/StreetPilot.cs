@@ -6,8 +6,8 @@ using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
-using Shiftframe.Platform.Characters;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Characters;
 
 namespace Shiftframe.Content.Tests.Combat;
 

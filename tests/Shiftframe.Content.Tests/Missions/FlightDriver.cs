@@ -1,8 +1,8 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Scenes;
-using Shiftframe.Content.Hud;
 
 namespace Shiftframe.Content.Tests.Missions;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Missions;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Storage;
 using Shiftframe.Game.State;
-using Shiftframe.Content.Hud;
-using Shiftframe.Content.Player;
 
 namespace Shiftframe.Content.Tests.Missions;
 

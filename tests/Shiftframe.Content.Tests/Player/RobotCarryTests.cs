@@ -1,6 +1,6 @@
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Game.Player;
-using Shiftframe.Content.Hud;
 
 namespace Shiftframe.Content.Tests.Player;
 
@@ -21,7 +21,7 @@ public sealed class RobotCarryTests
             Assert.False(r.Game.Shown(HudPaths.PickUp));
             Assert.True(r.Ctrl.isPersonInHand);
             r.Seconds(0.3);
-            Assert.Equal("HudPaths.PickUp", r.Ctrl.a.CurrentStateName());
+            Assert.Equal("PickUp", r.Ctrl.a.CurrentStateName());
             Assert.True(r.Game.Host.RunUntil(() => pickedUp == 1, 3));
             Assert.True(r.Game.Host.RunUntil(() => r.Ctrl.a.Controller == r.Ctrl.animCtrl.baseCWithPersonInHand, 3));
             Assert.False(r.Ctrl.a.GetBool(HeroCtrl.PickUpParam));

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Player;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Input;
 using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.Player;
-using Shiftframe.Content.Hud;
 
 namespace Shiftframe.Content.Tests.Player;
 

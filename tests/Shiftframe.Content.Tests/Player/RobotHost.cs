@@ -1,10 +1,10 @@
 using System.Numerics;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Player;
-using Shiftframe.Content.Player;
 
 namespace Shiftframe.Content.Tests.Player;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Shiftframe.Content.Player;
 using Shiftframe.Engine.Input;
 using Shiftframe.Game.Player;
-using Shiftframe.Content.Player;
 
 namespace Shiftframe.Content.Tests.Player;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Shiftframe.Content.Audio;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Levels;
 using Shiftframe.Content.Player;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Rendering;
@@ -8,8 +10,6 @@ using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Flight;
 using Shiftframe.Platform.PostProcessing;
-using Shiftframe.Content.Hud;
-using Shiftframe.Content.Levels;
 
 namespace Shiftframe.Content.Tests.Scenes;
 
@@ -395,7 +395,7 @@ public sealed class FormSwitchingTests
     public void PositionSwitching_ShowsOnlyTheDisplayForFourSeconds_ThenTheJetWhereTheRobotWas()
     {
         using var g = RobotLevel();
-        var swap = g.Get("Character").GetComponent<Game.Player.PlayerPositionSwitching>()!;
+        var swap = g.Get(RigPaths.Root).GetComponent<Game.Player.PlayerPositionSwitching>()!;
         g.Get(RigPaths.JetParent).SetActive(true);
         g.Get(RigPaths.Jet).SetActive(false);
         var robotAt = g.Get(RigPaths.Robot).Transform.Position;

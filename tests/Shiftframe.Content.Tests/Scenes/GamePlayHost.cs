@@ -1,3 +1,4 @@
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Hosting;
@@ -7,7 +8,6 @@ using Shiftframe.Engine.UI;
 using Shiftframe.Game.Hud;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Services;
-using Shiftframe.Content.Hud;
 
 namespace Shiftframe.Content.Tests.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Shiftframe.Engine.UI;
 using Shiftframe.Content.Hud;
+using Shiftframe.Engine.UI;
 
 namespace Shiftframe.Content.Tests.Scenes;
 

@@ -1,5 +1,7 @@
 using Shiftframe.Content.City;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
+using Shiftframe.Content.Player;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Storage;
@@ -7,8 +9,6 @@ using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.Hud;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Services;
-using Shiftframe.Content.Hud;
-using Shiftframe.Content.Player;
 
 namespace Shiftframe.Content.Tests.Scenes;
 
@@ -159,7 +159,7 @@ public sealed class LevelFaceTests
         Assert.True(g.Host.Click(HudPaths.LevelFailRestart));
         Assert.True(g.RunUntilReloaded(loads));
         Assert.Equal(1f, g.Host.World.Clock.TimeScale);
-        Assert.True(g.Shown("HUD"));
+        Assert.True(g.Shown(HudPaths.Root));
         Assert.Equal(0, GameConstants.currentLevel);
     }
 
@@ -210,7 +210,7 @@ public sealed class LevelFaceTests
         Assert.True(g.Shown("LevelSelection"));
         Assert.False(g.Shown("LevelSelection/UI/SimpleLevels/LevelCards/Card1/Lock"));
         Assert.True(g.Shown("LevelSelection/UI/SimpleLevels/LevelCards/Card2/Lock"));
-        Assert.False(g.Shown("HUD") || g.Shown("MainMenu"));
+        Assert.False(g.Shown(HudPaths.Root) || g.Shown("MainMenu"));
         Assert.False(GameConstants.TakeToSs || GameConstants.PlayLevel);
 
         PreferenceStore.SetInt(MyPrefs.RobotSelectionFirstTime, 1);
@@ -219,7 +219,7 @@ public sealed class LevelFaceTests
         Assert.True(g.Host.Click("RobotSelection/UI/Select"));
         Assert.True(g.RunUntilReloaded(loads));
         Assert.Equal(1, GameConstants.currentLevel);
-        Assert.True(g.Shown("HUD"));
+        Assert.True(g.Shown(HudPaths.Root));
         Assert.True(g.Shown(RigPaths.JetParent));
     }
 
@@ -237,7 +237,7 @@ public sealed class LevelFaceTests
         Assert.True(g.RunUntilReloaded(loads));
         Assert.True(g.Shown("MainMenu"));
         Assert.True(g.Shown("DummyEnvironment"));
-        Assert.False(g.Shown("HUD"));
+        Assert.False(g.Shown(HudPaths.Root));
         Assert.False(g.Shown(SeaFallVolume));
     }
 

@@ -1,8 +1,8 @@
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Player;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.Player;
-using Shiftframe.Content.Hud;
 
 namespace Shiftframe.Content.Tests.Scenes;
 

@@ -4,8 +4,8 @@ using Shiftframe.Content.Traffic;
 using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
-using Shiftframe.Platform.Paths;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Paths;
 
 namespace Shiftframe.Content.Tests.Traffic;
 

@@ -1,5 +1,5 @@
-using Shiftframe.Engine.Hosting.Scripting;
 using Shiftframe.Engine.Hosting;
+using Shiftframe.Engine.Hosting.Scripting;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Scenes;
 

@@ -170,7 +170,7 @@ public sealed class GamePlayManagerTests
         f.StartLevel();
         Assert.NotSame(first, GamePlayManager.instance);
         Assert.False(SceneSingleton.IsVacant(GamePlayManager.instance));
-        Assert.Same(f.Get("HUD").GetComponent<Shiftframe.Game.Hud.GpUiManager>(), Shiftframe.Game.Hud.GpUiManager.instance);
+        Assert.Same(f.Get(FixturePaths.Hud).GetComponent<Shiftframe.Game.Hud.GpUiManager>(), Shiftframe.Game.Hud.GpUiManager.instance);
     }
 
     [Fact]

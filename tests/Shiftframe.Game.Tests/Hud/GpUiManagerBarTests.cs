@@ -16,8 +16,8 @@ public sealed class GpUiManagerBarTests
         Assert.Equal(LevelFixture.StaminaRegain, f.Ui.staminaIncreaseAmount, 6);
         Assert.Equal(1, LevelFixture.LogCount("Analytics: User_Started_3"));
 
-        f.Get("HUD").SetActive(false);
-        f.Get("HUD").SetActive(true);
+        f.Get(FixturePaths.Hud).SetActive(false);
+        f.Get(FixturePaths.Hud).SetActive(true);
         Assert.Equal(LevelFixture.TimeDrain / 4, f.Ui.timeDecreaseAmount, 6);
         Assert.Equal(LevelFixture.StaminaDrain / 4, f.Ui.staminaDecreaseAmount, 6);
     }
@@ -169,7 +169,7 @@ public sealed class GpUiManagerBarTests
     {
         using var f = LevelFixture.Start(withController: false);
         PreferenceStore.SetInt(MyPrefs.revive, 1);
-        f.Get("HUD").SetActive(false);
+        f.Get(FixturePaths.Hud).SetActive(false);
         Assert.Equal(1, PreferenceStore.GetInt(MyPrefs.revive, 0));
         // A fresh HUD in a new scene starts from 0 again.
         f.Host.World.Scenes.Load(LevelFixture.GamePlayName);

@@ -1,7 +1,7 @@
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Missions;
-using Shiftframe.Game.Tests.State;
 using Shiftframe.Game.State;
+using Shiftframe.Game.Tests.State;
 
 namespace Shiftframe.Game.Tests.Missions;
 

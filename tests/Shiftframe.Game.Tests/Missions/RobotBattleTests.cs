@@ -2,8 +2,8 @@ using System.Numerics;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Missions;
-using Shiftframe.Game.Tests.State;
 using Shiftframe.Game.State;
+using Shiftframe.Game.Tests.State;
 
 namespace Shiftframe.Game.Tests.Missions;
 

@@ -3,9 +3,9 @@ using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Missions;
+using Shiftframe.Game.State;
 using Shiftframe.Game.Tests.State;
 using Shiftframe.Platform.Controls;
-using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Tests.Missions;
 

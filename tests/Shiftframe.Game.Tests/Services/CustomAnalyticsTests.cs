@@ -1,9 +1,9 @@
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Storage;
 using Shiftframe.Game.Services;
+using Shiftframe.Game.State;
 using Shiftframe.Game.Tests.State;
 using Shiftframe.Platform.Services;
-using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Tests.Services;
 
