@@ -279,7 +279,7 @@ public sealed partial class GamePlayManager
     public IEnumerator ConversionButtonsHandler()
     {
         yield return Wait.ForSeconds(12f);
-        if (GameConstants.currentLevel == 1 || GameConstants.currentLevel == 4)
+        if (levelHandler.levelModel?.startsInFlyingForm == true)
         {
             flyingConversionButtons.SetActive(false);
             playerCam.SetActive(false);

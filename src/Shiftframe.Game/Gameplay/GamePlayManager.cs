@@ -4,6 +4,7 @@ using Shiftframe.Engine;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Sequences;
 using Shiftframe.Game.Hud;
+using Shiftframe.Game.Missions;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.Services;
 using Shiftframe.Game.State;
@@ -172,8 +173,12 @@ public sealed partial class GamePlayManager : Behaviour
     /// <summary>The tutorial ended; nothing to do.</summary>
     public void TutuorialEnd() { }
 
-    /// <summary>Delivery is judged by the mission's final spot.</summary>
-    public void OnDropingPosition() { }
+    /// <summary>
+    /// A drop on the way hands the carry on to the next person (the trio level's two civilians);
+    /// delivery itself is judged by the mission's final spot. Only the running row is searched, so
+    /// another level's drop never reaches this one.
+    /// </summary>
+    public void OnDropingPosition() => levelHandler.levelModel?.SceneObject.GetComponentInChildren<TrioDrop>()?.PutDown();
 
     public void SetLevelObjectiveText(string text) => gpUiManager.ShowObjectiveDialogue(text);
 

@@ -11,12 +11,13 @@ namespace Shiftframe.Content.Tests.Autoplay;
 /// <summary>Level 9 rescues two wounded civilians, one carry after the other, played through the controls.</summary>
 public sealed class TrioRescueTests(ITestOutputHelper output)
 {
+    private const int TrioLevel = 9;
     private const string Row = LevelCatalogue.RootName + "/Level9";
 
     [Fact]
     public void FirstDelivery_PutsTheCivilianDown_AndTheLevelCompletesOnlyAfterTheSecond()
     {
-        using var game = GamePlayHost.Level(MissionContent.TrioLevel);
+        using var game = GamePlayHost.Level(TrioLevel);
         var row = game.Get(Row);
         var dropped = row.Find(RescueRoute.DroppedPersonName)!;
         var second = row.FindDeep(RescueRoute.SecondPickUpName)!;
@@ -24,7 +25,7 @@ public sealed class TrioRescueTests(ITestOutputHelper output)
         var held = game.Get(RigPaths.Robot).FindDeep(MissionContent.CarriedPersonName)!;
         bool carriedFirst = false, putDownBeforeTheEnd = false, handsEmptyAfterDrop = false;
 
-        var run = AutoplayRun.Play(game, new AutoPlayer(MissionContent.TrioLevel), output, trace: g =>
+        var run = AutoplayRun.Play(game, new AutoPlayer(TrioLevel), output, trace: g =>
         {
             if (held.ActiveInHierarchy && !dropped.ActiveInHierarchy) carriedFirst = true;
             if (dropped.ActiveInHierarchy && !g.Shown(HudPaths.LevelComplete))

@@ -97,6 +97,18 @@ public sealed class LevelCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void EveryRowWithAPickUp_CarriesARescueToACitySite_AndNoOtherRowDoes()
+    {
+        foreach (var row in LevelCatalogue.Rows)
+        {
+            Assert.True((row.PickUpSite is not null) == (row.Rescue is not null), $"Row {row.Index}: a pick-up marker and a rescue go together.");
+            if (row.Rescue is not { } rescue) continue;
+            Assert.True(rescue.Destination is CitySites.Hospital or CitySites.HospitalRoof or CitySites.Shelter, $"Row {row.Index} carries the person to '{rescue.Destination}'.");
+            Assert.NotNull(rescue.Carry);
+        }
+    }
+
+    [Fact]
     public void DualRows_HaveAnInactiveSpawnerPlaceholder()
     {
         var root = LevelCatalogue.Build(Site);

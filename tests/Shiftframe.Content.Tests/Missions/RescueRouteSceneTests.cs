@@ -5,6 +5,7 @@ using Shiftframe.Content.Missions;
 using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Storage;
+using Shiftframe.Game.Missions;
 using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Tests.Missions;
@@ -15,7 +16,10 @@ public sealed class RescueRouteSceneTests
     public static TheoryData<int> RescueLevels()
     {
         var rows = new TheoryData<int>();
-        foreach (var level in MissionContent.Rescues.Keys) rows.Add(level);
+        for (int i = 0; i < LevelCatalogue.Rows.Count; i++)
+        {
+            if (LevelCatalogue.Rows[i].Rescue is not null) rows.Add(i);
+        }
         return rows;
     }
 
@@ -40,9 +44,29 @@ public sealed class RescueRouteSceneTests
         Assert.True(Vector3.Distance(destination, g.Get(Row(level) + "/" + RescueRoute.DestinationName).Transform.Position) < 0.01f);
     }
 
+    [Theory]
+    [MemberData(nameof(RescueLevels))]
+    public void RescueRow_PickUpPutsThePersonInTheRobotsArms_AndADestinationWaits(int level)
+    {
+        using var g = GamePlayHost.Level(level);
+        g.Host.AdvanceSeconds(16);
+        Assert.NotNull(g.Get(Row(level)).Find(RescueRoute.DestinationName));
+        var lying = g.Get(Row(level) + "/" + RescueRoute.LyingPersonName);
+        Assert.True(lying.ActiveInHierarchy);
+        var held = g.Get(RigPaths.UnderRobot(MissionContent.CarriedPersonName));
+        Assert.False(held.ActiveSelf);
+
+        // What the pick-up clip's closing hands call.
+        g.Get(RigPaths.Robot).GetComponent<PersonSwitchingHandler>()!.SwitchPersons();
+
+        Assert.False(lying.ActiveInHierarchy, $"level {level}: the person still lies in the street");
+        // The flying-form levels start with the robot itself put away; its arms still hold the person.
+        Assert.True(held.ActiveSelf, $"level {level}: the robot's arms are empty");
+    }
+
     private static (Vector3, float) Destination(GamePlayHost g, int level)
     {
-        var site = g.Get("City/" + Content.City.CityParts.Sites + "/" + MissionContent.Rescues[level].Destination);
+        var site = g.Get("City/" + Content.City.CityParts.Sites + "/" + LevelCatalogue.Rows[level].Rescue!.Destination);
         return (site.Transform.Position, 0f);
     }
 
