@@ -32,6 +32,8 @@ public sealed partial class HeroCtrl
         extension = GetComponent<HeroControllerExtension>()!;
         heroCamera = GetComponent<HeroCamera>();
         physics = SceneObject.Scene!.World!.Physics;
+        // Space is the robot's jump; no on-screen button takes it.
+        SceneObject.Scene.World.Input.BindKeyToAction(Key.Space, InputState.Jump);
         rootMotionHandler = OnRootMotion;
         a.ApplyRootMotion = true;
         a.RootMotionEvaluated += rootMotionHandler;
