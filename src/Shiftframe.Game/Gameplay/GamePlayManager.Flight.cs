@@ -33,9 +33,9 @@ public sealed partial class GamePlayManager
     /// <summary>Takes the robot's controller and camera parts; called on creation.</summary>
     private void TakeRobotParts()
     {
-        playerController = myPlayer.GetComponent<HeroCtrl>()!;
-        playerCamera = myPlayer.GetComponent<HeroCamera>()!;
-        camObj = playerCam?.GetComponent<ShakeCamera>()!;
+        playerController = myPlayer.GetRequiredComponent<HeroCtrl>();
+        playerCamera = myPlayer.GetRequiredComponent<HeroCamera>();
+        camObj = playerCam.GetRequiredComponent<ShakeCamera>();
         hideDust = HideDust;
     }
 

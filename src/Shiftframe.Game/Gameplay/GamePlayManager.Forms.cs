@@ -78,12 +78,12 @@ public sealed partial class GamePlayManager
     /// <summary>Looks up the forms' components and applies the chosen robot's looks; part of creation.</summary>
     private void CreateForms()
     {
-        jetFlight = jet.GetComponent<FlightController>()!;
+        jetFlight = jet.GetRequiredComponent<FlightController>();
         jetcamProfile = jetcam.GetComponent<PostProcessingProfile>();
         SetTexture();
         SetCarMaterial();
-        convertedRobocarAnimator = transferRobo.GetChild(0).GetComponent<Animator>()!;
-        convertedFlyingcarAnimator = convertedcar.GetChild(0).GetComponent<Animator>()!;
+        convertedRobocarAnimator = transferRobo.GetChild(0).GetRequiredComponent<Animator>();
+        convertedFlyingcarAnimator = convertedcar.GetChild(0).GetRequiredComponent<Animator>();
         convertedRobocarAnimator.SetBool("IsForward", false);
         convertedRobocarAnimator.SetBool("IsRevese", false);
     }

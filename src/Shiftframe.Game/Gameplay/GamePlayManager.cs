@@ -64,7 +64,7 @@ public sealed partial class GamePlayManager : Behaviour
     {
         dummyEnv.SetActive(false);
         if (SceneSingleton.IsVacant(instance)) instance = this;
-        playerControllerExtension = myPlayer.GetComponent<HeroControllerExtension>()!;
+        playerControllerExtension = myPlayer.GetRequiredComponent<HeroControllerExtension>();
         TakeRobotParts();
         // Each level runs its own jet wave; a flag left set by an earlier dual level of this run
         // would complete a later one at its second kill without ever sending the jets.

@@ -28,8 +28,8 @@ public sealed partial class HeroCtrl
     protected override void OnCreated()
     {
         hero = Transform;
-        col = GetComponent<CapsuleCollider>()!;
-        extension = GetComponent<HeroControllerExtension>()!;
+        col = GetRequiredComponent<CapsuleCollider>();
+        extension = GetRequiredComponent<HeroControllerExtension>();
         heroCamera = GetComponent<HeroCamera>();
         physics = SceneObject.Scene!.World!.Physics;
         // Space is the robot's jump; no on-screen button takes it.
