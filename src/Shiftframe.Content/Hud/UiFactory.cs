@@ -92,7 +92,7 @@ public static class UiFactory
         var label = Label(obj, "Label", caption, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, fontSize, textColor ?? HudStyle.Text, TextAlign.Center, bold: true);
         ButtonShortcut.Bind(button, key, pad);
         if (!string.IsNullOrEmpty(button.KeyHint))
-            KeepClearOfKeyHint(label.SceneObject.GetComponent<RectTransform>()!, size, caption.Length * fontSize * CapsWidthPerEm, fontSize,
+            KeepClearOfKeyHint(label.SceneObject.GetRequiredComponent<RectTransform>(), size, caption.Length * fontSize * CapsWidthPerEm, fontSize,
                 KeyHintSize(size, button.KeyHint, button.KeyHintFontSize));
         return button;
     }
@@ -136,7 +136,7 @@ public static class UiFactory
     {
         var button = Button(parent, name, caption, preset, position, new Vector2(diameter, diameter), key, pad,
             HudStyle.ControlFace, HudStyle.Text, diameter * 0.5f, diameter >= 100 ? 20f : 15f, active);
-        var img = button.SceneObject.GetComponent<Image>()!;
+        var img = button.SceneObject.GetRequiredComponent<Image>();
         img.OutlineColor = ring;
         img.OutlineWidth = 4f;
         return button;

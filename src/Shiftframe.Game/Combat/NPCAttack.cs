@@ -97,7 +97,7 @@ public sealed class NPCAttack : Behaviour
         myNode = SceneObject;
         muzzleFlashNode = muzzleFlash?.SceneObject;
         animStateMachine = SceneObject.GetComponentInChildren<Animator>();
-        aiComponent = GetComponent<NpcBrain>()!;
+        aiComponent = GetRequiredComponent<NpcBrain>();
         aSource = GetComponent<AudioSource>();
         shootStartTime = -2f * fireRate;
     }

@@ -65,13 +65,16 @@ public sealed partial class GamePlayManager : Behaviour
     {
         dummyEnv.SetActive(false);
         if (SceneSingleton.IsVacant(instance)) instance = this;
-        playerControllerExtension = myPlayer.GetComponent<HeroControllerExtension>()!;
-        TakeRobotParts();
         // Each level runs its own jet wave; a flag left set by an earlier dual level of this run
         // would complete a later one at its second kill without ever sending the jets.
         spawnerActive = false;
         levelComplete = LevelCompleteHandler;
         warningBeepOff = WarningBeepOff;
+        hideDust = HideDust;
+        // The other objects' parts last: a missing one stops the creation with its name in the log,
+        // and the controller's own state is already whole.
+        playerControllerExtension = myPlayer.GetRequiredComponent<HeroControllerExtension>();
+        TakeRobotParts();
         CreateForms();
     }
 

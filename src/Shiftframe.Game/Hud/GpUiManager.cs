@@ -247,7 +247,7 @@ public sealed partial class GpUiManager : Behaviour
     {
         crossHairs = HideActiveTagged(GameTags.CrossHair);
         objectiveDialogue.SetActive(true);
-        objectiveDialogue.GetComponent<ObjectiveDialogueHandler>()!.SetObjectiveText(objectiveText);
+        objectiveDialogue.GetRequiredComponent<ObjectiveDialogueHandler>().SetObjectiveText(objectiveText);
     }
 
     /// <summary>A dialog closed: gameplay music on, the dialog hidden, the HUD running.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shiftframe.Content.Player;
+using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Input;
 using Shiftframe.Game.Player;
 
@@ -79,13 +80,15 @@ public sealed class RobotWalkTests
     }
 
     [Fact]
-    public void JumpKey_LiftsTheRobotOffTheGround_AndItComesDownGrounded()
+    public void SpaceKey_LiftsTheRobotOffTheGround_AndItComesDownGrounded()
     {
         using var r = RobotHost.Playing();
         float ground = r.Position.Y;
-        r.Game.Host.Input.SetAction(InputState.Jump, true);
+        // Through the feed, as the window passes its keys on: the game binds Space to its jump.
+        var feed = new InputFeed(r.Game.Host.Input);
+        feed.SetKey(Key.Space, true);
         r.Frame();
-        r.Game.Host.Input.SetAction(InputState.Jump, false);
+        feed.SetKey(Key.Space, false);
         r.Seconds(0.3);
         Assert.True(r.Position.Y > ground + 0.5f);
         r.Seconds(2);
