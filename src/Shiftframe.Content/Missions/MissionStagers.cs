@@ -285,8 +285,8 @@ public static class MissionStagers
             stage.AddComponent(new TrioDrop
             {
                 Trio = h,
-                Robot = s.Rig.Robot.GetComponent<HeroCtrl>()!,
-                Switching = s.Rig.Robot.GetComponent<PersonSwitchingHandler>()!,
+                Robot = s.Rig.Robot.GetRequiredComponent<HeroCtrl>(),
+                Switching = s.Rig.Robot.GetRequiredComponent<PersonSwitchingHandler>(),
                 Held = route.Held!,
                 Dropped = route.DroppedPerson!,
             });
