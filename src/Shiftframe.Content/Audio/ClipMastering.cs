@@ -12,6 +12,9 @@ internal static class ClipMastering
     private const int GainRounds = 12;
     private const float CloseEnoughDb = 0.05f;
 
+    /// <summary>How far from a loop's written start its zero crossing is looked for, in seconds.</summary>
+    private const float SearchSeconds = 0.02f;
+
     public static float[] Master(float[] raw, int rate, bool loops, float targetLufs)
     {
         var x = HighPassed(raw, rate, loops);
@@ -27,7 +30,7 @@ internal static class ClipMastering
             if (MathF.Abs(error) < CloseEnoughDb) break;
             gain *= DbToGain(error);
         }
-        if (loops) return StartingOnAZeroCrossing(y);
+        if (loops) return StartingOnAZeroCrossing(y, rate);
         SynthBuffer.FadeEdges(y, rate, 0.002f, 0.012f);
         return y;
     }
@@ -61,17 +64,22 @@ internal static class ClipMastering
         return y;
     }
 
-    /// <summary>The loop turned so it begins where it crosses zero most gently, which is where a start cannot click.</summary>
-    private static float[] StartingOnAZeroCrossing(float[] x)
+    /// <summary>
+    /// The loop turned so it begins where it crosses zero most gently, looking only a few milliseconds
+    /// either side of its written start, so a tune still starts on its first beat.
+    /// </summary>
+    private static float[] StartingOnAZeroCrossing(float[] x, int rate)
     {
         int n = x.Length;
+        int reach = Math.Min(n / 2, (int)(SearchSeconds * rate));
         int best = 0;
         float bestSize = float.MaxValue;
-        for (int i = 0; i < n; i++)
+        for (int k = -reach; k <= reach; k++)
         {
+            int i = ((k % n) + n) % n;
             float before = x[(i + n - 1) % n], here = x[i];
             if ((before < 0f) == (here < 0f)) continue;
-            float size = MathF.Abs(here) + MathF.Abs(before);
+            float size = MathF.Abs(here) + MathF.Abs(before) + 1e-4f * MathF.Abs(k); // the nearest of equals
             if (size < bestSize)
             {
                 bestSize = size;
