@@ -9,7 +9,7 @@ namespace Shiftframe.Samples;
 /// <summary>
 /// A HUD-like canvas: health and time bars (rounded, horizontally filled), a kill counter, a joystick,
 /// action buttons with key hints, a rocket button with a radial cooldown, a disabled button, a slider
-/// and a button that stops and starts the traffic. Paths are "HUD/…" from the scene root.
+/// and a button that stops and starts the traffic. Its paths start at the sample's own HUD root.
 /// </summary>
 public static class SampleHud
 {
@@ -100,7 +100,6 @@ public static class SampleHud
         driver.TrafficLabel = trafficLabel;
         return root;
     }
-
 
     private static Image Panel(SceneObject o, Color color, float radius)
     {

@@ -3,6 +3,7 @@ using Shiftframe.Engine.Mathematics;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.City;
 
@@ -118,10 +119,10 @@ public static class CityBuilder
     {
         var solids = root.CreateChild(CityParts.Colliders);
         for (int i = 0; i < d.Solids.Count; i++)
-            Box(solids, d.Solids[i], CityLayers.EnvironmentTag, CityLayers.Environment, trigger: false);
+            Box(solids, d.Solids[i], GameTags.Environment, GameLayers.Environment, trigger: false);
         var zones = root.CreateChild(CityParts.LandingZones);
         for (int i = 0; i < d.LandingZones.Count; i++)
-            Box(zones, d.LandingZones[i], CityLayers.LandingZoneTag, CityLayers.LandingZone, trigger: true);
+            Box(zones, d.LandingZones[i], GameTags.LandingZone, GameLayers.LandingZone, trigger: true);
     }
 
     private static void Box(SceneObject parent, in CityFeature feature, string tag, int layer, bool trigger)

@@ -152,7 +152,7 @@ public static class UiFactory
         backImg.CornerRadius = size.Y * 0.5f;
         backImg.RaycastTarget = false;
 
-        var filler = new SceneObject("Fill", back);
+        var filler = new SceneObject(HudPaths.FillName, back);
         filler.AddComponent<RectTransform>().Fill(2, 2, 2, 2);
         var img = filler.AddComponent<Image>();
         img.Color = fill;
@@ -174,7 +174,7 @@ public static class UiFactory
         track.CornerRadius = size.Y * 0.5f;
         var slider = obj.AddComponent<Slider>();
 
-        var fill = new SceneObject("Fill", obj);
+        var fill = new SceneObject(HudPaths.FillName, obj);
         fill.AddComponent<RectTransform>().Fill(3, 3, 3, 3);
         var fillImg = fill.AddComponent<Image>();
         fillImg.Color = HudStyle.Accent;

@@ -59,7 +59,7 @@ public static class LevelCatalogue
 
     private static void BuildRow(SceneObject root, LevelRow row, Func<string, (Vector3 position, float yawDegrees)> siteLookup)
     {
-        var obj = new SceneObject("Level" + row.Index, root, active: false);
+        var obj = new SceneObject(LevelPaths.RowName(row.Index), root, active: false);
         var model = new LevelModel
         {
             isShootingLevel = (row.Kinds & LevelKinds.Shooting) != 0,

@@ -1,4 +1,7 @@
 using Shiftframe.Content.Combat;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Levels;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.State;
@@ -23,9 +26,9 @@ public static class CrowdedBattleScene
         var stager = new SceneObject("CrowdedBattle");
         stager.AddComponent(new CrowdedBattleStager
         {
-            LevelRow = scene.Find("Levels/Level" + Level)!,
-            Robot = scene.Find("Character/Robot")!,
-            Objective = scene.Find("HUD/Dialogs/Objective")!,
+            LevelRow = scene.Find(LevelPaths.Row(Level))!,
+            Robot = scene.Find(RigPaths.Robot)!,
+            Objective = scene.Find(HudPaths.Objective)!,
         });
         scene.Add(stager);
     }

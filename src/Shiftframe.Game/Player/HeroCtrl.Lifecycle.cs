@@ -46,7 +46,7 @@ public sealed partial class HeroCtrl
 
         rb.Mass = 3f;
         rb.FreezeRotation = RotationConstraints.All;
-        physics.IgnoreLayerCollision(8, 9);
+        physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.Balance);
 
         cam = SceneObject.Scene!.FindWithTag(GameTags.MainCamera) ?? SceneObject;
         var found = new List<Transform>();

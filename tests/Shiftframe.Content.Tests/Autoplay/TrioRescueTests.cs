@@ -1,6 +1,8 @@
 using Shiftframe.Autoplay;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Missions;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Xunit.Abstractions;
 
@@ -19,13 +21,13 @@ public sealed class TrioRescueTests(ITestOutputHelper output)
         var dropped = row.Find(RescueRoute.DroppedPersonName)!;
         var second = row.FindDeep(RescueRoute.SecondPickUpName)!;
         var secondCivilian = row.FindDeep("RealCivilian2")!;
-        var held = game.Get("Character/Robot").FindDeep(MissionContent.CarriedPersonName)!;
+        var held = game.Get(RigPaths.Robot).FindDeep(MissionContent.CarriedPersonName)!;
         bool carriedFirst = false, putDownBeforeTheEnd = false, handsEmptyAfterDrop = false;
 
         var run = AutoplayRun.Play(game, new AutoPlayer(MissionContent.TrioLevel), output, trace: g =>
         {
             if (held.ActiveInHierarchy && !dropped.ActiveInHierarchy) carriedFirst = true;
-            if (dropped.ActiveInHierarchy && !g.Shown(GamePlayHost.LevelComplete))
+            if (dropped.ActiveInHierarchy && !g.Shown(HudPaths.LevelComplete))
             {
                 putDownBeforeTheEnd = true;
                 if (secondCivilian.ActiveInHierarchy && !held.ActiveInHierarchy) handsEmptyAfterDrop = true;

@@ -74,7 +74,7 @@ public sealed class LevelCatalogueTests : IDisposable
         for (int i = 0; i < root.ChildCount; i++)
         {
             var row = root.GetChild(i);
-            Assert.Equal("Level" + i, row.Name);
+            Assert.Equal(LevelPaths.RowName(i), row.Name);
             Assert.False(row.ActiveSelf);
             Assert.NotNull(row.GetComponent<LevelModel>());
             // Markers are read relative to the row, so the row must not move them.

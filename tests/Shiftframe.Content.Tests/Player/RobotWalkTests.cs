@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Content.Player;
 using Shiftframe.Engine.Input;
 using Shiftframe.Game.Player;
 
@@ -19,7 +20,7 @@ public sealed class RobotWalkTests
         var moved = r.Position - start;
         Assert.InRange(Vector3.Dot(moved, forward), 4f, 9f);
         Assert.Equal("Walk", r.Ctrl.a.CurrentStateName());
-        var cam = r.Game.Get("MainCamera").Transform;
+        var cam = r.Game.Get(RigPaths.MainCamera).Transform;
         Assert.True(Vector3.Dot(cam.Position - r.Position, forward) < -4f);
         Assert.True(Vector3.Dot(cam.Forward, forward) > 0.9f);
     }
@@ -41,7 +42,7 @@ public sealed class RobotWalkTests
         Assert.InRange(turned, r.Ctrl.rotSpeed * 0.25f * 0.9f, r.Ctrl.rotSpeed * 0.25f * 1.1f);
         // A drag to the right (positive) turns the robot to its right (clockwise seen from above).
         Assert.True(Vector3.Cross(before, after).Y * drag < 0f);
-        var cam = r.Game.Get("MainCamera").Transform;
+        var cam = r.Game.Get(RigPaths.MainCamera).Transform;
         Assert.True(Vector3.Dot(cam.Forward, after) > 0.95f);
     }
 
@@ -49,7 +50,7 @@ public sealed class RobotWalkTests
     public void FollowCamera_PullsInFrontOfAWallBehindTheRobot_AndTakesItsModesOnOneTwoThree()
     {
         using var r = RobotHost.Playing();
-        var cam = r.Game.Get("MainCamera").Transform;
+        var cam = r.Game.Get(RigPaths.MainCamera).Transform;
         var back = -r.Robot.Transform.Forward;
         float free = Vector3.Dot(cam.Position - r.Position, back);
         var wall = new Engine.Scenes.SceneObject("TestWall");
