@@ -18,7 +18,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<AudioClip, ClipData> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> looping = new();
-    private readonly List<int> fading = new();
+    private readonly List<int> fading = new(64); // sized once: a fade never grows it in a steady frame
     private int nextVoice = 1;
     private bool suspended;
 
