@@ -8,14 +8,17 @@ namespace Shiftframe.Desktop.Audio;
 /// <summary>
 /// The engine's voices on raylib's audio device. Each clip's samples are uploaded once as a sound and
 /// shared by its voices through sound aliases; a voice started looping streams the clip as music
-/// instead, which loops without a gap. When no device opens (no sound card, as on CI), one log line
-/// says so and every call does nothing: the engine's own clock still tracks what plays.
+/// instead, which loops without a gap. Every start, pause, resume and stop ramps the voice's gain over
+/// a few milliseconds on the audio thread (<see cref="VoiceRamp"/>); a pause or stop reaches the device
+/// once its ramp has gone silent, at most a frame later. When no device opens (no sound card, as on
+/// CI), one log line says so and every call does nothing: the engine's own clock still tracks what plays.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     private readonly Dictionary<AudioClip, ClipData> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> looping = new();
+    private readonly List<int> fading = new(64); // sized once: a fade never grows it in a steady frame
     private int nextVoice = 1;
     private bool suspended;
 
@@ -47,20 +50,47 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!DeviceReady) return id;
         var data = Upload(clip);
         data.Voices++;
-        voices[id] = new Voice { Clip = clip, Alias = Raylib.LoadSoundAlias(data.Sound), Volume = 1, Pitch = 1 };
+        var alias = Raylib.LoadSoundAlias(data.Sound);
+        if (!Raylib.IsSoundValid(alias))
+        {
+            data.Voices--;
+            return -1; // the device has no room for another voice
+        }
+        var ramp = new VoiceRamp();
+        Raylib.AttachAudioStreamProcessor(alias.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)ramp.Pointer);
+        voices[id] = new Voice { Clip = clip, Alias = alias, Ramp = ramp, Volume = 1, Pitch = 1 };
         return id;
     }
 
     public void StartVoice(int voice, float volume, float pitch, bool loop)
     {
         if (!voices.TryGetValue(voice, out var v)) return;
-        StopDevice(ref v);
         v.Volume = volume;
         v.Pitch = SafePitch(pitch);
         v.Loop = loop;
         v.Paused = false;
+        bool audible = DeviceSounds(v) && !v.Ramp.IsSilent;
         v.Started = true;
-        if (loop && OpenMusic(ref v))
+        if (audible)
+        {
+            // Sounding: glide it out first and start it again from silence once it is (next frame).
+            v.Ramp.GlideTo(0f);
+            Await(voice, ref v, Pending.Restart);
+        }
+        else
+        {
+            v.Pending = Pending.None;
+            Begin(voice, ref v);
+        }
+        voices[voice] = v;
+    }
+
+    /// <summary>Plays the voice from its start, fading in from silence.</summary>
+    private void Begin(int voice, ref Voice v)
+    {
+        StopDevice(ref v);
+        v.Ramp.FadeInFromSilence();
+        if (v.Loop && OpenMusic(ref v))
         {
             Raylib.SetMusicVolume(v.Music, v.Volume);
             Raylib.SetMusicPitch(v.Music, v.Pitch);
@@ -72,10 +102,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             Raylib.SetSoundVolume(v.Alias, v.Volume);
             Raylib.SetSoundPitch(v.Alias, v.Pitch);
             Raylib.PlaySound(v.Alias);
-            if (loop && !looping.Contains(voice)) looping.Add(voice); // restarted by Update when it ends
+            if (v.Loop && !looping.Contains(voice)) looping.Add(voice); // restarted by Update when it ends
         }
         if (suspended) PauseDevice(v);
-        voices[voice] = v;
+    }
+
+    private void Await(int voice, ref Voice v, Pending what)
+    {
+        v.Pending = what;
+        v.PendingFrames = 0;
+        if (!fading.Contains(voice)) fading.Add(voice);
     }
 
     public void SetVoice(int voice, float volume, float pitch, bool loop)
@@ -105,7 +141,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (!voices.TryGetValue(voice, out var v) || !v.Started) return;
         v.Paused = true;
-        PauseDevice(v);
+        v.Ramp.GlideTo(0f);
+        Await(voice, ref v, Pending.Pause);
         voices[voice] = v;
     }
 
@@ -113,17 +150,20 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (!voices.TryGetValue(voice, out var v) || !v.Started) return;
         v.Paused = false;
-        if (!suspended) ResumeDevice(v);
+        if (v.Pending == Pending.Pause) v.Pending = Pending.None; // still fading out: glide back up where it is
+        else if (!suspended) ResumeDevice(v);
+        v.Ramp.GlideTo(1f);
         voices[voice] = v;
     }
 
     public void StopVoice(int voice)
     {
         if (!voices.TryGetValue(voice, out var v)) return;
-        StopDevice(ref v);
         v.Started = false;
         v.Paused = false;
         looping.Remove(voice);
+        v.Ramp.GlideTo(0f);
+        Await(voice, ref v, Pending.Stop);
         voices[voice] = v;
     }
 
@@ -138,6 +178,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!voices.Remove(voice, out var v)) return;
         StopDevice(ref v);
         looping.Remove(voice);
+        fading.Remove(voice);
+        Raylib.DetachAudioStreamProcessor(v.Alias.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)v.Ramp.Pointer);
         Raylib.UnloadSoundAlias(v.Alias);
         if (clips.TryGetValue(v.Clip, out var data) && --data.Voices <= 0)
         {
@@ -150,6 +192,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Keeps music streams fed and restarts looping sounds that reached their end.</summary>
     public void Update()
     {
+        FinishFades();
         if (suspended) return;
         for (int i = 0; i < looping.Count; i++)
         {
@@ -160,19 +203,46 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>Acts on the device for every voice whose ramp has gone silent (or that waited too long for it).</summary>
+    private void FinishFades()
+    {
+        for (int i = fading.Count - 1; i >= 0; i--)
+        {
+            int id = fading[i];
+            if (!voices.TryGetValue(id, out var v) || v.Pending == Pending.None)
+            {
+                fading.RemoveAt(i);
+                continue;
+            }
+            // A device that stopped reading never reports silence; a few frames is long enough to wait.
+            if (DeviceSounds(v) && !v.Ramp.IsSilent && ++v.PendingFrames < MaxFadeFrames)
+            {
+                voices[id] = v;
+                continue;
+            }
+            var what = v.Pending;
+            v.Pending = Pending.None;
+            if (what == Pending.Pause) PauseDevice(v);
+            else if (what == Pending.Stop) StopDevice(ref v);
+            else Begin(id, ref v);
+            voices[id] = v;
+            fading.RemoveAt(i);
+        }
+    }
+
     /// <summary>Holds every voice (the window lost focus); <see cref="ResumeAll"/> goes on where they were.</summary>
     public void SuspendAll()
     {
         if (suspended) return;
         suspended = true;
-        foreach (var v in voices.Values) if (v.Started && !v.Paused) PauseDevice(v);
+        foreach (var v in voices.Values) if (v.Started && !v.Paused && v.Pending == Pending.None) PauseDevice(v);
     }
 
     public void ResumeAll()
     {
         if (!suspended) return;
         suspended = false;
-        foreach (var v in voices.Values) if (v.Started && !v.Paused) ResumeDevice(v);
+        foreach (var v in voices.Values) if (v.Started && !v.Paused && v.Pending == Pending.None) ResumeDevice(v);
     }
 
     public void Dispose()
@@ -213,10 +283,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             return false;
         }
         music.Looping = true;
+        Raylib.AttachAudioStreamProcessor(music.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)v.Ramp.Pointer);
         v.Music = music;
         v.HasMusic = true;
         return true;
     }
+
+    /// <summary>Whether the device is reading the voice's samples now (a sound that ran out is not).</summary>
+    private static bool DeviceSounds(in Voice v) => v.HasMusic ? Raylib.IsMusicStreamPlaying(v.Music) : Raylib.IsSoundPlaying(v.Alias);
 
     private static void PauseDevice(in Voice v)
     {
@@ -236,6 +310,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (v.HasMusic)
         {
             Raylib.StopMusicStream(v.Music);
+            Raylib.DetachAudioStreamProcessor(v.Music.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)v.Ramp.Pointer);
             Raylib.UnloadMusicStream(v.Music);
             v.Music = default;
             v.HasMusic = false;
@@ -252,9 +327,24 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public int WavBytes;
     }
 
+    /// <summary>How many frames a pause or stop waits for its ramp before it acts anyway.</summary>
+    private const int MaxFadeFrames = 4;
+
+    /// <summary>What a voice does once its ramp has gone silent.</summary>
+    private enum Pending
+    {
+        None,
+        Pause,
+        Stop,
+        Restart,
+    }
+
     private struct Voice
     {
         public AudioClip Clip;
+        public VoiceRamp Ramp;
+        public Pending Pending;
+        public int PendingFrames;
         public Sound Alias;
         public Music Music;
         public bool HasMusic, Started, Paused, Loop;
