@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shiftframe.Content.Hud;
 using Shiftframe.Content.Settings;
+using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
@@ -96,6 +97,7 @@ public static class MainMenuFace
         UiFactory.Label(panel, "Text",
             "Shiftframe puts you in command of a robot that walks, flies and drives. Clear the streets of criminals, carry people to safety and buy new robots with the coins you earn.",
             AnchorPreset.TopCenter, new Vector2(0, 90), new Vector2(540, 120), HudStyle.BodySize - 2, HudStyle.Muted, wrap: true);
+        UiFactory.Label(panel, "Version", "Version " + GameVersion.Number, AnchorPreset.TopCenter, new Vector2(0, 214), new Vector2(540, 30), HudStyle.BodySize - 4, HudStyle.Muted);
         UiFactory.Button(panel, "MoreGames", "MORE GAMES", AnchorPreset.BottomCenter, new Vector2(-135, -104), new Vector2(250, 52),
             ControlBindings.MoreGames.Key, ControlBindings.MoreGames.Pad, HudStyle.AccentDark, HudStyle.Accent).Clicked += about.MoreAppsButton;
         UiFactory.Button(panel, "Privacy", "PRIVACY", AnchorPreset.BottomCenter, new Vector2(135, -104), new Vector2(250, 52),

@@ -33,6 +33,8 @@ public sealed class LaunchCommandLine
         {
             dataDir, seed, width, height, fullscreen, mute, startLevel, robot, seconds, screenshot, stats, headless, script, record, scene, autoplay,
         };
+        foreach (var option in Root.Options)
+            if (option is VersionOption version) version.Action = new PrintVersionAction();
         // Each value is read by a parser of ours that reports what is wrong with it as one line; the
         // library's own conversion throws from inside a validator when a number does not parse.
         seed.CustomParser = r => Whole(r, seed.Name, int.MinValue, int.MaxValue, "a whole number");

@@ -68,16 +68,24 @@ public static class DesktopProgram
         // Only a player at the window may have pages opened for them; a headless run records instead.
         if (!options.Headless) LinkOpener.Launcher = new DesktopLinkLauncher();
         var dataDirectory = SceneCatalog.ResolveDataDirectory(options.DataDirectory);
+        CrashReport.WatchOtherThreads(dataDirectory, error);
         try
         {
             return options.Headless
                 ? HeadlessRun.Run(options.ToSessionOptions(), scenes, sceneName, script, dataDirectory, startup)
                 : WindowRun.Run(options, scenes, sceneName, script, dataDirectory, startup);
         }
-        catch (Exception e)
+        // The report is written in the filter: filters run before the unwinding's finally blocks, so the
+        // world, its log file and the last lines are all still there; a catch block would come too late.
+        catch (Exception e) when (ReportCrash(e, dataDirectory, error))
         {
-            Log.Error($"The run failed: {e}");
-            throw;
+            return ExitCodes.Crashed;
         }
+    }
+
+    private static bool ReportCrash(Exception e, string dataDirectory, TextWriter error)
+    {
+        CrashReport.Write(e, dataDirectory, DateTime.UtcNow, error);
+        return true;
     }
 }
