@@ -21,12 +21,12 @@ public sealed class AboutUsHandler : Behaviour
     public void MoreAppsButton()
     {
         SoundManager.instance.PlayButtonClickSound();
-        LinkOpener.Open(moreAppsAddress);
+        LinkOpener.Open(moreAppsAddress, LinkNames.MoreGames);
     }
 
     public void PrivacyPolicy()
     {
         SoundManager.instance.PlayButtonClickSound();
-        LinkOpener.Open(privacyPolicyAddress);
+        LinkOpener.Open(privacyPolicyAddress, LinkNames.PrivacyPolicy);
     }
 }

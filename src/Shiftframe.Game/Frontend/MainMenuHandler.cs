@@ -76,9 +76,9 @@ public sealed class MainMenuHandler : Behaviour
         settingsDialogue.SetActive(true);
     }
 
-    public void MoreApps() => LinkOpener.Open(moreAppsAddress);
+    public void MoreApps() => LinkOpener.Open(moreAppsAddress, LinkNames.MoreGames);
 
-    public void PrivcayPolicy() => LinkOpener.Open(privacyPolicyAddress);
+    public void PrivcayPolicy() => LinkOpener.Open(privacyPolicyAddress, LinkNames.PrivacyPolicy);
 
     /// <summary>The desktop's Exit button: the same prompt as the back key.</summary>
     public void ExitClicked()

@@ -328,9 +328,18 @@ public sealed class FrontEndFlowTests
             using var g = Menu();
             g.Tap(Key.I);
             Assert.True(g.Shown("MainMenu/About"));
+            Assert.Equal("Version " + Shiftframe.Engine.Diagnostics.GameVersion.Number, g.Get("MainMenu/About/Panel/Version").GetComponent<Text>()!.Content);
+            // More games has no page yet: the player is told, and nothing opens.
             g.Tap(Key.M);
+            Assert.Equal("This version of the game has no page of more games to open.", g.Get("Toast/Panel/Message").GetComponent<Text>()!.Content);
+            // The privacy policy ships with the game and opens in it, over the dialog.
             g.Tap(Key.Y);
-            Assert.Equal(new[] { Settings.ServiceAddresses.PublisherPage, Settings.ServiceAddresses.PrivacyPolicy }, links.Opened);
+            Assert.True(g.Shown("Document"));
+            Assert.Contains("collects nothing", g.Get("Document/Panel/Body").GetComponent<Text>()!.Content);
+            Assert.Empty(links.Opened);
+            g.Tap(Key.Escape);
+            Assert.Null(g.Host.Find("Document"));
+            Assert.True(g.Shown("MainMenu/About")); // the Escape closed the document only
             int loads = g.Host.World.Scenes.LoadCount;
             g.Tap(Key.Escape);
             Assert.True(g.RunUntilReloaded(loads));
