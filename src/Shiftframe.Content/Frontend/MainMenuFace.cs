@@ -94,14 +94,17 @@ public static class MainMenuFace
         var about = dialog.AddComponent<AboutUsHandler>();
         about.moreAppsAddress = ServiceAddresses.PublisherPage;
         about.privacyPolicyAddress = ServiceAddresses.PrivacyPolicy;
+        about.licencesAddress = LegalDocuments.LicencesAddress;
         UiFactory.Label(panel, "Text",
             "Shiftframe puts you in command of a robot that walks, flies and drives. Clear the streets of criminals, carry people to safety and buy new robots with the coins you earn.",
             AnchorPreset.TopCenter, new Vector2(0, 90), new Vector2(540, 120), HudStyle.BodySize - 2, HudStyle.Muted, wrap: true);
         UiFactory.Label(panel, "Version", "Version " + GameVersion.Number, AnchorPreset.TopCenter, new Vector2(0, 214), new Vector2(540, 30), HudStyle.BodySize - 4, HudStyle.Muted);
-        UiFactory.Button(panel, "MoreGames", "MORE GAMES", AnchorPreset.BottomCenter, new Vector2(-135, -104), new Vector2(250, 52),
-            ControlBindings.MoreGames.Key, ControlBindings.MoreGames.Pad, HudStyle.AccentDark, HudStyle.Accent).Clicked += about.MoreAppsButton;
-        UiFactory.Button(panel, "Privacy", "PRIVACY", AnchorPreset.BottomCenter, new Vector2(135, -104), new Vector2(250, 52),
-            ControlBindings.Privacy.Key, ControlBindings.Privacy.Pad, HudStyle.AccentDark, HudStyle.Accent).Clicked += about.PrivacyPolicy;
+        UiFactory.Button(panel, "MoreGames", "MORE GAMES", AnchorPreset.BottomCenter, new Vector2(-190, -104), new Vector2(180, 52),
+            ControlBindings.MoreGames.Key, ControlBindings.MoreGames.Pad, HudStyle.AccentDark, HudStyle.Accent, fontSize: 20f).Clicked += about.MoreAppsButton;
+        UiFactory.Button(panel, "Privacy", "PRIVACY", AnchorPreset.BottomCenter, new Vector2(0, -104), new Vector2(180, 52),
+            ControlBindings.Privacy.Key, ControlBindings.Privacy.Pad, HudStyle.AccentDark, HudStyle.Accent, fontSize: 20f).Clicked += about.PrivacyPolicy;
+        UiFactory.Button(panel, "Licences", "LICENCES", AnchorPreset.BottomCenter, new Vector2(190, -104), new Vector2(180, 52),
+            ControlBindings.Licences.Key, ControlBindings.Licences.Pad, HudStyle.AccentDark, HudStyle.Accent, fontSize: 20f).Clicked += about.LicencesButton;
         UiFactory.Button(panel, "Back", "BACK", AnchorPreset.BottomCenter, new Vector2(0, -28), new Vector2(320, 56),
             ControlBindings.Back.Key, ControlBindings.Back.Pad).Clicked += about.BackButtonClicked;
         return dialog;

@@ -53,6 +53,7 @@ public static class ControlBindings
     public static readonly Binding About = new(Key.I, PadButton.West);
     public static readonly Binding MoreGames = new(Key.M, PadButton.RightBumper);
     public static readonly Binding Privacy = new(Key.Y, PadButton.LeftBumper);
+    public static readonly Binding Licences = new(Key.C, PadButton.North);
     public static readonly Binding Claim = new(Key.Enter, PadButton.South);
     public static readonly Binding NotNow = new(Key.Escape, PadButton.East);
     public static readonly Binding Never = new(Key.N, PadButton.West);

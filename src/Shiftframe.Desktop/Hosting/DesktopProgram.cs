@@ -1,5 +1,7 @@
 using Shiftframe.Content.Settings;
 using Shiftframe.Desktop.CommandLine;
+using Shiftframe.Desktop.Fonts;
+using Shiftframe.Desktop.Packaging;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Hosting.Scripting;
@@ -17,6 +19,20 @@ public static class DesktopProgram
     public static int Run(LaunchOptions options, StartupClock startup, TextWriter? error = null)
     {
         error ??= Console.Error;
+
+        if (options.IconsFolder is { } iconsFolder)
+        {
+            try
+            {
+                foreach (var path in IconExport.Write(iconsFolder)) Console.Out.WriteLine(path);
+                return ExitCodes.Ok;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error.WriteLine($"Cannot write the icons into {iconsFolder}: {e.Message}");
+                return ExitCodes.Usage;
+            }
+        }
 
         InputScript? script = null;
         if (options.ScriptPath is { } scriptPath)
@@ -65,6 +81,7 @@ public static class DesktopProgram
 
         if (!GameLaunch.Apply(options, error)) return ExitCodes.Usage;
         ServiceAddresses.Apply();
+        LegalDocuments.RegisterLicences(ShippedFont.Licence());
         // Only a player at the window may have pages opened for them; a headless run records instead.
         if (!options.Headless) LinkOpener.Launcher = new DesktopLinkLauncher();
         var dataDirectory = SceneCatalog.ResolveDataDirectory(options.DataDirectory);

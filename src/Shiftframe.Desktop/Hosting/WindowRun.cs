@@ -41,6 +41,7 @@ public static class WindowRun
             Console.Error.WriteLine("The window could not be opened (no display?). Run with --headless to play without one.");
             return ExitCodes.Window;
         }
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         if (options.FixedClock && Environment.GetEnvironmentVariable("SF_UNCAPPED") is null) Raylib.SetTargetFPS(60);

@@ -7,4 +7,5 @@ public static class LinkNames
     public const string PrivacyPolicy = "privacy policy";
     public const string Terms = "terms of use";
     public const string StorePage = "store page";
+    public const string Licences = "licence page";
 }
