@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Content.Levels;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
@@ -93,7 +94,15 @@ public static class HudBuilder
         var dialogs = UiFactory.Canvas(root, HudPaths.DialogsName, 20);
         var levelEnd = dialogs.AddComponent<LevelEndHandler>();
         BuildReviveOffer(dialogs, ui, levelEnd);
-        var d = HudDialogs.Build(dialogs, ui, levelEnd, levelIndex);
+        bool survival = LevelCatalogue.IsSurvival(levelIndex);
+        var d = HudDialogs.Build(dialogs, ui, levelEnd, levelIndex, survival);
+        var records = dialogs.AddComponent<LevelRecordKeeper>();
+        records.ui = ui;
+        records.survival = survival;
+        records.resultLine = d.RecordResult;
+        records.recordLine = d.RecordLine;
+        records.newRecordColor = HudStyle.Gold;
+        records.recordColor = HudStyle.Muted;
         d.ObjectiveHandler.commoncontrols = ui.commonControls;
         d.PauseHandler.jetmap = ui.jetmap;
         ui.objectiveDialogue = d.Objective;

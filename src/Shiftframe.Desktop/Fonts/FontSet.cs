@@ -84,13 +84,13 @@ internal sealed unsafe class FontSet : IDisposable
         return faces.ToArray();
     }
 
-    /// <summary>Latin-1 and the few symbols the game's texts use (dashes, quotes, arrows, bullets, checks, stars).</summary>
+    /// <summary>Latin-1 and the few symbols the game's texts use (dashes, quotes, arrows, bullets, checks, stars, the heart).</summary>
     private static int[] Codepoints()
     {
         var list = new List<int>(256);
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x2605, 0x2606 });
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x2605, 0x2606, 0x2665 });
         return list.ToArray();
     }
 

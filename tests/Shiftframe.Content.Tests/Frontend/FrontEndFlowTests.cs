@@ -317,6 +317,24 @@ public sealed class FrontEndFlowTests
         Assert.True(Vector3Distance(from, g.Get(car).Transform.Position) > 50f);
     }
 
+    /// <summary>Each card shows its own record when it has one: the best time and health, the battle's most waves and time.</summary>
+    [Fact]
+    public void LevelCards_ShowTheirRecords_AndNothingWithoutOne()
+    {
+        using var g = Menu();
+        PreferenceStore.SetInt(MyPrefs.LevelsUnlocked, 3);
+        LevelRecords.Submit(2, new LevelRecord(95.4f, 0.79f));
+        LevelRecords.SubmitSurvival(17, new SurvivalRecord(5, 192f));
+        Assert.True(g.Host.Click("MainMenu/Buttons/Play"));
+
+        Assert.Equal("BEST 1:35\n♥ 79%", g.TextOf(Cards + "Card2/Record"));
+        Assert.False(g.Shown(Cards + "Card1/Record"));
+        Assert.False(g.Shown(Cards + "Card2/Lock"));
+        g.Tap(ControlBindings.Contracts.Key);
+        Assert.Equal("BEST 5 WAVES\n3:12", g.TextOf("LevelSelection/UI/Contracts/ContractCards/Card17/Record"));
+        Assert.False(g.Shown("LevelSelection/UI/Contracts/ContractCards/Card16/Record"));
+    }
+
     [Fact]
     public void AboutDialog_OpensTheLinks_AndBackReloadsTheMenuFromTheStart()
     {
