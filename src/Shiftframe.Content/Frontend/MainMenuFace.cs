@@ -6,6 +6,7 @@ using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Frontend;
+using Shiftframe.Platform.Services;
 
 namespace Shiftframe.Content.Frontend;
 
@@ -61,6 +62,9 @@ public static class MainMenuFace
         live.welcome_bonus = welcome;
 
         menu.modalDialogues = new[] { menu.settingsDialogue, menu.aboutUsDialogue, menu.rateUsDialogue, welcome, award };
+        var idle = root.AddComponent<MainMenuIdle>();
+        idle.menu = menu;
+        idle.overlayNames = new[] { NativeUiBridge.ExitDialogName, NativeUiBridge.DocumentName, ConsentDialog.Dialog };
         return new Parts(root, menu, award);
     }
 

@@ -85,6 +85,9 @@ public static class HudPaths
     public const string LevelCompleteResult = LevelComplete + "/" + PanelName + "/" + RecordResultName;
     public const string LevelCompleteRecord = LevelComplete + "/" + PanelName + "/" + RecordLineName;
 
+    /// <summary>The attract mode's "DEMO" banner, on the overlays canvas.</summary>
+    public const string DemoBannerName = "DemoBanner", DemoBanner = Overlays + "/" + DemoBannerName;
+
     public const string LevelFailName = "LevelFail", LevelFail = Dialogs + "/" + LevelFailName;
     public const string LevelFailRestart = LevelFail + "/" + PanelName + "/" + RestartName;
     /// <summary>The failure reasons' stamps on the level-fail panel, in the order of the game's failure reasons.</summary>

@@ -102,7 +102,8 @@ public sealed class MainMenuHandler : Behaviour
         once = false;
     }
 
-    private bool AnyModalOpen()
+    /// <summary>True while a dialog in front of the menu (settings, about, rating, bonuses) is open.</summary>
+    public bool AnyModalOpen()
     {
         for (int i = 0; i < modalDialogues.Length; i++)
             if (modalDialogues[i].ActiveInHierarchy) return true;

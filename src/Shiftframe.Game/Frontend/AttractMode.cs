@@ -1,0 +1,88 @@
+using Shiftframe.Engine;
+using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Engine.Timing;
+using Shiftframe.Game.State;
+
+namespace Shiftframe.Game.Frontend;
+
+/// <summary>
+/// The attract mode: a main menu left alone for <see cref="IdleSeconds"/> asks for a demo, and the
+/// scripted player, when this run has one, plays an unlocked level with a "DEMO" banner until any
+/// input or the level's end returns to the menu. The demo leaves no trace: the preference store is
+/// sandboxed (no progress, coins or records reach the save), analytics are not sent, and the game
+/// state the menu relies on is put back.
+/// </summary>
+public static class AttractMode
+{
+    /// <summary>Seconds of unscaled time the main menu must be left alone before a demo.</summary>
+    public const float IdleSeconds = 60f;
+
+    public delegate void DemoRequest(int level);
+
+    /// <summary>Raised when the idle menu asks for a demo of <c>level</c>; the scripted player answers with <see cref="Begin"/>.</summary>
+    public static event DemoRequest? OnDemoRequested;
+
+    /// <summary>True while a demo plays.</summary>
+    public static bool IsRunning { get; private set; }
+
+    /// <summary>The level the demo plays.</summary>
+    public static int Level { get; private set; }
+
+    private static int savedLevel, savedRobot, savedFailCount;
+    private static bool savedWatchVideo;
+
+    /// <summary>Asks for a demo of a random unlocked story level; false when no one in this run can play one.</summary>
+    public static bool Request()
+    {
+        if (IsRunning || OnDemoRequested is null) return false;
+        int unlocked = Math.Clamp(Engine.Storage.PreferenceStore.GetInt(MyPrefs.LevelsUnlocked, 0), 0, GameConstants.TotalLevels);
+        OnDemoRequested.Invoke(Engine.Randomness.Rng.Range(0, unlocked + 1));
+        return true;
+    }
+
+    /// <summary>Starts the demo of <paramref name="level"/>: sandboxes the store and loads the level with the first robot.</summary>
+    public static void Begin(int level)
+    {
+        if (IsRunning) return;
+        IsRunning = true;
+        Level = level;
+        World.Current.Preferences.BeginSandbox();
+        savedLevel = GameConstants.currentLevel;
+        savedRobot = GameConstants.currentRobot;
+        savedFailCount = GameConstants.levelFailCount;
+        savedWatchVideo = GameConstants.isWatchVideoLevel;
+        GameConstants.currentLevel = level;
+        GameConstants.currentRobot = 0;
+        GameConstants.isWatchVideoLevel = false;
+        GameConstants.TakeToSs = false;
+        GameConstants.takeToMm = false;
+        GameConstants.PlayLevel = true;
+        Log.Info($"Attract mode: a demo of level {level + 1}.");
+        Application.LoadScene(SceneNames.GamePlay);
+    }
+
+    /// <summary>Ends the demo: every stored change of it forgotten, the menu's state back, the main menu loaded.</summary>
+    public static void End(string why)
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        World.Current.Preferences.EndSandbox();
+        GameConstants.currentLevel = savedLevel;
+        GameConstants.currentRobot = savedRobot;
+        GameConstants.levelFailCount = savedFailCount;
+        GameConstants.isWatchVideoLevel = savedWatchVideo;
+        GameConstants.levelComplete = false;
+        GameConstants.levelFailed = false;
+        GameConstants.isShowingWarning = false;
+        GameConstants.PlayLevel = false;
+        GameConstants.TakeToSs = false;
+        GameConstants.takeToMm = false;
+        // A level's end slows time to a crawl; the menu runs at full speed.
+        GameTime.Scale = 1f;
+        Log.Info($"Attract mode: the demo ends ({why}).");
+        Application.LoadScene(SceneNames.GamePlay);
+    }
+
+    /// <summary>Test support only: no demo running (a listener stays until it unsubscribes itself).</summary>
+    public static void ResetToStartValues() => IsRunning = false;
+}
