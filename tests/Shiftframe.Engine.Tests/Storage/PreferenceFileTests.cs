@@ -44,10 +44,17 @@ public sealed class PreferenceFileTests : IDisposable
             Assert.False(PreferenceStore.HasKey("LevelsUnlocked"));
             host.Frame();
             Assert.Equal(writes, host.World.Preferences.WriteCount); // nothing changed, nothing to write
+
+            // Quitting in the middle of a sandbox drops its changes and saves what comes after.
+            host.World.Preferences.BeginSandbox();
+            PreferenceStore.SetInt("coins", 999);
+            host.World.Quitting += () => PreferenceStore.SetString("sysString", "quit");
+            host.World.Quit();
         }
         using var again = Start();
         Assert.Equal(100, PreferenceStore.GetInt("coins", 0));
         Assert.False(PreferenceStore.HasKey("LevelsUnlocked"));
+        Assert.Equal("quit", PreferenceStore.GetString("sysString", ""));
     }
 
     [Fact]
