@@ -13,7 +13,7 @@ namespace Shiftframe.Platform.Services;
 public sealed class DocumentViewer : Behaviour
 {
     /// <summary>Lines of text one page holds at the viewer's font size.</summary>
-    public const int LinesPerPage = 15;
+    public const int LinesPerPage = 18;
 
     /// <summary>Characters a line holds before it wraps, at the viewer's width and font size.</summary>
     public const int CharactersPerLine = 84;
@@ -39,9 +39,10 @@ public sealed class DocumentViewer : Behaviour
         viewer.body = OverlayUi.Label(panel, "Body", "", 21f, AnchorPreset.TopCenter, new Vector2(0, 84), new Vector2(920, 440));
         viewer.body.Align = TextAlign.Left;
         viewer.body.Wrap = true;
+        viewer.body.VerticalAlign = VerticalAlign.Top;
         viewer.pageLabel = OverlayUi.Label(panel, "PageNumber", "", 20f, AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(300, 28));
-        var previous = OverlayUi.Button(panel, "Previous", "◀ PAGE", AnchorPreset.BottomLeft, new Vector2(30, -24), new Vector2(200, 60), Color.FromHex("#34495E"), keyHint: "←");
-        var next = OverlayUi.Button(panel, "Next", "PAGE ▶", AnchorPreset.BottomRight, new Vector2(-30, -24), new Vector2(200, 60), Color.FromHex("#34495E"), keyHint: "→");
+        var previous = OverlayUi.Button(panel, "Previous", "← PAGE", AnchorPreset.BottomLeft, new Vector2(30, -24), new Vector2(200, 60), Color.FromHex("#34495E"), keyHint: "←");
+        var next = OverlayUi.Button(panel, "Next", "PAGE →", AnchorPreset.BottomRight, new Vector2(-30, -24), new Vector2(200, 60), Color.FromHex("#34495E"), keyHint: "→");
         var close = OverlayUi.Button(panel, "Close", "CLOSE", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(240, 60), Color.FromHex("#2E7D4F"), keyHint: "Esc");
         previous.Clicked += viewer.PreviousPage;
         next.Clicked += viewer.NextPage;
