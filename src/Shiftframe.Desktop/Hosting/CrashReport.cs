@@ -14,7 +14,10 @@ public static class CrashReport
     /// <summary>How many of the last log lines the report carries.</summary>
     public const int LogLines = 200;
 
-    /// <summary>The folder of reports inside the data folder.</summary>
+    /// <summary>Reports kept for one second before giving up (a crash loop cannot fill the disk faster).</summary>
+    public const int MaxReportsPerSecond = 100;
+
+    /// <summary>The folder of reports inside the data folder; names carry the time (no colons, which Windows refuses).</summary>
     public const string FolderName = "crashes";
 
     private static string? watchedDataDirectory;
@@ -53,8 +56,11 @@ public static class CrashReport
         {
             string folder = Path.Combine(dataDirectory, FolderName);
             Directory.CreateDirectory(folder);
-            path = FreeName(folder, utc);
-            using (var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write))
+            string stem = "crash-" + utc.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var stream = NewFile.CreateFirstFree(folder, n => n == 1 ? stem + ".txt" : stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".txt", MaxReportsPerSecond, out string claimed)
+                ?? throw new IOException($"no free report name left in {folder}");
+            path = claimed;
+            using (stream)
             using (var writer = new StreamWriter(stream, new UTF8Encoding(false)))
                 writer.Write(text);
             Log.Record(LogLevel.Error, $"Crash report written to {path}.");
@@ -92,14 +98,5 @@ public static class CrashReport
         b.Append("Last ").Append(lines.Count.ToString(CultureInfo.InvariantCulture)).AppendLine(" log lines:");
         foreach (var line in lines) b.AppendLine(line);
         return b.ToString();
-    }
-
-    // Colons are not allowed in Windows file names; two crashes in one second keep both reports.
-    private static string FreeName(string folder, DateTime utc)
-    {
-        string stem = "crash-" + utc.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string path = Path.Combine(folder, stem + ".txt");
-        for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".txt");
-        return path;
     }
 }
