@@ -26,10 +26,10 @@ public static class SettingsDialog
         sound.ValueChanged += _ => handler.SoundSliderValueChanged();
 
         var rate = UiFactory.Button(panel, "RateUs", "RATE THE GAME", AnchorPreset.BottomCenter, new Vector2(0, -100), new Vector2(320, 56),
-            ControlBindings.Rate.Key, ControlBindings.Rate.Pad, HudStyle.Gold, HudStyle.Inset);
+            ControlBindings.Rate, HudStyle.Gold, HudStyle.Inset);
         rate.Clicked += handler.RateUsClicked;
         var back = UiFactory.Button(panel, "Back", "BACK", AnchorPreset.BottomCenter, new Vector2(0, -28), new Vector2(320, 56),
-            ControlBindings.Back.Key, ControlBindings.Back.Pad);
+            ControlBindings.Back);
         back.Clicked += handler.BackButtonClicked;
         return dialog;
     }
