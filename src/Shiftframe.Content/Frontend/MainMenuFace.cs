@@ -5,6 +5,7 @@ using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Frontend;
+using Shiftframe.Game.Hud;
 
 namespace Shiftframe.Content.Frontend;
 
@@ -41,14 +42,18 @@ public static class MainMenuFace
         var play = UiFactory.Button(column, "Play", "PLAY", AnchorPreset.TopLeft, new Vector2(70, 226), new Vector2(400, 74),
             ControlBindings.PlayNext, HudStyle.Accent, HudStyle.Inset, fontSize: 30f);
         play.Clicked += menu.PlayButtonClicked;
-        float y = 318;
+        float y = 314;
         MenuButton(column, "Settings", "SETTINGS", ref y, ControlBindings.Settings).Clicked += menu.SettingsClicked;
+        var help = MenuButton(column, "Help", "HELP", ref y, ControlBindings.MenuHelp);
         MenuButton(column, "About", "ABOUT", ref y, ControlBindings.About).Clicked += menu.AboutUsClicked;
         MenuButton(column, "MoreGames", "MORE GAMES", ref y, ControlBindings.MoreGames).Clicked += menu.MoreApps;
         MenuButton(column, "Privacy", "PRIVACY", ref y, ControlBindings.Privacy).Clicked += menu.PrivcayPolicy;
         MenuButton(column, "Exit", "EXIT", ref y, ControlBindings.Exit).Clicked += menu.ExitClicked;
 
-        menu.settingsDialogue = SettingsDialog.Build(root);
+        var settings = SettingsDialog.Build(root);
+        menu.settingsDialogue = settings.Settings;
+        var helpPage = settings.Help.GetRequiredComponent<DialogReturn>();
+        help.Clicked += () => helpPage.Open(null);
         menu.aboutUsDialogue = BuildAbout(root);
         menu.rateUsDialogue = BuildRateUs(root);
         var welcome = BuildWelcome(root);
@@ -59,7 +64,7 @@ public static class MainMenuFace
         live.flyingcar = backdrop.FlyingCar;
         live.welcome_bonus = welcome;
 
-        menu.modalDialogues = new[] { menu.settingsDialogue, menu.aboutUsDialogue, menu.rateUsDialogue, welcome, award };
+        menu.modalDialogues = new[] { menu.settingsDialogue, settings.Controls, settings.Help, menu.aboutUsDialogue, menu.rateUsDialogue, welcome, award };
         return new Parts(root, menu, award);
     }
 
@@ -74,8 +79,8 @@ public static class MainMenuFace
 
     private static Button MenuButton(SceneObject parent, string name, string caption, ref float y, ControlBindings.Binding binding)
     {
-        var button = UiFactory.Button(parent, name, caption, AnchorPreset.TopLeft, new Vector2(70, y), new Vector2(400, 52), binding);
-        y += 62;
+        var button = UiFactory.Button(parent, name, caption, AnchorPreset.TopLeft, new Vector2(70, y), new Vector2(400, 48), binding);
+        y += 56;
         return button;
     }
 

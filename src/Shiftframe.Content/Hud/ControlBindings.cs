@@ -54,6 +54,13 @@ public static class ControlBindings
     public static readonly Binding PrivacyPolicy = new(Key.I, PadButton.West);
     public static readonly Binding Terms = new(Key.O, PadButton.North);
 
+    // Settings, controls and help
+    public static readonly Binding OpenSettings = new(Key.O, PadButton.LeftBumper);
+    public static readonly Binding Help = new(Key.H, PadButton.RightBumper);
+    public static readonly Binding MenuHelp = new(Key.H, PadButton.LeftTrigger);
+    public static readonly Binding OpenControls = new(Key.K, PadButton.LeftBumper);
+    public static readonly Binding ResetControls = new(Key.Backspace, PadButton.West);
+
     // Main menu and selection screen
     public static readonly Binding PlayNext = Of(GameAction.MenuConfirm);
     public static readonly Binding Settings = new(Key.O, PadButton.North);

@@ -77,7 +77,7 @@ public static class HudDialogs
     private static (SceneObject, PauseHandler) BuildPause(SceneObject dialogs)
     {
         var dialog = UiFactory.ModalBackdrop(dialogs, HudPaths.PauseName);
-        var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(420, 360)).SceneObject;
+        var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(420, 500)).SceneObject;
         UiFactory.Label(panel, "Title", "PAUSED", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(360, 50), HudStyle.TitleSize, HudStyle.Text, bold: true);
         var handler = dialog.AddComponent<PauseHandler>();
         var resume = UiFactory.Button(panel, HudPaths.ResumeName, "RESUME", AnchorPreset.TopCenter, new Vector2(0, 104), new Vector2(300, 60),
@@ -89,6 +89,15 @@ public static class HudDialogs
         var home = UiFactory.Button(panel, HudPaths.HomeName, "MAIN MENU", AnchorPreset.TopCenter, new Vector2(0, 252), new Vector2(300, 56),
             ControlBindings.Home);
         home.Clicked += handler.HomeClicked;
+
+        // Settings and help open over the pause dialog and come back to it; the game stays paused meanwhile.
+        var settings = SettingsDialog.Build(dialogs);
+        var settingsReturn = settings.Settings.GetRequiredComponent<DialogReturn>();
+        var helpReturn = settings.Help.GetRequiredComponent<DialogReturn>();
+        UiFactory.Button(panel, HudPaths.PauseSettingsName, "SETTINGS", AnchorPreset.TopCenter, new Vector2(0, 324), new Vector2(300, 56),
+            ControlBindings.OpenSettings).Clicked += () => settingsReturn.Open(dialog);
+        UiFactory.Button(panel, HudPaths.PauseHelpName, "HELP", AnchorPreset.TopCenter, new Vector2(0, 396), new Vector2(300, 56),
+            ControlBindings.Help).Clicked += () => helpReturn.Open(dialog);
         return (dialog, handler);
     }
 
