@@ -56,9 +56,9 @@ public static class ControlBindings
 
     // Settings, controls and help
     public static readonly Binding OpenSettings = new(Key.O, PadButton.LeftBumper);
-    public static readonly Binding Help = new(Key.H, PadButton.RightBumper);
-    public static readonly Binding MenuHelp = new(Key.H, PadButton.LeftTrigger);
-    public static readonly Binding OpenControls = new(Key.K, PadButton.LeftBumper);
+    public static readonly Binding Help = new(Key.F1, PadButton.RightBumper);
+    public static readonly Binding MenuHelp = new(Key.F1, PadButton.LeftTrigger);
+    public static readonly Binding OpenControls = new(Key.C, PadButton.LeftBumper);
     public static readonly Binding ResetControls = new(Key.Backspace, PadButton.West);
 
     // Main menu and selection screen
