@@ -20,6 +20,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> looping = new();
     private readonly List<int> fading = new(64); // sized once: a fade never grows it in a steady frame
+    private readonly List<int> held = new(64);
     private int nextVoice = 1;
     private bool suspended;
 
@@ -267,19 +268,40 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    /// <summary>Holds every voice (the window lost focus); <see cref="ResumeAll"/> goes on where they were.</summary>
+    /// <summary>
+    /// Holds every voice (the window lost focus), each gliding out before the device pauses it;
+    /// <see cref="ResumeAll"/> glides them back in where they were. <see cref="Update"/> must go on
+    /// being called while held, so the fades reach the device.
+    /// </summary>
     public void SuspendAll()
     {
         if (suspended) return;
         suspended = true;
-        foreach (var v in voices.Values) if (v.Started && !v.Paused && v.Pending == Pending.None) PauseDevice(v);
+        held.Clear();
+        foreach (var (id, v) in voices) if (v.Started && !v.Paused && v.Pending == Pending.None) held.Add(id);
+        foreach (int id in held)
+        {
+            var v = voices[id];
+            v.Ramp.GlideTo(0f);
+            Await(id, ref v, Pending.Pause);
+            voices[id] = v;
+        }
     }
 
     public void ResumeAll()
     {
         if (!suspended) return;
         suspended = false;
-        foreach (var v in voices.Values) if (v.Started && !v.Paused && v.Pending == Pending.None) ResumeDevice(v);
+        held.Clear();
+        foreach (var (id, v) in voices) if (v.Started && !v.Paused && v.Pending is Pending.None or Pending.Pause) held.Add(id);
+        foreach (int id in held)
+        {
+            var v = voices[id];
+            if (v.Pending == Pending.Pause) v.Pending = Pending.None; // still fading out: glide back up where it is
+            else ResumeDevice(v);
+            v.Ramp.GlideTo(1f);
+            voices[id] = v;
+        }
     }
 
     public void Dispose()

@@ -49,5 +49,13 @@ public sealed class RaylibAudioBackendTests
         backend.Update();
         Assert.True(backend.IsVoicePlaying(song), "and plays again, looping");
         Assert.Equal(1, backend.UploadedSounds);
+
+        // Losing focus glides it out and then holds it; focus back glides it in where it stood.
+        backend.SuspendAll();
+        Assert.True(backend.IsVoicePlaying(song), "it fades before the device holds it");
+        for (int i = 0; i < 8; i++) backend.Update();
+        Assert.False(backend.IsVoicePlaying(song));
+        backend.ResumeAll();
+        Assert.True(backend.IsVoicePlaying(song));
     }
 }
