@@ -4,6 +4,7 @@ using Shiftframe.Content.Levels;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
+using Shiftframe.Game.Settings;
 using Shiftframe.Game.Frontend;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Input;
@@ -115,6 +116,8 @@ public static class LevelSelectionFace
         grid.Columns = columns;
         grid.ConfirmKey = ControlBindings.Confirm.Key;
         grid.ConfirmPad = ControlBindings.Confirm.Pad ?? Engine.Input.PadButton.South;
+        grid.BindingNames = (ControlTable.Row(GameAction.MenuUp).Name, ControlTable.Row(GameAction.MenuDown).Name,
+            ControlTable.Row(GameAction.MenuLeft).Name, ControlTable.Row(GameAction.MenuRight).Name, ControlTable.Row(GameAction.MenuConfirm).Name);
         grid.ExtraKey = ControlBindings.UnlockByVideo.Key;
         grid.ExtraPad = ControlBindings.UnlockByVideo.Pad;
         grid.HighlightColor = HudStyle.Accent;

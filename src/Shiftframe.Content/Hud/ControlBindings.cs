@@ -77,7 +77,7 @@ public static class ControlBindings
     /// <summary>Unlocks the highlighted locked card by video (level selection) or earns coins by video (robot selection).</summary>
     public static readonly Binding UnlockByVideo = new(Key.U, PadButton.West);
     public static readonly Binding WatchForCoins = new(Key.U, PadButton.West);
-    public static readonly Binding PreviousRobot = new(Key.Left, PadButton.DpadLeft);
-    public static readonly Binding NextRobot = new(Key.Right, PadButton.DpadRight);
+    public static readonly Binding PreviousRobot = Of(GameAction.MenuLeft);
+    public static readonly Binding NextRobot = Of(GameAction.MenuRight);
     public static readonly Binding BuyOrSelect = Of(GameAction.MenuConfirm);
 }

@@ -41,11 +41,12 @@ public sealed partial class UiSystem
 
     private float userScale = 1f;
 
-    public const float MinUserScale = 0.75f, MaxUserScale = 1.5f;
+    public const float MinUserScale = 0.75f, MaxUserScale = 1f;
 
     /// <summary>
-    /// The player's UI size, 0.75–1.5, default 1: multiplies <see cref="Scale"/>, so the canvas spans
-    /// less (larger UI) or more (smaller UI) of the reference; anchored elements keep their edges.
+    /// The player's UI size, 0.75–1, default 1: multiplies <see cref="Scale"/>, so the canvas spans more
+    /// of the reference and the interface draws smaller; anchored elements keep their edges. Above 1 the
+    /// full-window dialogs (laid out for the whole 1280 × 720 reference) would no longer fit.
     /// </summary>
     public float UserScale
     {

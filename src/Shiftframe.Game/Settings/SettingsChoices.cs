@@ -14,7 +14,7 @@ public static class SettingsChoices
     public static readonly float[] RenderScales = { 0.5f, 0.6f, 0.7f, 0.75f, 0.8f, 0.9f, 1f };
     public static readonly float[] DetailDistances = { 0.5f, 1f, 2f };
     public static readonly float[] ParticleAmounts = { 0.25f, 0.5f, 1f };
-    public static readonly float[] UiScales = { 0.75f, 0.85f, 1f, 1.15f, 1.3f, 1.5f };
+    public static readonly float[] UiScales = { 0.75f, 0.85f, 1f };
 
     /// <summary>Moves <paramref name="id"/> one choice in <paramref name="direction"/> (−1 or +1), clamped at the ends; volumes are sliders and not stepped here.</summary>
     public static void Step(GameSettings s, SettingId id, int direction)

@@ -186,7 +186,7 @@ public sealed class SettingsScreenTests : IDisposable
             var settings = GameSettings.For(g.Host.World);
             settings.SetResolution(1920, 1080);
             settings.SetInvertLook(true);
-            settings.SetUiScale(1.15f);
+            settings.SetUiScale(0.85f);
             Assert.True(ControlScheme.Current.RebindKey(GameAction.Jump, Key.N).Accepted);
             g.Host.Frame();
         }
@@ -194,7 +194,7 @@ public sealed class SettingsScreenTests : IDisposable
         var loaded = GameSettings.For(again.Host.World);
         Assert.Equal((1920, 1080), (loaded.Width, loaded.Height));
         Assert.True(loaded.InvertLook);
-        Assert.Equal(1.15f, again.Host.World.Ui.UserScale, 3);
+        Assert.Equal(0.85f, again.Host.World.Ui.UserScale, 3);
         Assert.Equal(1920, again.Host.World.Graphics.Display.Width);
         Assert.Equal(Key.N, ControlScheme.Current[GameAction.Jump].Key);
     }
@@ -207,6 +207,7 @@ public sealed class SettingsScreenTests : IDisposable
         { MyPrefs.musicValue, "f:7", "f:0.6", "\"musicValue\" was stored as \"7\"" },
         { MyPrefs.WindowMode, "s:Huge", "s:Windowed", "\"windowMode\" was stored as \"Huge\"" },
         { MyPrefs.FrameCap, "i:75", "i:0", "\"frameCap\" was stored as \"75\"" },
+        { MyPrefs.UiScale, "f:1.5", "f:1", "\"uiScale\" was stored as \"1.5\"" },
         { MyPrefs.BindingKey("Fly"), "s:Banana", "s:F", "\"Fly\" was stored as \"Banana\"" },
         { MyPrefs.BindingKey("Jump"), "s:F12", "s:Space", "\"Jump\" was stored as \"F12\"" },
         { MyPrefs.BindingPad("Jump"), "s:Turbo", "s:South", "\"Jump\" was stored as \"Turbo\"" },
@@ -245,6 +246,24 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(Key.F, ControlScheme.Current[GameAction.Fly].Key);
         Assert.Equal(Key.Space, ControlScheme.Current[GameAction.Jump].Key);
         Assert.True(Log.Contains("\"Jump\" was stored on F"));
+    }
+
+    [Fact]
+    public void ReboundMenuKeys_MoveTheLevelCards_AndTheMenusConfirm()
+    {
+        using var g = Frontend.FrontEnd.Menu();
+        var scheme = ControlScheme.Current;
+        Assert.True(scheme.RebindKey(GameAction.MenuRight, Key.L).Accepted); // the robot's lever key: another context
+        Assert.True(scheme.RebindKey(GameAction.MenuConfirm, Key.Space).Accepted);
+        g.Tap(Key.Enter);
+        Assert.True(g.Shown("MainMenu")); // Play no longer answers Enter
+        g.Tap(Key.Space);
+        Assert.True(g.Shown("LevelSelection"));
+        var grid = g.Get("LevelSelection").GetComponentInChildren<Shiftframe.Platform.Input.GridNavigator>()!;
+        g.Tap(Key.Right);
+        Assert.Equal(0, grid.Highlighted);
+        g.Tap(Key.L);
+        Assert.Equal(1, grid.Highlighted);
     }
 
     private static void Write(string key, string typed)
