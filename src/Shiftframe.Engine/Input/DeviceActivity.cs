@@ -4,7 +4,7 @@ namespace Shiftframe.Engine.Input;
 
 /// <summary>
 /// Tells whether a person at the window did anything in a frame: a key or pad button held, a pad
-/// stick pushed, the mouse moved or clicked. Input a driver writes through its own axis source and
+/// stick pushed, the mouse moved, clicked, dragged to look or its wheel turned. Input a driver writes through its own axis source and
 /// its own pointers (the scripted player's) is not a person's, so it never counts.
 /// </summary>
 public sealed class DeviceActivity
@@ -35,6 +35,8 @@ public sealed class DeviceActivity
                     || MathF.Abs(input.GetAxisSource(InputState.HorizontalTouch, Hosting.InputFeed.GamepadSource)) > StickSlack
                     || MathF.Abs(input.GetAxisSource(InputState.VerticalTouch, Hosting.InputFeed.GamepadSource)) > StickSlack;
         }
+        // The wheel and a right-button drag (mouse-look) are a person too.
+        if (input.ScrollDelta != 0f || input.LookDelta != Vector2.Zero) acted = true;
         // Pointer 0 is the mouse; drivers put their fingers down elsewhere.
         var mouse = input.GetPointer(0);
         if (mouse.Down) acted = true;

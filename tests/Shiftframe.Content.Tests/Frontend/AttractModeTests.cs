@@ -93,6 +93,7 @@ public sealed class AttractModeTests : IDisposable
     [InlineData("key")]
     [InlineData("mouse")]
     [InlineData("stick")]
+    [InlineData("wheel")]
     [InlineData("dialog")]
     public void MenuInUse_StartsNoDemo(string use)
     {
@@ -103,6 +104,7 @@ public sealed class AttractModeTests : IDisposable
             case "key": g.Tap(Key.Left); break;
             case "mouse": g.Host.Input.SetPointer(0, new System.Numerics.Vector2(300, 300), down: false); g.Host.Frame(); break;
             case "stick": g.Host.Input.SetAxis(InputState.Horizontal, 0.8f, Engine.Hosting.InputFeed.GamepadSource); g.Host.Frame(); g.Host.Input.SetAxis(InputState.Horizontal, 0f, Engine.Hosting.InputFeed.GamepadSource); break;
+            case "wheel": g.Host.Input.SetScroll(1f); g.Host.Frame(); break;
             case "dialog": g.Tap(ControlBindings.About.Key); break;
         }
         g.Host.AdvanceRealSeconds(10);
