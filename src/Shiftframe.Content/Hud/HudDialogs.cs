@@ -45,7 +45,7 @@ public static class HudDialogs
             Objective = objective, ObjectiveHandler = objectiveHandler, Tutorial = tutorial, Tutorial1 = tutorial1,
             Pause = pause, PauseHandler = pauseHandler, LevelComplete = complete, CoinField = coinField, CoinField2 = coinField2,
             CoinText = coinText, LevelFail = fail, FailReasons = reasons,
-            RecordResult = survival ? survivedResult! : wonResult, RecordLine = survival ? survivedRecord! : wonRecord,
+            RecordResult = survival ? survivedResult : wonResult, RecordLine = survival ? survivedRecord : wonRecord,
         };
     }
 
@@ -155,14 +155,15 @@ public static class HudDialogs
     public const int FellIntoTheSeaReason = 2;
 
     private static SceneObject BuildLevelFail(SceneObject dialogs, LevelEndHandler levelEnd, GpUiManager ui, int levelIndex, bool survival,
-        out SceneObject[] reasons, out Text? result, out Text? record)
+        out SceneObject[] reasons, out Text result, out Text record)
     {
         var dialog = UiFactory.ModalBackdrop(dialogs, HudPaths.LevelFailName);
         // A survival level always ends here, so its dialog has room for the run and the record.
         var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(560, survival ? 456 : 380)).SceneObject;
         UiFactory.Label(panel, "Title", "LEVEL FAILED", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(500, 50), HudStyle.TitleSize, HudStyle.Danger, bold: true);
         UiFactory.Label(panel, "Level", "Level " + (levelIndex + 1), AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Muted);
-        (result, record) = survival ? RecordLines(panel, 206) : (null, null);
+        // Every level has the lines (hidden); only a survival level's keeper fills and shows them.
+        (result, record) = RecordLines(panel, 206);
         reasons = new[]
         {
             Stamp(panel, HudPaths.TimeUpName, "TIME'S UP"),
