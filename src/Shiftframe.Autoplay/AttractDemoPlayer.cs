@@ -21,6 +21,8 @@ public sealed class AttractDemoPlayer : IInputDriver, IDisposable
     private AutoPlayer? bot;
     private double endedAt = -1;
     private bool starting;
+    private bool sawMenu;
+    private int loadsAtEnd;
 
     public AttractDemoPlayer()
     {
@@ -36,6 +38,14 @@ public sealed class AttractDemoPlayer : IInputDriver, IDisposable
         if (!AttractMode.IsRunning)
         {
             bot = null;
+            return;
+        }
+        if (AttractMode.IsReturning)
+        {
+            // The menu loads at the end of the frame that ended the demo and starts in the next one;
+            // the frame after that, its start steps have run and the sandbox can go.
+            if (sawMenu) AttractMode.Settle();
+            else sawMenu = world.Scenes.LoadCount != loadsAtEnd;
             return;
         }
         if (starting)
@@ -70,6 +80,8 @@ public sealed class AttractDemoPlayer : IInputDriver, IDisposable
         // stays held, so it does not press a button of the menu as it arrives.
         bot?.LetGo(world);
         bot = null;
+        sawMenu = false;
+        loadsAtEnd = world.Scenes.LoadCount;
         AttractMode.End(why);
     }
 

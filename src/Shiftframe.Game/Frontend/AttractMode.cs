@@ -22,7 +22,7 @@ public static class AttractMode
     /// <summary>Raised when the idle menu asks for a demo of <c>level</c>; the scripted player answers with <see cref="Begin"/>.</summary>
     public static event DemoRequest? OnDemoRequested;
 
-    /// <summary>True while a demo plays.</summary>
+    /// <summary>True while a demo plays, and until the menu it returns to has settled.</summary>
     public static bool IsRunning { get; private set; }
 
     /// <summary>The level the demo plays.</summary>
@@ -61,12 +61,18 @@ public static class AttractMode
         Application.LoadScene(SceneNames.GamePlay);
     }
 
-    /// <summary>Ends the demo: every stored change of it forgotten, the menu's state back, the main menu loaded.</summary>
+    /// <summary>True from the demo's end until the menu it returns to has made its start (see <see cref="Settle"/>).</summary>
+    public static bool IsReturning { get; private set; }
+
+    /// <summary>
+    /// Ends the demo: the menu's game state is put back and the main menu loads. The sandbox and the
+    /// silence last through that menu's start (its rating count, its daily-reward step, its analytics),
+    /// which the demo caused and not the player, until <see cref="Settle"/>.
+    /// </summary>
     public static void End(string why)
     {
-        if (!IsRunning) return;
-        IsRunning = false;
-        World.Current.Preferences.EndSandbox();
+        if (!IsRunning || IsReturning) return;
+        IsReturning = true;
         GameConstants.currentLevel = savedLevel;
         GameConstants.currentRobot = savedRobot;
         GameConstants.levelFailCount = savedFailCount;
@@ -83,6 +89,19 @@ public static class AttractMode
         Application.LoadScene(SceneNames.GamePlay);
     }
 
+    /// <summary>Once the menu is back and started: every stored change of the demo forgotten, analytics on again.</summary>
+    public static void Settle()
+    {
+        if (!IsReturning) return;
+        IsReturning = false;
+        IsRunning = false;
+        World.Current.Preferences.EndSandbox();
+    }
+
     /// <summary>Test support only: no demo running (a listener stays until it unsubscribes itself).</summary>
-    public static void ResetToStartValues() => IsRunning = false;
+    public static void ResetToStartValues()
+    {
+        IsRunning = false;
+        IsReturning = false;
+    }
 }

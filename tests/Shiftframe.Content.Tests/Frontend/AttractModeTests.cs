@@ -42,6 +42,7 @@ public sealed class AttractModeTests : IDisposable
     {
         using var g = IdleMenu();
         var before = PreferencesOnDisk(g);
+        int rateCount = PreferenceStore.GetInt(MyPrefs.RateIt, MyPrefs.RateItDefault);
         Log.ClearRecent();
 
         g.Host.AdvanceRealSeconds(AttractMode.IdleSeconds - 1);
@@ -57,10 +58,19 @@ public sealed class AttractModeTests : IDisposable
 
         g.Tap(Key.Space);
         Assert.True(g.Host.RunUntil(() => g.Shown("MainMenu"), 2));
+        g.Host.AdvanceSeconds(0.5); // the menu makes its start
         Assert.False(AttractMode.IsRunning);
         Assert.Equal(before, PreferencesOnDisk(g));
         Assert.False(Log.Contains("Analytics: User_Started_1"));
+        // The menu the demo returns to is not a menu start of the player's: no count, no event.
+        Assert.False(Log.Contains("Analytics: MainMenu_Scene_Start"));
+        Assert.Equal(rateCount, PreferenceStore.GetInt(MyPrefs.RateIt, MyPrefs.RateItDefault));
         Assert.True(Log.Contains("Attract mode: the demo ends (input)."));
+
+        // The store is the player's again: a change is saved.
+        PreferenceStore.SetInt(MyPrefs.coins, 7);
+        g.Host.Frame();
+        Assert.Contains("\"coins\":{\"int\":7}", File.ReadAllText(g.Host.World.Preferences.Path));
     }
 
     /// <summary>A demo played to its end pays no coins, opens no level, keeps no record, sends nothing and writes nothing.</summary>
@@ -78,14 +88,16 @@ public sealed class AttractModeTests : IDisposable
         Assert.True(g.Shown(HudPaths.LevelComplete));
         Assert.True(g.Shown(HudPaths.DemoBanner));
         Assert.True(g.Host.RunUntil(() => g.Shown("MainMenu"), (float)AttractDemoPlayer.LingerAfterEnd + 2));
-
+        g.Host.AdvanceSeconds(0.5); // the menu makes its start
         Assert.False(AttractMode.IsRunning);
+
         Assert.Equal(1f, g.Host.World.Clock.TimeScale);
         Assert.Equal(writes, g.Host.World.Preferences.WriteCount);
         Assert.Equal(before, PreferencesOnDisk(g));
         Assert.Equal(0, PreferenceStore.GetInt(MyPrefs.LevelsUnlocked, 0));
         Assert.Null(LevelRecords.Best(0));
         Assert.False(Log.Contains("Analytics: User_Completed_1"));
+        Assert.False(Log.Contains("Analytics: MainMenu_Scene_Start"));
         Assert.False(GameConstants.PlayLevel);
     }
 
