@@ -62,6 +62,13 @@ public static class WindowRun
         {
             return Loop(options, sceneName, startup, world, feed, session, renderer, new FocusPause(feed, audio));
         }
+        catch (Exception e)
+        {
+            // Reported here, while the world and its log are still open; then the window says where it is.
+            string? report = CrashReport.Write(e, dataDirectory, DateTime.UtcNow, Console.Error);
+            CrashScreen.Show(report, options.ScreenshotPath, waitForPlayer: options.ScreenshotPath is null && options.Seconds is null);
+            return ExitCodes.Crashed;
+        }
         finally
         {
             // GPU resources go before the window that owns the context; the world closes the audio device.
