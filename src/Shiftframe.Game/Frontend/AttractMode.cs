@@ -85,6 +85,9 @@ public static class AttractMode
         GameConstants.takeToMm = false;
         // A level's end slows time to a crawl; the menu runs at full speed.
         GameTime.Scale = 1f;
+        // The menu starts from the player's own values (its coins, its counts), in a fresh sandbox.
+        World.Current.Preferences.EndSandbox();
+        World.Current.Preferences.BeginSandbox();
         Log.Info($"Attract mode: the demo ends ({why}).");
         Application.LoadScene(SceneNames.GamePlay);
     }

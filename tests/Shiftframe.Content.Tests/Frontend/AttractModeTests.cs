@@ -80,6 +80,7 @@ public sealed class AttractModeTests : IDisposable
         using var g = IdleMenu();
         var before = PreferencesOnDisk(g);
         int writes = g.Host.World.Preferences.WriteCount;
+        int coins = PreferenceStore.GetInt(MyPrefs.coins, 0);
         Log.ClearRecent();
 
         Assert.True(g.Host.RunUntil(() => AttractMode.IsRunning, AttractMode.IdleSeconds + 2));
@@ -90,6 +91,7 @@ public sealed class AttractModeTests : IDisposable
         Assert.True(g.Host.RunUntil(() => g.Shown("MainMenu"), (float)AttractDemoPlayer.LingerAfterEnd + 2));
         g.Host.AdvanceSeconds(0.5); // the menu makes its start
         Assert.False(AttractMode.IsRunning);
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), g.TextOf("MainMenu/Coins/Count")); // not the demo's 50 more
 
         Assert.Equal(1f, g.Host.World.Clock.TimeScale);
         Assert.Equal(writes, g.Host.World.Preferences.WriteCount);
