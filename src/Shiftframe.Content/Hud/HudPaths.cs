@@ -57,6 +57,9 @@ public static class HudPaths
     public const string ToRobotName = "ToRobot", ToRobot = FlyingForms + "/" + ToRobotName;
     public const string LandName = "Land", Land = FormButtons + "/" + LandName;
 
+    /// <summary>The ring a form button shows while it waits for the next change of form to be allowed.</summary>
+    public static string WaitRing(string formButton) => formButton + "/" + CooldownName;
+
     // Dialogs: each dialog's buttons sit on its panel.
     public const string DialogsName = "Dialogs", Dialogs = Root + "/" + DialogsName;
     public const string PanelName = "Panel";
