@@ -73,6 +73,10 @@ public static class HudControlSets
         fire.Pressed += () => ui.jetFireButtonPressed(true);
         fire.Released += () => ui.jetFireButtonPressed(false);
         CrossHair(root);
+        // Shown by the world's edge while the jet is turned back; under the top panels, over the view's middle.
+        var edge = UiFactory.Panel(root, HudPaths.EdgeWarningName, AnchorPreset.TopCenter, new Vector2(0, 150), new Vector2(440, 44), HudStyle.Panel, active: false);
+        edge.RaycastTarget = false;
+        UiFactory.Label(edge.SceneObject, "Text", EdgeWarningText, AnchorPreset.Center, Vector2.Zero, new Vector2(420, 36), HudStyle.LabelSize + 2f, HudStyle.Danger, bold: true);
         return root;
     }
 
@@ -85,6 +89,9 @@ public static class HudControlSets
             new Vector2(0, -28), new Vector2(520, 30), HudStyle.LabelSize, HudStyle.Muted);
         return root;
     }
+
+    /// <summary>What the jet's HUD says at the world's edge.</summary>
+    public const string EdgeWarningText = "Leaving the city: turning back";
 
     public sealed class FormButtonSet
     {

@@ -41,6 +41,7 @@ public static class HudPaths
     public const string JetControlsName = "JetControls", JetControls = Root + "/" + JetControlsName;
     public const string BoostName = "Boost";
     public const string JetFire = JetControls + "/" + FireName;
+    public const string EdgeWarningName = "EdgeWarning", EdgeWarning = JetControls + "/" + EdgeWarningName;
     public const string JetBoost = JetControls + "/" + BoostName;
 
     public const string GroundCarControlsName = "GroundCarControls", GroundCarControls = Root + "/" + GroundCarControlsName;
