@@ -29,23 +29,7 @@ public sealed class FormSwitchingTests
     /// <summary>Level 0 at 12.5 s: objective closed, the robot's form buttons up.</summary>
     /// <param name="carHintSeen">A player past the lessons: level 0's car hint no longer stops the car.</param>
     private static GamePlayHost RobotLevel(int level = 0, int robot = 0, bool carHintSeen = false)
-    {
-        var g = GamePlayHost.Load(() =>
-        {
-            GameConstants.currentLevel = level;
-            GameConstants.currentRobot = robot;
-            GameConstants.PlayLevel = true;
-        });
-        if (carHintSeen)
-            g.Reload(() =>
-            {
-                g.Host.World.Preferences.SetInt(MyPrefs.Tutorial_Done, 1);
-                GameConstants.PlayLevel = true;
-            });
-        g.StartPlaying();
-        g.Host.AdvanceSeconds(2.3);
-        return g;
-    }
+        => GamePlayHost.Playing(level, robot, carHintSeen);
 
     /// <summary>From the robot into the flying form, until its controls and buttons are back.</summary>
     private static void IntoJet(GamePlayHost g)

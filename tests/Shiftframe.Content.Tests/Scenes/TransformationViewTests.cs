@@ -27,14 +27,7 @@ public sealed class TransformationViewTests
     /// <summary>Level 0 with the form the change starts from shown and ready.</summary>
     private static GamePlayHost From(Change change)
     {
-        var g = GamePlayHost.Load(() => GameConstants.PlayLevel = true);
-        g.Reload(() =>
-        {
-            g.Host.World.Preferences.SetInt(MyPrefs.Tutorial_Done, 1);
-            GameConstants.PlayLevel = true;
-        });
-        g.StartPlaying();
-        g.Host.AdvanceSeconds(2.3);
+        var g = GamePlayHost.Playing(lessonsDone: true);
         switch (change)
         {
             case Change.JetToRobot or Change.JetToCar:
@@ -94,13 +87,10 @@ public sealed class TransformationViewTests
         return boxes;
     }
 
+    public static readonly TheoryData<Change> EveryChange = new(Enum.GetValues<Change>());
+
     [Theory]
-    [InlineData(Change.RobotToJet)]
-    [InlineData(Change.JetToRobot)]
-    [InlineData(Change.RobotToCar)]
-    [InlineData(Change.JetToCar)]
-    [InlineData(Change.CarToRobot)]
-    [InlineData(Change.CarToJet)]
+    [MemberData(nameof(EveryChange))]
     public void Transformation_StaysOnScreen_AndClearOfTheHudPanels_FromFirstPartToLast(Change change)
     {
         Watch(change, (g, model, share) =>
@@ -135,12 +125,7 @@ public sealed class TransformationViewTests
     }
 
     [Theory]
-    [InlineData(Change.RobotToJet)]
-    [InlineData(Change.JetToRobot)]
-    [InlineData(Change.RobotToCar)]
-    [InlineData(Change.JetToCar)]
-    [InlineData(Change.CarToRobot)]
-    [InlineData(Change.CarToJet)]
+    [MemberData(nameof(EveryChange))]
     public void Transformation_KeepsItsPartsTogether_WhileTheyFold(Change change)
     {
         Watch(change, (_, model, share) =>

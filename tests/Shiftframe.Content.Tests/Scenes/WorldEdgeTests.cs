@@ -15,14 +15,7 @@ public sealed class WorldEdgeTests
     [InlineData(false, 135f)]
     public void Jet_FlyingOutOfTheCity_IsWarned_TurnedBack_AndNeverLeavesTheMap(bool boosting, float bearing)
     {
-        using var g = GamePlayHost.Load(() => GameConstants.PlayLevel = true);
-        g.Reload(() =>
-        {
-            g.Host.World.Preferences.SetInt(MyPrefs.Tutorial_Done, 1);
-            GameConstants.PlayLevel = true;
-        });
-        g.StartPlaying();
-        g.Host.AdvanceSeconds(2.3);
+        using var g = GamePlayHost.Playing(lessonsDone: true);
         g.Tap(Key.Alpha4);
         g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 2.2);
         Assert.True(g.Shown(HudPaths.JetControls));
