@@ -29,6 +29,8 @@ public sealed partial class GpUiManager
         SoundManager.instance.levelCompleted = true;
         HideControls();
         rescueControls[0].SetActive(false);
+        // A kill can land during the revive countdown; the offer must not stay up, frozen, under the dialog.
+        revive_dilog.SetActive(false);
         SoundManager.instance.PlayLevelCompleteSound();
 
         levelCompleteDialogue.SetActive(true);
