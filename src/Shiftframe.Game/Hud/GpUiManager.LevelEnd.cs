@@ -19,7 +19,7 @@ public sealed partial class GpUiManager
         GameConstants.isShowingWarning = false;
         GameConstants.levelComplete = true;
 
-        int unlocked = PreferenceStore.GetInt(MyPrefs.LevelsUnlocked, 0);
+        int unlocked = UnlockedLevels.Highest;
         if (unlocked == levelNumber && unlocked < GameConstants.TotalLevels)
             PreferenceStore.SetInt(MyPrefs.LevelsUnlocked, levelNumber + 1);
 
