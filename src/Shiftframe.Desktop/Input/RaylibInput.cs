@@ -20,6 +20,7 @@ public sealed class RaylibInput
 
     private const int MaxGamepads = 4;
     private bool gamepadWasConnected;
+    private readonly KeyPressQueue presses = new();
 
     /// <summary>F12 as the player really presses it (Raylib's own state of it is held down on purpose).</summary>
     public CaptureKeyGuard CaptureKey { get; } = new();
@@ -28,7 +29,9 @@ public sealed class RaylibInput
     {
         CaptureKey.Poll();
         var keys = KeyMap.Keys;
-        for (int k = 1; k < keys.Length; k++) feed.SetKey((Key)k, Raylib.IsKeyDown(keys[k]));
+        // The queue holds every press since the last poll, even one already released again.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) presses.Pressed(KeyMap.ToKey(code));
+        for (int k = 1; k < keys.Length; k++) feed.SetKey((Key)k, presses.Show((Key)k, Raylib.IsKeyDown(keys[k])));
         feed.SetKey(Key.F12, CaptureKey.IsDown);
 
         feed.SetAxis(InputState.Horizontal, Pair(KeyboardKey.D, KeyboardKey.A), InputFeed.KeyboardSource);
