@@ -27,10 +27,16 @@ public sealed class RaylibInput
 
     public void Poll(InputFeed feed)
     {
-        CaptureKey.Poll();
+        // The queue holds every press since the last poll, even one already released again; it is read
+        // once, here, for the capture key and for every other key alike.
+        bool capturePressed = false;
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code == (int)KeyboardKey.F12) capturePressed = true;
+            presses.Pressed(KeyMap.ToKey(code));
+        }
+        CaptureKey.Poll(capturePressed);
         var keys = KeyMap.Keys;
-        // The queue holds every press since the last poll, even one already released again.
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) presses.Pressed(KeyMap.ToKey(code));
         for (int k = 1; k < keys.Length; k++) feed.SetKey((Key)k, presses.Show((Key)k, Raylib.IsKeyDown(keys[k])));
         feed.SetKey(Key.F12, CaptureKey.IsDown);
 

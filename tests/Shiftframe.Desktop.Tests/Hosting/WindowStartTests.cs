@@ -70,11 +70,17 @@ public sealed class WindowStartTests : IDisposable
         Assert.Fail("the X server did not start");
     }
 
+    /// <summary>Ends the X server as its own shutdown expects (a terminate signal), so it takes its socket and lock file with it.</summary>
     private sealed class Stopper(Process process) : IDisposable
     {
         public void Dispose()
         {
-            try { process.Kill(); process.WaitForExit(5000); } catch (InvalidOperationException) { }
+            try
+            {
+                using (var term = Process.Start("kill", "-TERM " + process.Id)) term.WaitForExit(5000);
+                if (!process.WaitForExit(5000)) process.Kill();
+            }
+            catch (InvalidOperationException) { } // it had ended already
             process.Dispose();
         }
     }
