@@ -14,7 +14,7 @@ public sealed class LaunchCommandLine
     private readonly Option<int> seed = new("--seed") { Description = "Seed of the game's random numbers; a replay needs the recording's seed", HelpName = "N", DefaultValueFactory = _ => 1 };
     private readonly Option<int> width = new("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => LaunchOptions.DefaultWidth };
     private readonly Option<int> height = new("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => LaunchOptions.DefaultHeight };
-    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen for this run (F11 toggles)" };
     private readonly Option<bool> mute = new("--mute") { Description = "No sound" };
     private readonly Option<int?> startLevel = new("--start-level") { Description = "Start level N (zero-based) straight away, as robot selection's Select would", HelpName = "N" };
     private readonly Option<int?> robot = new("--robot") { Description = "Play with robot R (zero-based)", HelpName = "R" };
@@ -117,6 +117,7 @@ public sealed class LaunchCommandLine
         Width = r.GetValue(width),
         Height = r.GetValue(height),
         Fullscreen = r.GetValue(fullscreen),
+        WindowSizeGiven = r.GetResult(width) is { Implicit: false } || r.GetResult(height) is { Implicit: false },
         Mute = r.GetValue(mute),
         StartLevel = r.GetValue(startLevel),
         Robot = r.GetValue(robot),
