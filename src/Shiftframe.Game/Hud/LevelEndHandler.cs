@@ -93,7 +93,7 @@ public sealed class LevelEndHandler : Behaviour
     /// The revive video never played or was closed before its end: the offer comes back and its ring
     /// goes on from where it stood, so the level still fails once the ring is full.
     /// </summary>
-    public void ResumeCountdown()
+    private void ResumeCountdown()
     {
         if (SceneObject.IsDiscarded || PreferenceStore.GetInt(MyPrefs.revive, 0) != 1) return;
         PreferenceStore.SetInt(MyPrefs.revive, 0);
