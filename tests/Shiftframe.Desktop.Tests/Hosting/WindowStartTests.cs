@@ -1,4 +1,6 @@
+using System.ComponentModel;
 using System.Diagnostics;
+using System.Net;
 using System.Net.Sockets;
 using Shiftframe.Engine.Hosting;
 
@@ -7,12 +9,14 @@ namespace Shiftframe.Desktop.Tests.Hosting;
 /// <summary>
 /// The window's start when the display stops answering between the program's own check and the
 /// window's: the run ends with one clear line and the window code, never a crash. Runs the real
-/// program in a child process, under a virtual X server reached through a door that lets only the
-/// first connection (the check's) through.
+/// program in a child process, under a virtual X server reached over local TCP through a door that
+/// lets only the first connection (the check's) through.
 /// </summary>
 public sealed class WindowStartTests : IDisposable
 {
-    private const string XServer = "/usr/bin/Xvfb";
+    /// <summary>X displays listen on this TCP port plus their number.</summary>
+    private const int XBasePort = 6000;
+
     private readonly List<IDisposable> owned = new();
     private readonly string data = Path.Combine(Path.GetTempPath(), "shiftframe-window-" + Guid.NewGuid().ToString("N"));
 
@@ -25,15 +29,16 @@ public sealed class WindowStartTests : IDisposable
     [Fact]
     public async Task DisplayThatStopsAnswering_EndsTheRunWithTheWindowCode_NotACrash()
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists(XServer)) return; // needs an X server to stand behind the door
-        int real = FreeDisplay(300), door = FreeDisplay(real + 1);
-        StartXServer(real);
-        owned.Add(new OneShotDoor(SocketOf(door), SocketOf(real)));
+        if (!OperatingSystem.IsLinux()) return;
+        int? real = StartXServer();
+        if (real is null) return; // no virtual X server on this machine to stand behind the door
+        var door = new OneShotDoor(XBasePort + real.Value);
+        owned.Add(door);
 
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Shiftframe.dll"));
         foreach (var a in new[] { "--seconds", "1", "--mute", "--data-dir", data }) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = ":" + door;
+        start.Environment["DISPLAY"] = "127.0.0.1:" + door.Display;
         using var run = Process.Start(start)!;
         var stderr = run.StandardError.ReadToEndAsync();
         _ = run.StandardOutput.ReadToEndAsync();
@@ -44,79 +49,98 @@ public sealed class WindowStartTests : IDisposable
         Assert.Contains("The window could not be opened", await stderr);
     }
 
-    private static string SocketOf(int display) => "/tmp/.X11-unix/X" + display;
-
-    private static int FreeDisplay(int from)
+    /// <summary>Starts Xvfb on local TCP only, on the first display number it can take; null when there is no Xvfb.</summary>
+    private int? StartXServer()
     {
-        for (int d = from; ; d++)
-            if (!File.Exists(SocketOf(d)) && !File.Exists($"/tmp/.X{d}-lock")) return d;
-    }
-
-    private void StartXServer(int display)
-    {
-        var server = Process.Start(new ProcessStartInfo(XServer, $":{display} -screen 0 640x480x24 -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
-        owned.Add(new Stopper(server));
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (DateTime.UtcNow < until)
+        for (int display = 300; display < 340; display++)
         {
+            Process server;
             try
             {
-                using var probe = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-                probe.Connect(new UnixDomainSocketEndPoint(SocketOf(display)));
-                return;
+                server = Process.Start(new ProcessStartInfo("Xvfb", $":{display} -screen 0 640x480x24 -listen tcp -nolisten unix")
+                { RedirectStandardError = true, RedirectStandardOutput = true })!;
             }
-            catch (SocketException) { Thread.Sleep(50); }
+            catch (Win32Exception) { return null; }
+            _ = server.StandardError.ReadToEndAsync();
+            _ = server.StandardOutput.ReadToEndAsync();
+            var until = DateTime.UtcNow.AddSeconds(20);
+            while (DateTime.UtcNow < until && !server.HasExited)
+            {
+                try
+                {
+                    using var probe = new TcpClient();
+                    probe.Connect(IPAddress.Loopback, XBasePort + display);
+                    owned.Add(new Stopper(server));
+                    return display;
+                }
+                catch (SocketException) { Thread.Sleep(50); }
+            }
+            // Taken by another server (it exits at once), or it never answered: try the next number.
+            new Stopper(server).Dispose();
         }
-        Assert.Fail("the X server did not start");
+        Assert.Fail("no display number was free for the X server");
+        return null;
     }
 
-    /// <summary>Ends the X server as its own shutdown expects (a terminate signal), so it takes its socket and lock file with it.</summary>
+    /// <summary>Ends the X server as its own shutdown expects (a terminate signal), so it leaves nothing behind.</summary>
     private sealed class Stopper(Process process) : IDisposable
     {
         public void Dispose()
         {
             try
             {
-                using (var term = Process.Start("kill", "-TERM " + process.Id)) term.WaitForExit(5000);
-                if (!process.WaitForExit(5000)) process.Kill();
+                if (!process.HasExited)
+                {
+                    using (var term = Process.Start("kill", "-TERM " + process.Id)) term.WaitForExit(5000);
+                    if (!process.WaitForExit(5000)) process.Kill();
+                }
             }
             catch (InvalidOperationException) { } // it had ended already
             process.Dispose();
         }
     }
 
-    /// <summary>A display socket that passes its first connection on to a real display and shuts every later one at once.</summary>
+    /// <summary>A display port that passes its first connection on to a real display and shuts every later one at once.</summary>
     private sealed class OneShotDoor : IDisposable
     {
-        private readonly Socket listener = new(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-        private readonly string path;
+        private readonly TcpListener listener;
 
-        public OneShotDoor(string path, string target)
+        public OneShotDoor(int targetPort)
         {
-            this.path = path;
-            listener.Bind(new UnixDomainSocketEndPoint(path));
-            listener.Listen(8);
+            for (Display = targetPort - XBasePort + 1; ; Display++)
+            {
+                try
+                {
+                    listener = new TcpListener(IPAddress.Loopback, XBasePort + Display);
+                    listener.Start();
+                    break;
+                }
+                catch (SocketException) { }
+            }
             _ = Task.Run(async () =>
             {
                 bool first = true;
                 while (true)
                 {
-                    Socket client;
-                    try { client = await listener.AcceptAsync(); }
-                    catch (Exception e) when (e is SocketException or ObjectDisposedException) { return; }
+                    TcpClient client;
+                    try { client = await listener.AcceptTcpClientAsync(); }
+                    catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException) { return; }
                     if (!first)
                     {
                         client.Dispose();
                         continue;
                     }
                     first = false;
-                    var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-                    await server.ConnectAsync(new UnixDomainSocketEndPoint(target));
-                    _ = Pipe(client, server);
-                    _ = Pipe(server, client);
+                    var server = new TcpClient();
+                    await server.ConnectAsync(IPAddress.Loopback, targetPort);
+                    _ = Pipe(client.Client, server.Client);
+                    _ = Pipe(server.Client, client.Client);
                 }
             });
         }
+
+        /// <summary>The display number the door answers as.</summary>
+        public int Display { get; }
 
         private static async Task Pipe(Socket from, Socket to)
         {
@@ -130,10 +154,6 @@ public sealed class WindowStartTests : IDisposable
             catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
         }
 
-        public void Dispose()
-        {
-            listener.Dispose();
-            try { File.Delete(path); } catch (IOException) { }
-        }
+        public void Dispose() => listener.Stop();
     }
 }
