@@ -41,6 +41,7 @@ public static class HudPaths
     public const string JetControlsName = "JetControls", JetControls = Root + "/" + JetControlsName;
     public const string BoostName = "Boost";
     public const string JetFire = JetControls + "/" + FireName;
+    public const string EdgeWarningName = "EdgeWarning", EdgeWarning = JetControls + "/" + EdgeWarningName;
     public const string JetBoost = JetControls + "/" + BoostName;
 
     public const string GroundCarControlsName = "GroundCarControls", GroundCarControls = Root + "/" + GroundCarControlsName;
@@ -56,6 +57,9 @@ public static class HudPaths
     public const string FlyingToGroundCarName = "FlyingToGroundCar", FlyingToGroundCar = FlyingForms + "/" + FlyingToGroundCarName;
     public const string ToRobotName = "ToRobot", ToRobot = FlyingForms + "/" + ToRobotName;
     public const string LandName = "Land", Land = FormButtons + "/" + LandName;
+
+    /// <summary>The ring a form button shows while it waits for the next change of form to be allowed.</summary>
+    public static string WaitRing(string formButton) => formButton + "/" + CooldownName;
 
     // Dialogs: each dialog's buttons sit on its panel.
     public const string DialogsName = "Dialogs", Dialogs = Root + "/" + DialogsName;

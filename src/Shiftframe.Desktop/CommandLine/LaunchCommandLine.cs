@@ -24,7 +24,7 @@ public sealed class LaunchCommandLine
     private readonly Option<bool> headless = new("--headless") { Description = "No window: run the scenes on the headless host as fast as possible, 1/60 s a frame" };
     private readonly Option<string?> script = new("--script") { Description = "Replay input steps from FILE (TIME VERB ARGS a line)", HelpName = "FILE" };
     private readonly Option<string?> record = new("--record") { Description = "Record this session's input steps to FILE", HelpName = "FILE" };
-    private readonly Option<bool> autoplay = new("--autoplay") { Description = "The scripted player plays the --start-level through the on-screen controls; the run ends once the level is won (exit code 0) or lost (exit code 4)" };
+    private readonly Option<bool> autoplay = new("--autoplay") { Description = "The scripted player plays the --start-level through the on-screen controls; the run ends once the level is won (exit code 0) or lost (exit code 4); a run stopped before either (--seconds, a closed window) exits 5" };
     private readonly Option<string?> writeIcons = new("--write-icons") { Description = "Write the game's icon at every package size into DIR (a hicolor icon tree), then exit", HelpName = "DIR" };
     private readonly Option<string?> scene = new("--scene") { Description = "Start the registered scene NAME instead of the splash (development scenes)", HelpName = "NAME" };
 

@@ -32,7 +32,7 @@ public static class WindowRun
             Console.Error.WriteLine($"No window can be opened: {why}. Run under X (or XWayland), under xvfb-run, or with --headless.");
             return ExitCodes.Window;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         // Measured runs draw as fast as they can; played ones wait for the display.
         if (options.StatsPath is null && !options.FixedClock) flags |= ConfigFlags.VSyncHint;

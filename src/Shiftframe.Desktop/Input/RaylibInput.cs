@@ -23,6 +23,7 @@ public sealed class RaylibInput
 
     private const int MaxGamepads = 4;
     private bool gamepadWasConnected;
+    private readonly KeyPressQueue presses = new();
     private readonly InputBinding forward, back, left, right, turnLeft, turnRight, lookUp, lookDown;
 
     public RaylibInput(ControlScheme scheme)
@@ -42,9 +43,17 @@ public sealed class RaylibInput
 
     public void Poll(InputFeed feed)
     {
-        CaptureKey.Poll();
+        // The queue holds every press since the last poll, even one already released again; it is read
+        // once, here, for the capture key and for every other key alike.
+        bool capturePressed = false;
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code == (int)KeyboardKey.F12) capturePressed = true;
+            presses.Pressed(KeyMap.ToKey(code));
+        }
+        CaptureKey.Poll(capturePressed);
         var keys = KeyMap.Keys;
-        for (int k = 1; k < keys.Length; k++) feed.SetKey((Key)k, Raylib.IsKeyDown(keys[k]));
+        for (int k = 1; k < keys.Length; k++) feed.SetKey((Key)k, presses.Show((Key)k, Raylib.IsKeyDown(keys[k])));
         feed.SetKey(Key.F12, CaptureKey.IsDown);
 
         feed.SetAxis(InputState.Horizontal, Pair(right, left), InputFeed.KeyboardSource);

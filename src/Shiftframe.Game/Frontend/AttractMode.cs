@@ -35,7 +35,7 @@ public static class AttractMode
     public static bool Request()
     {
         if (IsRunning || OnDemoRequested is null) return false;
-        int unlocked = Math.Clamp(Engine.Storage.PreferenceStore.GetInt(MyPrefs.LevelsUnlocked, 0), 0, GameConstants.TotalLevels);
+        int unlocked = Math.Min(UnlockedLevels.Highest, GameConstants.TotalLevels);
         OnDemoRequested.Invoke(Engine.Randomness.Rng.Range(0, unlocked + 1));
         return true;
     }

@@ -66,6 +66,7 @@ public static class GameConstants
     {
         CoinWallet.ResetToStartValues();
         Frontend.AttractMode.ResetToStartValues();
+        UnlockedLevels.ResetToStartValues();
         currentLevel = 0;
         PlayLevel = false;
         TakeToSs = false;
