@@ -33,6 +33,8 @@ public static class ControlBindings
     public static readonly Binding Pause = new(Key.Escape, PadButton.Start);
     public static readonly Binding WatchVideo = new(Key.Enter, PadButton.South);
     public static readonly Binding HintDone = new(Key.Enter, PadButton.South);
+    /// <summary>Held through a level's opening, skips it.</summary>
+    public static readonly Binding SkipOpening = new(Key.Enter, PadButton.South);
 
     // Dialogs
     public static readonly Binding Confirm = new(Key.Enter, PadButton.South);

@@ -68,8 +68,12 @@ public static class MissionContent
             s.Route = RescueRoute.Build(s.Row, marker.Transform.Position, marker.Transform.EulerAngles.Y, destination,
                 shirt, pickUpShown: !rescue.Staged, twoVictims: rescue.TwoVictims, dropFirst: rescue.DropFirst);
             Carry(s, s.Route, shirt, rescue.Carry);
+            if (rescue.HandOver)
+                s.Route.Destination.AddComponent<PlayerArrival>().Arrived += s.Rig.Robot.GetRequiredComponent<PersonSwitchingHandler>().HidePersonInHand;
         }
         row.Opening?.Invoke(s);
+        row.Hazards?.Invoke(s);
+        if (s.Timetables.Count > 0) OpeningSkip.Build(s.Row, s.Timetables.ToArray());
     }
 
     /// <summary>

@@ -135,6 +135,7 @@ public static class CharacterRig
         hull.Size = new Vector3(3.2f, 1.4f, 6.6f);
         var model = JetModel.Build(jet, looks);
         GroundShadow.Add(jet, GroundShadow.Jet);
+        WingTrails.Add(model, new Vector3(3.25f, 0f, 1.6f), new Color(1f, 1f, 1f, 0.55f));
         flight = jet.AddComponent<FlightController>();
         flight.Model = model.Transform;
         flight.CruiseSpeed = FormTuning.CruiseSpeed;
