@@ -78,7 +78,11 @@ public static class TrafficCarModel
     {
         var (_, wheel) = Dimensions(kind);
         var p = new ModelParts().Add(BuildBody(kind, paint), Vector3.Zero);
-        var w = BuildWheel();
+        // A still wheel shows no spoke, and half of it is under the body: fewer sides serve.
+        var w = new ModelParts()
+            .Add(MeshBuilder.Cylinder(WheelRadius, 0.26f, 8), Vector3.Zero, Tyre, new Vector3(0f, 0f, 90f))
+            .Add(MeshBuilder.Cylinder(WheelRadius * 0.55f, 0.28f, 6), Vector3.Zero, Hub, new Vector3(0f, 0f, 90f))
+            .Build("ParkedWheel");
         for (int i = 0; i < 4; i++)
             p.Add(w, new Vector3((i & 1) == 0 ? -wheel.X : wheel.X, WheelRadius, i < 2 ? -wheel.Y : wheel.Y));
         return p.Build("ParkedCar" + kind);
