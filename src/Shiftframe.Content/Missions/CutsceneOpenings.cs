@@ -7,6 +7,7 @@ using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Missions;
+using Shiftframe.Game.State;
 using static Shiftframe.Content.Missions.MissionSetting;
 using Kind = Shiftframe.Content.Traffic.TrafficCarModel.Kind;
 
@@ -35,7 +36,8 @@ public static class CutsceneOpenings
         var jr = jet.AddComponent<MeshRenderer>();
         jr.Mesh = JetModel.BuildMesh();
         jr.Material = material;
-        MissionProps.Drive(jet, [Offset(p, yaw, -60f, -50f, 28f), Offset(p, yaw, -8f, -6f, 12f), Offset(p, yaw, 0f, 0f, 6f)], 16f).StartOnActivate = true;
+        // In from ahead and high, over the camera's shoulder of the start, down to just above it.
+        MissionProps.Drive(jet, [Offset(p, yaw, -30f, 62f, 30f), Offset(p, yaw, -6f, 14f, 11f), Offset(p, yaw, 0f, 0f, 5f)], 15f).StartOnActivate = true;
         GroundShadow.Add(jet, GroundShadow.Jet);
 
         // The robot drops the last few metres onto the start and its landing dust puffs out.
@@ -43,7 +45,9 @@ public static class CutsceneOpenings
         robot.Transform.SetPositionAndRotation(p, MissionProps.Yaw(yaw));
         var body = new SceneObject("Body", robot);
         var rr = body.AddComponent<MeshRenderer>();
-        rr.Mesh = RobotModel.BuildMesh(RobotModel.Armour);
+        // The robot the player chose, in its colour: it lands where the player's own stands, and the cut hands over without a jump.
+        int chosen = GameConstants.currentRobot;
+        rr.Mesh = RobotModel.BuildMesh(FormLooks.RobotColours[(uint)chosen < (uint)FormLooks.RobotColours.Length ? chosen : 0], RobotBuilds.Of(chosen));
         rr.Material = material;
         var drop = new AnimationClip("Land", 0.6f);
         drop.AddPositionTrack("Body", (0f, new Vector3(0f, 5f, 0f)), (0.45f, Vector3.Zero), (0.6f, new Vector3(0f, -0.15f, 0f)));
@@ -51,10 +55,13 @@ public static class CutsceneOpenings
         player.AddClip(drop);
         player.PlayOnActivate = drop.Name;
         GroundShadow.Add(robot, GroundShadow.Robot);
-        // Shown with the robot: its burst goes off as the robot comes down.
-        MissionProps.Blast(robot, "LandingDust", p, active: true);
+        // Shown with the robot: a puff of dust goes off as it comes down.
+        var dust = new SceneObject("LandingDust", robot);
+        dust.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        new ParticleLook(0f, 40, 0.9f, 4f, 0.6f, 1.8f, 85f, new Color(0.72f, 0.68f, 0.6f, 0.6f), new Color(0.72f, 0.68f, 0.6f, 0f)).AddTo(dust);
+        dust.AddComponent<BurstOnShow>().Count = 30;
 
-        var cam = MissionProps.CutsceneCamera(stage, MissionStagers.CutsceneCameraName, Offset(p, yaw, 9f, -11f, 4f), Offset(p, yaw, -2f, 0f, 4f));
+        var cam = MissionProps.CutsceneCamera(stage, MissionStagers.CutsceneCameraName, Offset(p, yaw, 7f, -13f, 3f), Offset(p, yaw, -5f, 14f, 7f));
         var h = stage.AddComponent<CutSceneHandler>();
         h.jet = jet;
         h.robotransform = robot;
