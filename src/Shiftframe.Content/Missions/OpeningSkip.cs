@@ -3,6 +3,7 @@ using Shiftframe.Content.Hud;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Missions;
+using Shiftframe.Game.Settings;
 
 namespace Shiftframe.Content.Missions;
 
@@ -26,8 +27,7 @@ public static class OpeningSkip
         skip.timetables = timetables;
         skip.prompt = prompt;
         skip.fill = bar;
-        skip.key = ControlBindings.SkipOpening.Key;
-        skip.pad = ControlBindings.SkipOpening.Pad;
+        skip.action = GameAction.MenuConfirm;
         return skip;
     }
 }

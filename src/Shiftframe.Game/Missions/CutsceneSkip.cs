@@ -1,12 +1,12 @@
 using Shiftframe.Engine.Diagnostics;
-using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
+using Shiftframe.Game.Settings;
 
 namespace Shiftframe.Game.Missions;
 
 /// <summary>
-/// Lets the player skip a level's opening: holding the skip key (or pad button) for
+/// Lets the player skip a level's opening: holding the confirm key (or pad button) for
 /// <see cref="HoldSeconds"/> runs the opening's timetables to their ends at once, so the level stands
 /// exactly as it would once the opening had played out. The prompt shows while the opening runs and
 /// its bar fills while the key is held; letting go empties it. Once the opening has ended, by itself or
@@ -25,8 +25,9 @@ public sealed class CutsceneSkip : Behaviour
 
     public SceneObject prompt = null!;
     public Image fill = null!;
-    public Key key = Key.Enter;
-    public PadButton pad = PadButton.South;
+
+    /// <summary>The action whose key and pad button skip, as the player has bound them (confirm: Enter and A by default).</summary>
+    public GameAction action = GameAction.MenuConfirm;
 
     private float held;
     private bool armed;
@@ -58,8 +59,7 @@ public sealed class CutsceneSkip : Behaviour
             Disarm();
             return;
         }
-        var input = World.Input;
-        bool down = input.GetKey(key) || input.GetPadButton(pad);
+        bool down = World.Input.IsHeld(ControlScheme.For(World)[action]);
         held = down ? held + World.Clock.FrameDelta : 0f;
         fill.FillAmount = held / HoldSeconds;
         if (held >= HoldSeconds) Skip();
