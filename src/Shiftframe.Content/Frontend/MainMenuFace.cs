@@ -31,10 +31,7 @@ public static class MainMenuFace
         root.AddComponent<Testing>();
 
         // A soft dark wash down the left keeps the title and buttons readable whatever the city shows.
-        // Narrow bands of falling strength stand in for a gradient, so the wash has no hard edge.
-        Wash(root, 0f, WashSolid, WashAlpha);
-        for (int i = 0; i < WashSteps; i++)
-            Wash(root, WashSolid + i * WashStep, WashStep, WashAlpha * (WashSteps - i) / (WashSteps + 1));
+        MenuShade.Side(root, "Wash", WashSolid, WashFade);
         UiFactory.Label(root, "TitleShadow", "SHIFTFRAME", AnchorPreset.TopLeft, new Vector2(73, 63), new Vector2(640, 96), 80f, HudStyle.Inset.WithAlpha(0.85f), TextAlign.Left, bold: true);
         UiFactory.Label(root, "Title", "SHIFTFRAME", AnchorPreset.TopLeft, new Vector2(70, 60), new Vector2(640, 96), 80f, HudStyle.Text, TextAlign.Left, bold: true);
         UiFactory.Label(root, "Subtitle", "ROBOT  ·  JET  ·  CAR", AnchorPreset.TopLeft, new Vector2(74, 152), new Vector2(600, 32), HudStyle.BodySize + 2, HudStyle.Accent, TextAlign.Left, bold: true);
@@ -73,14 +70,8 @@ public static class MainMenuFace
         return new Parts(root, menu, award);
     }
 
-    private const float WashSolid = 440f, WashStep = 12f, WashAlpha = 0.5f;
-    private const int WashSteps = 14;
-
-    private static void Wash(SceneObject parent, float x, float width, float alpha)
-    {
-        var band = UiFactory.Panel(parent, "Wash", AnchorPreset.StretchLeft, new Vector2(x, 0), new Vector2(width, 0), HudStyle.Inset.WithAlpha(alpha), 0f, outline: false);
-        band.RaycastTarget = false;
-    }
+    /// <summary>Reference pixels of the wash at full strength, and of its fade beyond.</summary>
+    private const float WashSolid = 440f, WashFade = 170f;
 
     private static Button MenuButton(SceneObject parent, string name, string caption, ref float y, ControlBindings.Binding binding)
     {

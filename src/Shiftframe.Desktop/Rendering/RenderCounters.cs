@@ -10,6 +10,7 @@ internal struct RenderCounters
     public int StaticBatchesDrawn;
     public int Particles;
     public int TrailSegments;
+    public int Shadows;
 
     public void Clear() => this = default;
 }

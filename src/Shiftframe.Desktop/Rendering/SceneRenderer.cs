@@ -22,6 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly StaticBatch statics = new();
+    private readonly BlobShadowRenderer shadows = new();
 
     private MeshRenderer[] opaque = new MeshRenderer[256];
     private float[] opaqueKeys = new float[256];
@@ -92,7 +93,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projectionGl));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        if (!camera.StaticOnly) effects.Draw(graphics, camera, frustum, frame, ref counters);
+        if (!camera.StaticOnly)
+        {
+            shadows.Draw(graphics, camera, frustum, ref counters);
+            effects.Draw(graphics, camera, frustum, frame, ref counters);
+        }
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
 
@@ -262,6 +267,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        shadows.Dispose();
         effects.Dispose();
         sky.Dispose();
         lit.Dispose();
