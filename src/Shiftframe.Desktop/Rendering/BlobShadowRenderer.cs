@@ -24,11 +24,18 @@ internal sealed class BlobShadowRenderer : IDisposable
         Raylib.SetTextureFilter(spot, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws the spots; rlgl's matrices must already hold the camera's view and projection.</summary>
+    /// <summary>How far from the camera spots are drawn at low shadow quality, in metres.</summary>
+    public const float LowQualityReach = 45f;
+
+    /// <summary>Draws the spots the quality setting asks for; rlgl's matrices must already hold the camera's view and projection.</summary>
     public void Draw(RenderWorld graphics, Camera camera, in Frustum frustum, ref RenderCounters counters)
     {
         var shadows = graphics.Shadows;
-        if (shadows.Count == 0) return;
+        var quality = graphics.Quality.Shadows;
+        if (shadows.Count == 0 || quality == ShadowQuality.Off) return;
+        // Low keeps the spots near the player, where they tell how high something stands.
+        float reach = quality == ShadowQuality.Low ? LowQualityReach : float.PositiveInfinity;
+        var eye = camera.Transform.Position;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -41,6 +48,7 @@ internal sealed class BlobShadowRenderer : IDisposable
             if (!s.HasGround || s.Opacity <= 0.004f || !camera.DrawsLayer(s.SceneObject.Layer)) continue;
             float r = s.CurrentRadius;
             var c = s.Centre;
+            if (Vector3.DistanceSquared(c, eye) > reach * reach) continue;
             if (!frustum.Intersects(new BoundingBox(c - new Vector3(r), c + new Vector3(r)))) continue;
             // Two axes in the ground's plane, the first along world X as far as the slope allows.
             var n = s.Normal;
