@@ -16,7 +16,14 @@ namespace Shiftframe.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly LitShader lit = new();
+    /// <summary>
+    /// Longest face edge, as a share of the fog's start distance, whose fog may be taken at its corners:
+    /// the distance spread linearly across such an edge strays at most a few metres from the true one
+    /// where fog begins, under half a percent of the fog's colour.
+    /// </summary>
+    private const float CornerFogEdgeShare = 0.35f;
+
+    private readonly LitShaderSet lit = new();
     private readonly SkyShader sky = new();
     private readonly EffectRenderer effects;
     private readonly MeshCache meshes;
@@ -30,6 +37,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int[] staticOrder = new int[64];
     private float[] staticKeys = new float[64];
     private uint boundTexture;
+    private Material? boundMaterial;
+    private float cornerFogEdge = float.PositiveInfinity;
 
     public SceneRenderer(MeshCache meshes, TextureCache textures)
     {
@@ -66,8 +75,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        lit.Use();
         lit.SetScene(light, eye);
+        cornerFogEdge = light.FogRange.Y > light.FogRange.X ? MathF.Max(0f, light.FogRange.X) * CornerFogEdgeShare : float.PositiveInfinity;
+        boundMaterial = null;
         Rlgl.ActiveTextureSlot(0);
 
         int staticCount = CollectStatics(camera, frustum, eye);
@@ -78,7 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera.ClearToSky && sky.IsValid)
         {
             sky.Draw(viewProjection, light);
-            lit.Use();
+            lit.Unbind();
         }
         if (transparentCount > 0) DrawTransparent(transparentCount, viewProjection, frame, ref counters);
 
@@ -175,32 +185,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawOpaque(int staticCount, int count, in Frustum frustum, in Matrix4x4 viewProjection, long frame, ref RenderCounters counters)
     {
         Array.Sort(opaqueKeys, opaque, 0, count);
-        Material? currentMaterial = null;
         bool identitySet = false;
         int s = 0, d = 0;
         while (s < staticCount || d < count)
         {
             bool takeStatic = d == count || (s < staticCount && staticKeys[s] <= opaqueKeys[d]);
-            Material material;
             if (takeStatic)
             {
                 int i = staticOrder[s++];
-                material = statics.Material(i);
-                if (!ReferenceEquals(material, currentMaterial)) BindMaterial(currentMaterial = material, frame);
+                var gpu = statics.Mesh(i);
+                if (Bind(statics.Material(i), gpu.LongestEdge, frame)) identitySet = false;
                 if (!identitySet)
                 {
-                    lit.SetObject(Matrix4x4.Identity, viewProjection);
+                    lit.Current.SetObject(Matrix4x4.Identity, viewProjection);
                     identitySet = true;
                 }
-                DrawStatic(statics.Mesh(i), material, frustum, ref counters);
+                DrawStatic(gpu, statics.Material(i), frustum, ref counters);
                 continue;
             }
             var r = opaque[d++];
-            var gpu = meshes.Get(r.Mesh!, frame);
-            if (gpu is null) continue;
-            material = r.Material!;
-            if (!ReferenceEquals(material, currentMaterial)) BindMaterial(currentMaterial = material, frame);
-            DrawRenderer(r, gpu, viewProjection, ref counters);
+            var mesh = meshes.Get(r.Mesh!, frame);
+            if (mesh is null) continue;
+            Bind(r.Material!, mesh.LongestEdge * MaxScale(r.Transform.LocalToWorld), frame);
+            DrawRenderer(r, mesh, viewProjection, ref counters);
             identitySet = false;
         }
         Array.Clear(opaque, 0, count);
@@ -212,7 +219,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (!frustum.Intersects(gpu.ChunkBounds(c))) continue;
             gpu.DrawChunk(c);
-            Recording?.Add(new RecordedDraw(gpu, c, Matrix4x4.Identity, material, boundTexture));
+            Recording?.Add(new RecordedDraw(gpu, c, Matrix4x4.Identity, material, boundTexture, lit.Current.Variant));
             counters.DrawCalls++;
         }
         counters.Triangles += gpu.TriangleCount;
@@ -228,7 +235,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = transparent[i];
             var gpu = meshes.Get(r.Mesh!, frame);
             if (gpu is null) continue;
-            BindMaterial(r.Material!, frame);
+            Bind(r.Material!, gpu.LongestEdge * MaxScale(r.Transform.LocalToWorld), frame);
             DrawRenderer(r, gpu, viewProjection, ref counters);
         }
         Rlgl.EnableDepthMask();
@@ -237,26 +244,49 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r, GpuMesh gpu, in Matrix4x4 viewProjection, ref RenderCounters counters)
     {
-        lit.SetObject(r.Transform.LocalToWorld, viewProjection);
+        lit.Current.SetObject(r.Transform.LocalToWorld, viewProjection);
         for (int c = 0; c < gpu.ChunkCount; c++) gpu.DrawChunk(c);
         if (Recording is { } recording)
-            for (int c = 0; c < gpu.ChunkCount; c++) recording.Add(new RecordedDraw(gpu, c, r.Transform.LocalToWorld, r.Material!, boundTexture));
+            for (int c = 0; c < gpu.ChunkCount; c++) recording.Add(new RecordedDraw(gpu, c, r.Transform.LocalToWorld, r.Material!, boundTexture, lit.Current.Variant));
         counters.DrawCalls += gpu.ChunkCount;
         counters.Triangles += gpu.TriangleCount;
         counters.RenderersDrawn++;
     }
 
-    private void BindMaterial(Material material, long frame)
+    /// <summary>Longest stretch of the transform's three axes: how much it lengthens an edge at most.</summary>
+    private static float MaxScale(in Matrix4x4 m)
     {
-        lit.SetMaterial(material);
-        uint texture = Rlgl.GetTextureIdDefault();
-        if (material.PictureTexture is { } picture)
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    /// <summary>
+    /// Binds the program this draw needs (a texture fetch only for a surface image, fog per pixel only
+    /// for faces longer than <see cref="CornerFogEdgeShare"/> allows), its material and texture; true
+    /// when the program changed, so the caller sets its transform again.
+    /// </summary>
+    private bool Bind(Material material, float longestEdge, long frame)
+    {
+        if (!ReferenceEquals(material, boundMaterial))
         {
-            if (textures.TryGetTarget(picture, frame, out var target)) texture = target.Texture.Id;
+            boundMaterial = material;
+            boundTexture = TextureOf(material, frame);
+            Rlgl.EnableTexture(boundTexture);
         }
-        else if (material.MainTexture is { } t) texture = textures.Get(t, frame).Id;
-        Rlgl.EnableTexture(texture);
-        boundTexture = texture;
+        var variant = boundTexture != Rlgl.GetTextureIdDefault() ? LitVariant.Textured : LitVariant.Plain;
+        if (longestEdge > cornerFogEdge) variant |= LitVariant.PixelFog;
+        bool changed = lit.Use(variant);
+        lit.Current.SetMaterial(material);
+        return changed;
+    }
+
+    private uint TextureOf(Material material, long frame)
+    {
+        if (material.PictureTexture is { } picture)
+            return textures.TryGetTarget(picture, frame, out var target) ? target.Texture.Id : Rlgl.GetTextureIdDefault();
+        return material.MainTexture is { } t ? textures.Get(t, frame).Id : Rlgl.GetTextureIdDefault();
     }
 
     public void Dispose()
