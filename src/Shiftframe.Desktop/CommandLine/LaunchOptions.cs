@@ -51,6 +51,15 @@ public sealed record LaunchOptions
     /// <summary>Start this registered scene instead of the splash (for development scenes).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Share of the window's width and height the 3D scene is drawn at, 0.25–1. Default 1.</summary>
+    public float RenderScale { get; init; } = 1f;
+
+    /// <summary>The scale is chosen while running to hold <see cref="FrameBudgetMs"/> (<c>--render-scale auto</c>).</summary>
+    public bool AutomaticRenderScale { get; init; }
+
+    /// <summary>Milliseconds a frame may take under the automatic render scale. Default 16.7.</summary>
+    public float FrameBudgetMs { get; init; } = Engine.Rendering.RenderSettings.DefaultFrameBudgetMs;
+
     /// <summary>
     /// True when frames must advance a fixed 1/60 s so a replay sees exactly the frame times the
     /// recording had: headless runs, and window runs that record or replay.

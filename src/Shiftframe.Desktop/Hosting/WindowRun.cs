@@ -49,6 +49,10 @@ public static class WindowRun
         var audio = RaylibAudioBackend.Open(options.Mute);
         var world = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = options.Seed, Scenes = scenes, Audio = audio, LogToFile = true });
         if (options.Mute) world.Audio.Muted = true;
+        var render = world.Graphics.Settings;
+        render.RenderScale = options.RenderScale;
+        render.AutomaticScale = options.AutomaticRenderScale;
+        render.FrameBudgetMs = options.FrameBudgetMs;
         var feed = new InputFeed(world.Input);
         var session = new RunSession(world, feed, options.ToSessionOptions(), script);
         var renderer = new RaylibRenderer();
@@ -119,9 +123,9 @@ public static class WindowRun
             renderer.DrawFrame(world, focus.IsPaused, allocatedLastFrame, ending ? options.ScreenshotPath : null);
             startup.MarkFirstFrame();
             allocatedLastFrame = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            session.Stats.RecordDrawing(renderer.LastDrawMs, renderer.LastGpuWaitMs, renderer.LastDrawCalls, renderer.LastTriangles);
+            session.Stats.RecordDrawing(renderer.LastDrawMs, renderer.LastGpuWaitMs, renderer.LastDrawCalls, renderer.LastTriangles, renderer.LastRenderScale);
             session.Stats.EndFrame();
-            renderer.RecordFrameTime(session.Stats.LastFrameMs);
+            renderer.RecordFrameTime(session.Stats.LastFrameMs, world.Graphics.Settings);
         }
 
         if (!ending && options.ScreenshotPath is not null)
@@ -132,7 +136,8 @@ public static class WindowRun
         {
             StatsFile.Write(statsPath, session.Stats, new StatsRunInfo(
                 Headless: false, Width: Raylib.GetScreenWidth(), Height: Raylib.GetScreenHeight(), Scene: sceneName,
-                StartupToFirstFrameMs: startup.FirstFrameMs ?? 0, PeakWorkingSetBytes: 0, Seconds: session.Time));
+                StartupToFirstFrameMs: startup.FirstFrameMs ?? 0, PeakWorkingSetBytes: 0, Seconds: session.Time,
+                RenderScaleMode: world.Graphics.Settings.AutomaticScale ? "automatic" : "fixed"));
         }
         return session.ExitCode;
     }

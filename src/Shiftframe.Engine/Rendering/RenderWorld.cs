@@ -23,6 +23,9 @@ public sealed partial class RenderWorld
 
     public RenderEnvironment Environment { get; } = new();
 
+    /// <summary>The window renderer's settings (render scale, detail, particles); they outlast scene loads.</summary>
+    public RenderSettings Settings { get; } = new();
+
     /// <summary>Frames drawn-ready so far (bumped once per world frame).</summary>
     public int SimulatedFrames => frames;
 

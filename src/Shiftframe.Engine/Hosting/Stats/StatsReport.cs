@@ -41,6 +41,12 @@ public static class StatsReport
         json.WriteNumber("framesAllocating", s.AllocatingFrames);
         json.WriteEndObject();
         WriteCosts(json, s.Costs);
+        json.WriteStartObject("renderScale");
+        json.WriteString("mode", run.RenderScaleMode);
+        json.WriteNumber("mean", Round(s.Costs.RenderScaleMean));
+        json.WriteNumber("min", Round(s.Costs.RenderScaleMin));
+        json.WriteNumber("max", Round(s.Costs.RenderScaleMax));
+        json.WriteEndObject();
         WriteGc(json, "gcCollections", s.GcCollections);
         WriteGc(json, "gcCollectionsMeasured", s.GcCollectionsMeasured);
         json.WriteNumber("peakWorkingSetBytes", run.PeakWorkingSetBytes);
