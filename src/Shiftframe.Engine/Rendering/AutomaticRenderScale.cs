@@ -2,9 +2,9 @@ namespace Shiftframe.Engine.Rendering;
 
 /// <summary>
 /// Picks the 3D scene's render scale from the frame times it is fed, so frames hold a budget. Every
-/// <see cref="WindowFrames"/> frames it takes their median: above the budget by more than
-/// <see cref="OverBudget"/> it scales down at once, by about what the pixels' share of the cost asks;
-/// below <see cref="UnderBudget"/> of it, it steps up. In between it holds, but now and then tries one
+/// <see cref="WindowFrames"/> frames it takes the time nine in ten of them kept within: over the budget
+/// it scales down at once, by about what the pixels' share of the cost asks; under
+/// <see cref="UnderBudget"/> of it, it steps up. In between it holds, but now and then tries one
 /// step up, because a display's vsync keeps frames at the budget however much room there is; a try
 /// that goes over is taken back, and the next one waits twice as long. The gap between the two limits
 /// keeps the scale from swinging between two steps.
@@ -14,10 +14,7 @@ public sealed class AutomaticRenderScale
     /// <summary>Frames each decision is taken over.</summary>
     public const int WindowFrames = 30;
 
-    /// <summary>A median this far over the budget (as a share of it) scales down.</summary>
-    public const double OverBudget = 1.05;
-
-    /// <summary>A median under this share of the budget scales up.</summary>
+    /// <summary>A window whose slow frames stay under this share of the budget scales up.</summary>
     public const double UnderBudget = 0.75;
 
     /// <summary>One step up, as a share of the window's size.</summary>
@@ -55,14 +52,15 @@ public sealed class AutomaticRenderScale
         filled = 0;
         Array.Copy(window, sorted, WindowFrames);
         Array.Sort(sorted);
-        double median = 0.5 * (sorted[WindowFrames / 2 - 1] + sorted[WindowFrames / 2]);
-        Decide(median, budgetMs, minScale);
+        // The slow end of the window, not its middle: the budget is for nearly every frame.
+        double slow = sorted[WindowFrames * 9 / 10 - 1];
+        Decide(slow, budgetMs, minScale);
         return Scale;
     }
 
-    private void Decide(double median, double budget, float minScale)
+    private void Decide(double slow, double budget, float minScale)
     {
-        if (median > budget * OverBudget)
+        if (slow > budget)
         {
             if (trying)
             {
@@ -74,7 +72,7 @@ public sealed class AutomaticRenderScale
             }
             if (Scale <= minScale) return;
             // Most of the frame's cost goes with the pixels, which go with the square of the scale.
-            double shrink = Math.Clamp(Math.Sqrt(budget / median) * 0.97, 0.7, 0.95);
+            double shrink = Math.Clamp(Math.Sqrt(budget / slow) * 0.97, 0.7, 0.95);
             Change(Math.Max(minScale, Quantise((float)(Scale * shrink))));
             return;
         }
@@ -85,7 +83,7 @@ public sealed class AutomaticRenderScale
             tryWaitSeconds = FirstTryAfterSeconds;
         }
         if (Scale >= RenderSettings.MaxScale) return;
-        if (median < budget * UnderBudget)
+        if (slow < budget * UnderBudget)
         {
             Change(Math.Min(RenderSettings.MaxScale, Scale + Step));
             return;
