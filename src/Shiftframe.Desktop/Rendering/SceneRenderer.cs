@@ -83,6 +83,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int staticCount = CollectStatics(camera, frustum, eye);
         int opaqueCount = Collect(graphics, camera, frustum, eye, out int transparentCount, ref counters);
         DrawOpaque(staticCount, opaqueCount, frustum, viewProjection, frame, ref counters);
+        GlFlush.Now();
 
         // The sky after the solid geometry, at the far plane: only pixels nothing covers are shaded.
         if (camera.ClearToSky && sky.IsValid)
