@@ -46,7 +46,7 @@ internal sealed class FrameOverlay
         w.Append("frame ").Append(last, "0.00").Append(" ms  avg ").Append(average, "0.00").Append("  max ").Append(worst, "0.0")
          .Append("  fps ").Append(average > 0 ? 1000f / average : 0, "0").Line();
         w.Append("draws ").Append(counters.DrawCalls).Append("  tris ").Append(counters.Triangles)
-         .Append("  renderers ").Append(counters.RenderersDrawn).Append(" (culled ").Append(counters.RenderersCulled).Append(')').Line();
+         .Append("  renderers ").Append(counters.RenderersDrawn).Append(" (culled ").Append(counters.RenderersCulled).Append(", hidden ").Append(counters.RenderersOccluded).Append(')').Line();
         w.Append("static batches ").Append(counters.StaticBatchesDrawn).Append('/').Append(staticBatches)
          .Append("  meshes ").Append(meshes).Append("  particles ").Append(counters.Particles).Line();
         w.Append("alloc ").Append(allocatedLastFrame).Append(" B/frame  gc ").Append(GC.CollectionCount(0)).Append('/')

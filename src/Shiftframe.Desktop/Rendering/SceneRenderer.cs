@@ -29,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly StaticBatch statics = new();
+    private readonly OccluderGrid occluders = new();
 
     private MeshRenderer[] opaque = new MeshRenderer[256];
     private float[] opaqueKeys = new float[256];
@@ -57,7 +58,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int StaticMembers => statics.MemberCount;
 
     /// <summary>Brings the merged static geometry up to date; once a frame, before any camera draws.</summary>
-    public void PrepareFrame(RenderWorld graphics, long frame) => statics.Update(graphics, frame);
+    public void PrepareFrame(RenderWorld graphics, long frame)
+    {
+        statics.Update(graphics, frame);
+        occluders.Update(graphics);
+    }
 
     public void Render(RenderWorld graphics, Camera camera, int width, int height, long frame, ref RenderCounters counters)
     {
@@ -139,6 +144,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         int n = 0;
         transparentCount = 0;
+        // Lines of sight run from the eye only in a perspective view.
+        bool occlude = !camera.Orthographic;
         var list = graphics.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -151,6 +158,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!frustum.Intersects(bounds))
             {
                 counters.RenderersCulled++;
+                continue;
+            }
+            // Moving things behind a city block: the depth test would turn their pixels away, but
+            // software GL still shades and sets up every one of their triangles on this thread.
+            if (occlude && !r.IsStatic && occluders.Hides(eye, bounds))
+            {
+                counters.RenderersOccluded++;
                 continue;
             }
             if (material.Transparent)
