@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using BoundingBox = Shiftframe.Engine.Rendering.BoundingBox;
 using Material = Shiftframe.Engine.Rendering.Material;
+using Mesh = Shiftframe.Engine.Rendering.Mesh;
 using Shiftframe.Engine.Rendering;
 
 namespace Shiftframe.Desktop.Rendering;
@@ -30,6 +31,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly StaticBatch statics = new();
     private readonly OccluderGrid occluders = new();
+    private readonly FarMeshes far = new();
+    private Vector3 eyePosition;
+    private float pixelsPerUnitAtOneMetre;
+    private float detailDistance = 1f;
 
     private MeshRenderer[] opaque = new MeshRenderer[256];
     private float[] opaqueKeys = new float[256];
@@ -74,6 +79,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var viewProjection = view * projectionGl;
         var eye = camera.Transform.Position;
         var light = SceneLighting.From(graphics);
+        eyePosition = eye;
+        // Pixels a metre spans one metre from the eye; an orthographic view gets no stand-ins.
+        pixelsPerUnitAtOneMetre = camera.Orthographic ? 0f : height / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+        detailDistance = graphics.Settings.DetailDistance;
 
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground((camera.ClearToSky ? graphics.Environment.SkyHorizon : camera.ClearColor).ToRaylib());
@@ -219,7 +228,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var r = opaque[d++];
-            var mesh = meshes.Get(r.Mesh!, frame);
+            var mesh = meshes.Get(MeshFor(r), frame);
             if (mesh is null) continue;
             Bind(r.Material!, mesh.LongestEdge * MaxScale(r.Transform.LocalToWorld), frame);
             DrawRenderer(r, mesh, viewProjection, ref counters);
@@ -248,7 +257,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < count; i++)
         {
             var r = transparent[i];
-            var gpu = meshes.Get(r.Mesh!, frame);
+            var gpu = meshes.Get(MeshFor(r), frame);
             if (gpu is null) continue;
             Bind(r.Material!, gpu.LongestEdge * MaxScale(r.Transform.LocalToWorld), frame);
             DrawRenderer(r, gpu, viewProjection, ref counters);
@@ -266,6 +275,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         counters.DrawCalls += gpu.ChunkCount;
         counters.Triangles += gpu.TriangleCount;
         counters.RenderersDrawn++;
+    }
+
+    /// <summary>The renderer's mesh, or its far stand-in when it covers only a few pixels (moving renderers only).</summary>
+    private Mesh MeshFor(MeshRenderer r)
+    {
+        var mesh = r.Mesh!;
+        if (r.IsStatic || pixelsPerUnitAtOneMetre <= 0f) return mesh;
+        var bounds = r.WorldBounds;
+        float distance = Vector3.Distance(eyePosition, bounds.Center);
+        float radius = bounds.Extents.Length();
+        if (distance <= radius) return mesh;
+        return far.Pick(mesh, radius / distance * pixelsPerUnitAtOneMetre, detailDistance);
     }
 
     /// <summary>Longest stretch of the transform's three axes: how much it lengthens an edge at most.</summary>
