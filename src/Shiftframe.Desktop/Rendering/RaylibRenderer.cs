@@ -102,6 +102,7 @@ public sealed class RaylibRenderer : IDisposable
             scene.Render(graphics, camera, target.Width, target.Height, frame, ref counters);
             Raylib.EndTextureMode();
             camera.MarkDrawn();
+            if (camera.DrawsOnDemand) textures.Keep(target);
         }
 
         Raylib.BeginDrawing();

@@ -51,6 +51,8 @@ public static class StatsReport
         WriteGc(json, "gcCollectionsMeasured", s.GcCollectionsMeasured);
         json.WriteNumber("peakWorkingSetBytes", run.PeakWorkingSetBytes);
         json.WriteNumber("peakWorkingSetMB", Round(run.PeakWorkingSetBytes / (1024.0 * 1024.0)));
+        json.WriteNumber("managedHeapMB", Round(run.ManagedHeapBytes / (1024.0 * 1024.0)));
+        json.WriteNumber("managedCommittedMB", Round(run.ManagedCommittedBytes / (1024.0 * 1024.0)));
         json.WriteNumber("startupToFirstFrameMs", Round(run.StartupToFirstFrameMs));
         json.WriteEndObject();
     }
