@@ -45,18 +45,18 @@ public sealed class WindowBattleBenchmark : IBenchmark
         yield return Bytes("window: Battle5, automatic scale, median bytes a frame", auto);
 
         var level0 = Play("level0-window.txt", new[] { "--start-level", "0" }, null);
-        yield return Figure("window: level 0 after its objective, median frame", level0, f => f.Median, 0.6 * Level0MedianBefore, "ms", $"before {Level0MedianBefore} ms");
+        yield return Figure("window: level 0 after its objective, median frame", level0, f => f.Median, Math.Round(0.6 * Level0MedianBefore, 2), "ms", $"before {Level0MedianBefore} ms");
         yield return Bytes("window: level 0, median bytes a frame", level0);
         var menu = Play("menu-window.txt", Array.Empty<string>(), null);
-        yield return Figure("window: the main menu, median frame", menu, f => f.Median, 0.6 * MenuMedianBefore, "ms", $"before {MenuMedianBefore} ms");
+        yield return Figure("window: the main menu, median frame", menu, f => f.Median, Math.Round(0.6 * MenuMedianBefore, 2), "ms", $"before {MenuMedianBefore} ms");
         yield return Bytes("window: the main menu, median bytes a frame", menu);
     }
 
     private static IEnumerable<BenchResult> Battle(string cores, string? threads, double medianBefore, double p95Before)
     {
         var run = Play("battle5-window.txt", new[] { "--scene", CrowdedBattleScene.Name, "--render-scale", "1" }, threads);
-        yield return Figure($"window: Battle5, {cores}, median frame", run, f => f.Median, 0.5 * medianBefore, "ms", $"before {medianBefore} ms");
-        yield return Figure($"window: Battle5, {cores}, p95 frame", run, f => f.P95, 0.5 * p95Before, "ms", $"before {p95Before} ms");
+        yield return Figure($"window: Battle5, {cores}, median frame", run, f => f.Median, Math.Round(0.5 * medianBefore, 2), "ms", $"before {medianBefore} ms");
+        yield return Figure($"window: Battle5, {cores}, p95 frame", run, f => f.P95, Math.Round(0.5 * p95Before, 2), "ms", $"before {p95Before} ms");
         yield return Bytes($"window: Battle5, {cores}, median bytes a frame", run);
     }
 
@@ -70,6 +70,15 @@ public sealed class WindowBattleBenchmark : IBenchmark
 
     /// <summary>Runs the game beside this program with <paramref name="script"/>; <paramref name="threads"/> sets the rasteriser's thread count.</summary>
     private static WindowRunResult Play(string script, string[] arguments, string? threads)
+    {
+        var result = PlayOnce(script, arguments, threads);
+        // A window that could not be opened (a display shared with other programs can refuse one) is
+        // tried once more; a game that ran and failed is not.
+        if (result.Failure?.Contains("GLFW", StringComparison.Ordinal) == true) result = PlayOnce(script, arguments, threads);
+        return result;
+    }
+
+    private static WindowRunResult PlayOnce(string script, string[] arguments, string? threads)
     {
         string folder = Path.Combine(Path.GetTempPath(), $"shiftframe-bench-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
