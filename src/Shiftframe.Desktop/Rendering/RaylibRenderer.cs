@@ -138,7 +138,7 @@ public sealed class RaylibRenderer : IDisposable
             SaveToFolder(folder);
         }
         if (paused) DrawPaused(width, height);
-        overlay.Draw(text, counters, allocatedLastFrame, meshes.Count, scene.StaticBatches);
+        overlay.Draw(text, counters, allocatedLastFrame, meshes.Count, scene.StaticBatches, LastRenderScale);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         CaptureKeyGuard.HoldBeforeEndDrawing();
         // What is still batched is drawing; what the end of drawing takes after that is the wait.

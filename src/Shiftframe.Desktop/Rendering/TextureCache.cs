@@ -98,17 +98,14 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>
     /// Keeps only the picture of a target drawn once for good (the map's bake): its depth buffer and
     /// framebuffer are freed (in software GL both live in main memory, 16 MB for a 2048² depth
-    /// buffer), and it gets mipmaps, so shown smaller it is sampled from a smaller copy: smoother, and
-    /// cheaper per pixel. Drawing into it again makes a fresh target.
+    /// buffer). Drawing into it again makes a fresh target. It gets no mipmaps: software GL makes
+    /// them by moving the whole picture into a larger allocation, which held 30 MB more at the
+    /// level's start than the depth buffer saves.
     /// </summary>
     public void Keep(EngineRenderTexture target)
     {
         if (!targets.TryGetValue(target, out var t) || t.Kept) return;
         Rlgl.DrawRenderBatchActive();
-        var color = t.Texture.Texture;
-        int mipmaps = 1;
-        Rlgl.GenTextureMipmaps(color.Id, color.Width, color.Height, color.Format, &mipmaps);
-        if (mipmaps > 1) Rlgl.TextureParameters(color.Id, Gl.TextureMinFilter, Gl.LinearMipmapLinear);
         Rlgl.UnloadFramebuffer(t.Texture.Id);
         t.Kept = true;
         targets[target] = t;
