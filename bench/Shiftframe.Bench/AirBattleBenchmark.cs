@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Pooling;
@@ -23,12 +25,12 @@ public sealed class AirBattleBenchmark : IBenchmark
     {
         using var host = LevelRun.StartPlaying(5);
         // The robot stays standing through the whole battle, so the figure is of a fight, not of a fail dialog.
-        var robot = host.Get("Character/Robot").GetComponent<HeroControllerExtension>()!;
+        var robot = host.Get(RigPaths.Robot).GetComponent<HeroControllerExtension>()!;
         robot.totalHealth = robot.healthLeft = 1e6f;
         GamePlayManager.EnemyDied();
         GamePlayManager.EnemyDied();
         host.AdvanceSeconds(4);
-        host.Click(LevelRun.ObjectiveOk);
+        host.Click(HudPaths.ObjectiveOk);
         host.AdvanceSeconds(150); // the whole wave is in and has fought a while: pools and sound voices are warm
 
         int jets = EnemyPlane.LiveCount;

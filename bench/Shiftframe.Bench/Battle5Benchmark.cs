@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Shiftframe.Content.Combat;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Levels;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Scenes;
@@ -31,14 +34,14 @@ public sealed class Battle5Benchmark : IBenchmark
 
         // The robot stays standing and the level stays open through the whole measure, so the figure is
         // of a fight, not of a fail or complete dialog.
-        var robot = host.Get("Character/Robot");
+        var robot = host.Get(RigPaths.Robot);
         var health = robot.GetComponent<HeroControllerExtension>()!;
-        int added = CrowdedBattle.Stage(host.Get("Levels/Level5"), robot);
+        int added = CrowdedBattle.Stage(host.Get(LevelPaths.Row(5)), robot);
         host.AdvanceSeconds(4);
-        host.Click(LevelRun.ObjectiveOk);
+        host.Click(HudPaths.ObjectiveOk);
         host.AdvanceSeconds(20); // the jets close in and the enemies on foot find the robot
 
-        host.Press(BotViewFire);
+        host.Press(HudPaths.RobotFire);
         host.AdvanceSeconds(2); // the barrels spin up and the first shells and impacts have been taken
         var times = new double[Frames];
         var perFrame = new long[Frames];
@@ -61,10 +64,10 @@ public sealed class Battle5Benchmark : IBenchmark
                 if (firstAllocating.Count < 8) firstAllocating.Add(i);
             }
         }
-        host.Release(BotViewFire);
+        host.Release(HudPaths.RobotFire);
         float lost = 1e6f - health.healthLeft;
         var shells = host.Get("Combat/Pool Shell").GetComponent<Shiftframe.Engine.Pooling.ObjectPool>()!;
-        bool objective = host.Get("HUD/Dialogs/Objective").ActiveInHierarchy;
+        bool objective = host.Get(HudPaths.Objective).ActiveInHierarchy;
         int kills = GamePlayManager.instance.enemiesKilledSoFar - killsBefore;
         var (alive, attacking) = CountAlive(host);
         Array.Sort(times);
@@ -75,12 +78,10 @@ public sealed class Battle5Benchmark : IBenchmark
             $"mean {(double)total / Frames:0.##} B, {allocating} of {Frames} frames allocating (first at {string.Join(",", firstAllocating)}), largest {perFrame[Frames - 1]} B");
     }
 
-    private const string BotViewFire = Shiftframe.Autoplay.BotView.RobotFirePath;
-
     private static (int Alive, int Attacking) CountAlive(HeadlessHost host)
     {
         var spawners = new List<NpcSpawner>();
-        host.Get("Levels/Level5").GetComponentsInChildren(spawners, includeInactive: true);
+        host.Get(LevelPaths.Row(5)).GetComponentsInChildren(spawners, includeInactive: true);
         int alive = 0, attacking = 0;
         foreach (var spawner in spawners)
         {

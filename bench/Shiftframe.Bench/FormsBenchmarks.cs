@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Input;
@@ -29,7 +30,7 @@ public sealed class FormsBenchmarks : IBenchmark
         if (jet)
         {
             // Cruising height, clear of the roofs and their landing zones: entering one is an event, not a steady frame.
-            host.Find("Character/JetParent/Jet")!.Transform.Position += new System.Numerics.Vector3(0f, 120f, 0f);
+            host.Find(RigPaths.Jet)!.Transform.Position += new System.Numerics.Vector3(0f, 120f, 0f);
         }
         host.SetAxis(InputState.Horizontal, jet ? 0.35f : 1f);
         host.SetAxis(InputState.Vertical, jet ? 0f : 0.5f);

@@ -1,3 +1,4 @@
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Game.State;
@@ -8,9 +9,6 @@ namespace Shiftframe.Bench;
 /// <summary>The real "GamePlay" scene started on a level and played up to the moment the player closes its objective.</summary>
 internal static class LevelRun
 {
-    public const string Objective = "HUD/Dialogs/Objective";
-    public const string ObjectiveOk = "HUD/Dialogs/Objective/Panel/Ok";
-
     /// <summary>A host on level <paramref name="level"/>, from application-start values, just after OK on its objective dialog.</summary>
     public static HeadlessHost StartPlaying(int level, string? dataDirectory = null)
     {
@@ -20,9 +18,9 @@ internal static class LevelRun
         GameConstants.PlayLevel = true;
         var host = new HeadlessHost(GameScenes.CreateRegistry(), dataDirectory);
         host.Start(GameScenes.GamePlay);
-        host.RunUntil(() => host.Find(Objective)?.ActiveInHierarchy == true, 12);
+        host.RunUntil(() => host.Find(HudPaths.Objective)?.ActiveInHierarchy == true, 12);
         host.Frame();
-        host.Click(ObjectiveOk);
+        host.Click(HudPaths.ObjectiveOk);
         return host;
     }
 }

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Input;
@@ -29,9 +31,9 @@ public sealed class RobotBenchmarks : IBenchmark
         foreach (var r in Measure(host, "robot walking: bytes a frame", "robot walking: frame")) yield return r;
 
         host.SetAxis(InputState.Vertical, 0f);
-        host.Click("HUD/RobotControls/Fly");
+        host.Click(HudPaths.Fly);
         host.AdvanceSeconds(1);
-        var robot = host.Get("Character/Robot").GetComponent<HeroCtrl>()!;
+        var robot = host.Get(RigPaths.Robot).GetComponent<HeroCtrl>()!;
         host.SetAxis(InputState.Vertical, 1f);
         host.AdvanceSeconds(2);
         var flying = Measure(host, "robot flying: bytes a frame", "robot flying: frame");

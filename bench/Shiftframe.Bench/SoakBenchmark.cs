@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Hosting;
@@ -19,10 +20,6 @@ public sealed class SoakBenchmark : IBenchmark
 {
     public const double DefaultHours = 100;
     private const double GrowthTarget = 1.10;
-
-    private const string ObjectiveOk = "HUD/Dialogs/Objective/Panel/Ok";
-    private const string FailRestart = "HUD/Dialogs/LevelFail/Panel/Restart";
-    private const string CompleteRestart = "HUD/Dialogs/LevelComplete/Panel/Restart";
 
     public string Name => "soak";
 
@@ -98,7 +95,7 @@ public sealed class SoakBenchmark : IBenchmark
             if (host.World.Scenes.LoadCount != loadsSeen) NewRound();
             if (!confirmed && objective.ActiveInHierarchy && objectiveOk.ActiveInHierarchy)
             {
-                confirmed = host.Click(ObjectiveOk);
+                confirmed = host.Click(HudPaths.ObjectiveOk);
                 // Every fourth round the targets fall: the round ends through the level-complete dialog.
                 if (confirmed && Rounds % 4 == 0) for (int i = 0; i < 8; i++) Game.Gameplay.GamePlayManager.EnemyDied();
                 return;
@@ -107,14 +104,14 @@ public sealed class SoakBenchmark : IBenchmark
             {
                 ending = true;
                 TimedOut++;
-                host.Click(FailRestart);
+                host.Click(HudPaths.LevelFailRestart);
                 return;
             }
             if (!ending && completeRestart.ActiveInHierarchy)
             {
                 ending = true;
                 Completed++;
-                host.Click(CompleteRestart);
+                host.Click(HudPaths.LevelCompleteRestart);
                 return;
             }
             if (!ending && host.World.Clock.Time - roundStart > RoundLimitSeconds)
@@ -131,10 +128,10 @@ public sealed class SoakBenchmark : IBenchmark
         private void NewRound()
         {
             loadsSeen = host.World.Scenes.LoadCount;
-            objective = host.Get("HUD/Dialogs/Objective");
-            objectiveOk = host.Get(ObjectiveOk);
-            failRestart = host.Get(FailRestart);
-            completeRestart = host.Get(CompleteRestart);
+            objective = host.Get(HudPaths.Objective);
+            objectiveOk = host.Get(HudPaths.ObjectiveOk);
+            failRestart = host.Get(HudPaths.LevelFailRestart);
+            completeRestart = host.Get(HudPaths.LevelCompleteRestart);
             confirmed = ending = false;
             roundStart = host.World.Clock.Time;
             Rounds++;

@@ -51,8 +51,8 @@ public sealed class AutoPlayer : IInputDriver
     /// <summary>Raised once, when the run ends.</summary>
     public event Action<AutoplayResult>? Finished;
 
-    /// <summary>0 for a won level, <see cref="ExitCodes.LevelLost"/> for one lost or given up; null while it runs.</summary>
-    public int? ExitCode => Result is not { } r ? null : r.Won ? ExitCodes.Ok : ExitCodes.LevelLost;
+    /// <summary>0 for a won level, <see cref="AutoplayExitCodes.LevelLost"/> for one lost or given up; null while it runs.</summary>
+    public int? ExitCode => Result is not { } r ? null : r.Won ? ExitCodes.Ok : AutoplayExitCodes.LevelLost;
 
     /// <summary>What the plan is doing now, for the log and the tests' output.</summary>
     public string Doing => plan.Doing;

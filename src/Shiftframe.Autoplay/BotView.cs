@@ -1,6 +1,8 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Missions;
+using Shiftframe.Content.Player;
 using Shiftframe.Engine;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
@@ -15,17 +17,6 @@ namespace Shiftframe.Autoplay;
 /// </summary>
 public sealed class BotView
 {
-    public const string RobotPath = "Character/Robot", JetPath = "Character/JetParent/Jet", CarPath = "Character/GroundCarParent/GroundCar";
-    public const string RobotCameraPath = "MainCamera", JetCameraPath = "Character/JetParent/JetCamera";
-    public const string ObjectivePath = "HUD/Dialogs/Objective", ObjectiveOkPath = "HUD/Dialogs/Objective/Panel/Ok";
-    public const string LevelCompletePath = "HUD/Dialogs/LevelComplete", LevelFailPath = "HUD/Dialogs/LevelFail", RevivePath = "HUD/Dialogs/ReviveOffer";
-    public const string HealthPath = "HUD/Status/HealthBar/Fill", TimePath = "HUD/Status/TimeBar/Fill", StaminaPath = "HUD/Status/StaminaBar/Fill";
-    public const string RocketPath = "HUD/RobotControls/Rocket";
-    public const string RobotFirePath = "HUD/RobotControls/Fire", FlyPath = "HUD/RobotControls/Fly", JetFirePath = "HUD/JetControls/Fire";
-    public const string PickUpPath = "HUD/RescueControls/PickUp";
-    public const string HintDonePath = "HUD/Dialogs/TutorialHint/GotIt", FlyingHintDonePath = "HUD/Dialogs/TutorialHint1/GotIt";
-    public const string ToFlyingFormPath = "HUD/FormButtons/RobotForms/ToFlyingForm", ToRobotPath = "HUD/FormButtons/FlyingForms/ToRobot", LandPath = "HUD/FormButtons/Land";
-
     /// <summary>Seconds of game time between two counts of the enemies.</summary>
     public const float EnemyScanInterval = 0.25f;
 
@@ -134,32 +125,32 @@ public sealed class BotView
 
     private void Find(Scene scene)
     {
-        Robot = scene.Find(RobotPath);
-        Jet = scene.Find(JetPath);
-        Car = scene.Find(CarPath);
-        RobotCamera = scene.Find(RobotCameraPath);
-        JetCamera = scene.Find(JetCameraPath);
-        Objective = scene.Find(ObjectivePath);
-        ObjectiveOk = scene.Find(ObjectiveOkPath);
-        LevelComplete = scene.Find(LevelCompletePath);
-        LevelFail = scene.Find(LevelFailPath);
-        Revive = scene.Find(RevivePath);
-        RobotFire = scene.Find(RobotFirePath);
-        Fly = scene.Find(FlyPath);
-        Rocket = scene.Find(RocketPath);
+        Robot = scene.Find(RigPaths.Robot);
+        Jet = scene.Find(RigPaths.Jet);
+        Car = scene.Find(RigPaths.GroundCar);
+        RobotCamera = scene.Find(RigPaths.MainCamera);
+        JetCamera = scene.Find(RigPaths.JetCamera);
+        Objective = scene.Find(HudPaths.Objective);
+        ObjectiveOk = scene.Find(HudPaths.ObjectiveOk);
+        LevelComplete = scene.Find(HudPaths.LevelComplete);
+        LevelFail = scene.Find(HudPaths.LevelFail);
+        Revive = scene.Find(HudPaths.ReviveOffer);
+        RobotFire = scene.Find(HudPaths.RobotFire);
+        Fly = scene.Find(HudPaths.Fly);
+        Rocket = scene.Find(HudPaths.Rocket);
         rocketButton = Rocket?.GetComponent<Button>();
-        JetFire = scene.Find(JetFirePath);
-        PickUp = scene.Find(PickUpPath);
-        HintDone = scene.Find(HintDonePath);
-        FlyingHintDone = scene.Find(FlyingHintDonePath);
-        ToFlyingForm = scene.Find(ToFlyingFormPath);
-        ToRobot = scene.Find(ToRobotPath);
-        Land = scene.Find(LandPath);
+        JetFire = scene.Find(HudPaths.JetFire);
+        PickUp = scene.Find(HudPaths.PickUp);
+        HintDone = scene.Find(HudPaths.TutorialHintDone);
+        FlyingHintDone = scene.Find(HudPaths.FlyingHintDone);
+        ToFlyingForm = scene.Find(HudPaths.ToFlyingForm);
+        ToRobot = scene.Find(HudPaths.ToRobot);
+        Land = scene.Find(HudPaths.Land);
         Row = scene.Find(LevelCatalogue.RootName + "/Level" + Level);
         PickUpPoint = FinalSpot = DropSpot = SecondPickUp = null;
-        health = scene.Find(HealthPath)?.GetComponent<Image>();
-        time = scene.Find(TimePath)?.GetComponent<Image>();
-        stamina = scene.Find(StaminaPath)?.GetComponent<Image>();
+        health = scene.Find(HudPaths.HealthBarFill)?.GetComponent<Image>();
+        time = scene.Find(HudPaths.TimeBarFill)?.GetComponent<Image>();
+        stamina = scene.Find(HudPaths.StaminaBarFill)?.GetComponent<Image>();
     }
 
     /// <summary>The nearest live enemy to <paramref name="from"/>, or null; <paramref name="groundOnly"/> leaves out the sky.</summary>

@@ -9,7 +9,7 @@ namespace Shiftframe.Samples;
 /// <summary>
 /// A HUD-like canvas: health and time bars (rounded, horizontally filled), a kill counter, a joystick,
 /// action buttons with key hints, a rocket button with a radial cooldown, a disabled button, a slider
-/// and a button that stops and starts the traffic. Paths are "HUD/…" from the scene root.
+/// and a button that stops and starts the traffic. Its paths start at the sample's own HUD root.
 /// </summary>
 public static class SampleHud
 {
@@ -45,8 +45,8 @@ public static class SampleHud
         locked.Interactable = false;
 
         var traffic = ActionButton(root, "TrafficToggle", new Vector2(-40, -210), new Vector2(200, 60), new Color(0.2f, 0.45f, 0.85f, 0.92f), "T");
-        traffic.SceneObject.GetComponent<RectTransform>()!.Anchor(AnchorPreset.BottomRight);
-        var trafficLabel = traffic.SceneObject.FindDeep("Label")!.GetComponent<Text>()!;
+        traffic.SceneObject.GetRequiredComponent<RectTransform>().Anchor(AnchorPreset.BottomRight);
+        var trafficLabel = traffic.SceneObject.FindDeep("Label")!.GetRequiredComponent<Text>();
         trafficLabel.Content = "Stop traffic";
         trafficLabel.FontSize = 24f;
 
@@ -61,7 +61,7 @@ public static class SampleHud
         var slider = sliderObj.AddComponent<Slider>();
         slider.FillImage = fillImage;
         slider.Value = 0.7f;
-        Label(root, "VolumeLabel", new Vector2(-300, 40), new Vector2(110, 30), "Volume", 20f, TextAlign.Right).GetComponent<RectTransform>()!.Anchor(AnchorPreset.TopRight);
+        Label(root, "VolumeLabel", new Vector2(-300, 40), new Vector2(110, 30), "Volume", 20f, TextAlign.Right).GetRequiredComponent<RectTransform>().Anchor(AnchorPreset.TopRight);
 
         var ring = RectTransform.Element(root, "Joystick", AnchorPreset.BottomLeft, new Vector2(60, -60), new Vector2(220, 220));
         var ringImage = ring.AddComponent<Image>();
@@ -100,7 +100,6 @@ public static class SampleHud
         driver.TrafficLabel = trafficLabel;
         return root;
     }
-
 
     private static Image Panel(SceneObject o, Color color, float radius)
     {

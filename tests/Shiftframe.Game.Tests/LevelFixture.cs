@@ -34,7 +34,7 @@ internal sealed class LevelFixture : IDisposable
     public GpUiManager Ui => GpUiManager.instance;
     public GamePlayManager Gp => GamePlayManager.instance;
     public SoundManager Sound => SoundManager.instance;
-    public HeroControllerExtension Robot => Host.Get("Robot").GetComponent<HeroControllerExtension>()!;
+    public HeroControllerExtension Robot => Host.Get(FixturePaths.Robot).GetComponent<HeroControllerExtension>()!;
     public int GamePlayLoads { get; private set; }
 
     private readonly bool withController;
@@ -71,8 +71,8 @@ internal sealed class LevelFixture : IDisposable
     /// <summary>Activates the level's parts in the start-up order of a robot level.</summary>
     public void StartLevel()
     {
-        Host.Get("Levels").SetActive(true);
-        Host.Get("HUD").SetActive(true);
+        Host.Get(LevelRowsFixture.RootName).SetActive(true);
+        Host.Get(FixturePaths.Hud).SetActive(true);
         if (withController) Host.Get("GamePlayManager").SetActive(true);
     }
 
@@ -81,10 +81,10 @@ internal sealed class LevelFixture : IDisposable
     public bool Shown(string path) => Host.Get(path).ActiveInHierarchy;
 
     /// <summary>Closes the objective dialog as the player would, starting the time bar.</summary>
-    public void ConfirmObjective() => Host.Get("HUD/Objective").GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
+    public void ConfirmObjective() => Host.Get(FixturePaths.Objective).GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
 
     /// <summary>Starts the HUD's clocks directly, for fixtures without a controller to relay the OK.</summary>
-    public void ConfirmObjectiveWithoutController() => Ui.ShowControls(Host.Get("HUD/Objective"));
+    public void ConfirmObjectiveWithoutController() => Ui.ShowControls(Host.Get(FixturePaths.Objective));
 
     public static int LogCount(string line) => Log.Count(line);
 
@@ -96,17 +96,17 @@ internal sealed class LevelFixture : IDisposable
         scene.Add(levels);
         scene.Add(hud);
         var gp = new SceneObject("GamePlayManager", active: false);
-        var player = new SceneObject("Robot") { Tag = GameTags.Player };
+        var player = new SceneObject(FixturePaths.Robot) { Tag = GameTags.Player };
         AddRobotHealth(player);
-        var jetParent = new SceneObject("JetParent");
-        var jet = new SceneObject("Jet", jetParent);
+        var jetParent = new SceneObject(FixturePaths.JetParent);
+        var jet = new SceneObject(FixturePaths.JetName, jetParent);
         var jetcam = new SceneObject("JetCamera", jetParent, active: false);
         var wreck = new SceneObject("RobotDeathScene", active: false);
         var dummy = new SceneObject("DummyEnvironment");
         var map = new SceneObject("Minimap", active: false);
-        var cam = new SceneObject("MainCamera") { Tag = "MainCamera" };
+        var cam = new SceneObject(FixturePaths.MainCamera) { Tag = GameTags.MainCamera };
         cam.AddComponent(new ShakeCamera { shakePosition = true, shakeRotation = true });
-        var dust = new SceneObject("LandingDust", player, active: false);
+        var dust = new SceneObject(FixturePaths.LandingDustName, player, active: false);
         scene.Add(cam);
         scene.Add(player);
         scene.Add(jetParent);
@@ -136,10 +136,10 @@ internal sealed class LevelFixture : IDisposable
         {
             healthLeft = RobotHealth,
             totalHealth = RobotHealth,
-            miniGun = new SceneObject("MiniGun", robot, active: false),
-            miniGun2 = new SceneObject("MiniGun2", robot, active: false),
-            rocketLauncher = new SceneObject("RocketLauncher", robot, active: false),
-            flyParticles = new[] { new SceneObject("FlameLeft", robot, active: false), new SceneObject("FlameRight", robot, active: false) },
+            miniGun = new SceneObject(FixturePaths.MiniGunName, robot, active: false),
+            miniGun2 = new SceneObject(FixturePaths.MiniGun2Name, robot, active: false),
+            rocketLauncher = new SceneObject(FixturePaths.RocketLauncherName, robot, active: false),
+            flyParticles = new[] { new SceneObject(FixturePaths.FlameLeftName, robot, active: false), new SceneObject(FixturePaths.FlameRightName, robot, active: false) },
             metalSound = sound,
         });
     }
@@ -148,7 +148,7 @@ internal sealed class LevelFixture : IDisposable
 
     private static SceneObject BuildHud()
     {
-        var hud = new SceneObject("HUD", active: false);
+        var hud = new SceneObject(FixturePaths.Hud, active: false);
         SceneObject Child(string name, bool active = false) => new(name, hud, active);
         Image Fill(string name, float amount = 1f)
         {
@@ -162,46 +162,46 @@ internal sealed class LevelFixture : IDisposable
         {
             timeDecreaseAmount = TimeDrain, staminaDecreaseAmount = StaminaDrain, staminaIncreaseAmount = StaminaRegain,
         };
-        var rocket = Child("Rocket", true);
+        var rocket = Child(FixturePaths.RocketName, true);
         var rocketButton = rocket.AddComponent<Button>();
-        new SceneObject("Cooldown", rocket, active: false).AddComponent<Image>().Fill = FillMethod.Radial360;
+        new SceneObject(FixturePaths.CooldownName, rocket, active: false).AddComponent<Image>().Fill = FillMethod.Radial360;
         ui.rocketLauncherButton = rocketButton;
-        ui.commonControls = new[] { Child("Joystick"), Child("TouchPad"), Child("Fly"), Child("Extra") };
-        ui.rescueControls = new[] { Child("PickUp", true) };
+        ui.commonControls = new[] { Child(FixturePaths.JoystickName), Child(FixturePaths.TouchPadName), Child(FixturePaths.FlyName), Child(FixturePaths.ExtraName) };
+        ui.rescueControls = new[] { Child(FixturePaths.PickUpName, true) };
         ui.healthBarFiller = Fill("HealthBar");
         ui.timerFiller = Fill("TimeBar");
         ui.staminaFiller = Fill("StaminaBar");
         ui.criminalCount = Child("KillCounter", true).AddComponent<Text>();
 
-        var objective = Child("Objective");
+        var objective = Child(FixturePaths.ObjectiveName);
         var handler = objective.AddComponent<ObjectiveDialogueHandler>();
-        handler.objectiveTextField = new SceneObject("Text", objective).AddComponent<Text>();
-        handler.tutorial = Child("Tutorial");
-        handler.tutorial1 = Child("Tutorial1");
+        handler.objectiveTextField = new SceneObject(FixturePaths.ObjectiveTextName, objective).AddComponent<Text>();
+        handler.tutorial = Child(FixturePaths.TutorialName);
+        handler.tutorial1 = Child(FixturePaths.Tutorial1Name);
         handler.commoncontrols = ui.commonControls;
         ui.objectiveDialogue = objective;
 
-        ui.levelCompleteDialogue = Child("LevelComplete");
-        var pause = Child("Pause");
+        ui.levelCompleteDialogue = Child(FixturePaths.LevelCompleteName);
+        var pause = Child(FixturePaths.PauseName);
         ui.pauseDialogue = pause;
-        ui.levelFailDialogue = Child("LevelFail");
-        ui.realLoading = Child("RealLoading");
-        ui.dummyLoading = Child("DummyLoading");
-        ui.jetmap = Child("JetMap", true);
+        ui.levelFailDialogue = Child(FixturePaths.LevelFailName);
+        ui.realLoading = Child(FixturePaths.RealLoadingName);
+        ui.dummyLoading = Child(FixturePaths.DummyLoadingName);
+        ui.jetmap = Child(FixturePaths.JetMapName, true);
         pause.AddComponent<PauseHandler>().jetmap = ui.jetmap;
-        ui.revive_dilog = Child("ReviveOffer");
+        ui.revive_dilog = Child(FixturePaths.ReviveOfferName);
         ui.revive_filler = new SceneObject("Ring", ui.revive_dilog).AddComponent<Image>();
         ui.revive_filler.FillAmount = 0f;
-        ui.coinField = Child("CoinField");
+        ui.coinField = Child(FixturePaths.CoinFieldName);
         ui.coinField2 = Child("CoinField2");
         ui.coinText = Child("CoinText", true).AddComponent<Text>();
-        ui.GlowImage = Child("Glow");
-        ui.reasonsOfLevelFail = new[] { Child("TimeUp"), Child("RobotDestroyed") };
-        ui.jetCanvas = Child("JetControls");
-        ui.robotCanvas = Child("RobotControls");
-        ui.groundCarCanvas = Child("GroundCarControls");
+        ui.GlowImage = Child(FixturePaths.GlowName);
+        ui.reasonsOfLevelFail = new[] { Child(FixturePaths.TimeUpName), Child(FixturePaths.RobotDestroyedName) };
+        ui.jetCanvas = Child(FixturePaths.JetControlsName);
+        ui.robotCanvas = Child(FixturePaths.RobotControlsName);
+        ui.groundCarCanvas = Child(FixturePaths.GroundCarControlsName);
 
-        var levelEnd = Child("LevelEnd", true).AddComponent<LevelEndHandler>();
+        var levelEnd = Child(FixturePaths.LevelEndName, true).AddComponent<LevelEndHandler>();
         levelEnd.revive_dilog = ui.revive_dilog;
         levelEnd.levelFailDialogue = ui.levelFailDialogue;
         levelEnd.timeFiller = ui.timerFiller;

@@ -16,12 +16,17 @@ internal readonly record struct Row(bool Shooting = false, bool Rescue = false, 
 internal static class LevelRowsFixture
 {
     public const string RootName = "Levels";
+    public const string RowPrefix = "Level";
+    public const string StartMarkerName = "StartPosition", PickUpMarkerName = "PickUpPosition", EnemySpawnerName = "EnemySpawner";
 
     public static readonly Vector3 RootPosition = new(240f, 6f, -180f);
     public static readonly Quaternion RootRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
-    /// <summary>The path of row <paramref name="level"/>'s <paramref name="marker"/> ("StartPosition" or "PickUpPosition").</summary>
-    public static string MarkerPath(int level, string marker) => $"{RootName}/Level{level}/{marker}";
+    /// <summary>The path of row <paramref name="level"/>.</summary>
+    public static string RowPath(int level) => RootName + "/" + RowPrefix + level;
+
+    /// <summary>The path of row <paramref name="level"/>'s <paramref name="marker"/> (<see cref="StartMarkerName"/> or <see cref="PickUpMarkerName"/>).</summary>
+    public static string MarkerPath(int level, string marker) => RowPath(level) + "/" + marker;
 
     public static SceneObject Build(IReadOnlyList<Row> rows)
     {
@@ -31,17 +36,17 @@ internal static class LevelRowsFixture
         for (int i = 0; i < rows.Count; i++)
         {
             var r = rows[i];
-            var row = new SceneObject("Level" + i, root, active: false);
-            var start = new SceneObject("StartPosition", row);
+            var row = new SceneObject(RowPrefix + i, root, active: false);
+            var start = new SceneObject(StartMarkerName, row);
             start.Transform.LocalPosition = new Vector3(10 + i, 0, 20);
             start.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
-            var pick = new SceneObject("PickUpPosition", row);
+            var pick = new SceneObject(PickUpMarkerName, row);
             pick.Transform.LocalPosition = new Vector3(-30, 0, 5);
             row.AddComponent(new LevelModel
             {
                 isShootingLevel = r.Shooting, isRescueLevel = r.Rescue, isDualLevel = r.Dual,
                 criminalCount = r.Target, RobotCount = r.Robots, objectiveText = r.Objective, startPosition = start,
-                pickingPosition = pick, enemySpawner = r.Dual ? new SceneObject("EnemySpawner", row, active: false) : null,
+                pickingPosition = pick, enemySpawner = r.Dual ? new SceneObject(EnemySpawnerName, row, active: false) : null,
             });
         }
         root.AddComponent<LevelHandler>();

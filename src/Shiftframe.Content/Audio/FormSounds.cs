@@ -11,12 +11,18 @@ public static class FormSounds
 {
     private const int Rate = ClipLibrary.SampleRate;
 
-    private static readonly Lazy<AudioClip> TransformationLazy = new(() => new AudioClip("robotConversion", Rate, Transformation()));
-    private static readonly Lazy<AudioClip> BoostLazy = new(() => new AudioClip("boost", Rate, Boost()));
+    /// <summary>Both are the robot's own moves, made as loud as its take-off.</summary>
+    public const SoundCategory Category = SoundCategory.Movement;
+
+    private static readonly Lazy<AudioClip> TransformationLazy = new(() => Mastered("robotConversion", Transformation()));
+    private static readonly Lazy<AudioClip> BoostLazy = new(() => Mastered("boost", Boost()));
 
     public static AudioClip TransformationClip => TransformationLazy.Value;
 
     public static AudioClip BoostClip => BoostLazy.Value;
+
+    private static AudioClip Mastered(string name, float[] raw)
+        => new(name, Rate, ClipMastering.Master(raw, Rate, loops: false, LoudnessTargets.Of(Category)));
 
     /// <summary>Servo whirs rising and falling under a run of metal clanks, ending in a heavy lock.</summary>
     private static float[] Transformation()

@@ -47,7 +47,8 @@ internal static class SoundEffects
     /// <summary>Ignition pop, then a roaring whoosh that opens up and fades as the rocket leaves.</summary>
     public static float[] RocketFire()
     {
-        var b = OneShot(1.4f, 11);
+        // Long enough for the roar to die away to nothing, not to be cut off at the buffer's end.
+        var b = OneShot(2.2f, 11);
         Voices.NoiseBurst(b, 0f, 0.08f, 0.8f, 0.001f, 0.02f, 5000f, 300f);
         int n = b.Length;
         var lp = new OnePole();
@@ -68,22 +69,39 @@ internal static class SoundEffects
         return Finish(b);
     }
 
-    /// <summary>A rotary gun: twenty cracks a second over a motor hum; the loop holds twelve shots exactly.</summary>
+    /// <summary>
+    /// A rotary gun: twenty cracks a second over the barrels' rattle and a motor hum. The loop holds 24
+    /// shots, each a little different in timing, weight and ring (from the recipe's own seeded noise),
+    /// so held fire does not repeat one shot like a machine.
+    /// </summary>
     public static float[] MiniGunFire()
     {
-        const int shots = 12;
+        const int shots = 24;
         const float period = 0.05f;
         var b = Loop(shots * period, 12);
+        var vary = new NoiseSource(121);
         for (int s = 0; s < shots; s++)
         {
-            float t = s * period;
-            float accent = (s & 1) == 0 ? 1f : 0.85f;
-            Voices.NoiseBurst(b, t, 0.045f, 0.9f * accent, 0.0005f, 0.01f, 7000f, 900f);
-            Voices.NoiseBurst(b, t, 0.05f, 0.5f * accent, 0.001f, 0.02f, 1200f);
-            Voices.Tone(b, t, 0.05f, 140f, 70f, Wave.Sine, 0.5f * accent, attack: 0.001f, decay: 0.015f);
+            float t = s * period + 0.002f * vary.Next();
+            float accent = ((s & 1) == 0 ? 1f : 0.86f) * (1f + 0.12f * vary.Next());
+            float ring = 1f + 0.06f * vary.Next();
+            Voices.NoiseBurst(b, t, 0.04f, 0.9f * accent, 0.0005f, 0.008f, 6500f * ring, 900f);
+            Voices.NoiseBurst(b, t, 0.06f, 0.6f * accent, 0.001f, 0.028f, 1400f * ring, 120f);
+            Voices.Tone(b, t, 0.05f, 150f * ring, 72f * ring, Wave.Sine, 0.55f * accent, attack: 0.001f, decay: 0.02f);
+        }
+        // The barrels' rattle: a bed of dull noise that fills the gaps between the cracks.
+        int n = b.Length;
+        var lp = new OnePole();
+        float lpa = OnePole.Coefficient(900f, Rate);
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Rate;
+            float rotor = 0.6f + 0.4f * MathF.Sin(MathF.Tau * 20f * t);
+            b.Add(i, lp.LowPass(b.Noise.Next(), lpa) * 0.35f * rotor);
         }
         // Motor hum of the spinning barrels: whole cycles of 50 Hz in the loop, so it repeats exactly.
-        Voices.Hum(b, 50f, 4, 0.08f);
+        Voices.Hum(b, 50f, 4, 0.1f);
+        b.Saturate(1.8f);
         return Finish(b);
     }
 
@@ -119,13 +137,17 @@ internal static class SoundEffects
         return Finish(b);
     }
 
-    /// <summary>A single rifle shot: crack, body and a short thump.</summary>
+    /// <summary>
+    /// A single rifle shot, built to carry at the quiet gain enemy fire plays at: a crack squeezed flat by
+    /// saturation, then some 150 ms of body (dull noise and a falling thump) that the ear reads as a shot.
+    /// </summary>
     public static float[] EnemyFire()
     {
-        var b = OneShot(0.25f, 15);
-        Voices.NoiseBurst(b, 0f, 0.06f, 1f, 0.0005f, 0.012f, 8000f, 1000f);
-        Voices.NoiseBurst(b, 0f, 0.2f, 0.6f, 0.001f, 0.045f, 1500f);
-        Voices.Tone(b, 0f, 0.12f, 160f, 70f, Wave.Sine, 0.5f, attack: 0.001f, decay: 0.03f);
+        var b = OneShot(0.32f, 15);
+        Voices.NoiseBurst(b, 0f, 0.025f, 1f, 0.0003f, 0.005f, 9000f, 1500f);
+        Voices.NoiseBurst(b, 0f, 0.22f, 1.1f, 0.002f, 0.09f, 2400f, 150f, release: 0.06f);
+        Voices.Tone(b, 0f, 0.2f, 190f, 80f, Wave.Sine, 0.7f, attack: 0.001f, decay: 0.07f, release: 0.05f);
+        b.Saturate(3.5f);
         return Finish(b);
     }
 
@@ -141,7 +163,7 @@ internal static class SoundEffects
     /// <summary>The player's robot dying: a power-down sweep through crackling sparks, then a heavy thud.</summary>
     public static float[] RobotDeath()
     {
-        var b = OneShot(1.9f, 17);
+        var b = OneShot(2.3f, 17); // room for the thud to die away
         Voices.Tone(b, 0f, 1.5f, 440f, 40f, Wave.Saw, 0.45f, attack: 0.01f, release: 0.2f, lowPassHz: 1800f);
         Voices.Tone(b, 0f, 1.5f, 443f, 41f, Wave.Saw, 0.3f, attack: 0.01f, release: 0.2f, lowPassHz: 1800f);
         var rnd = new NoiseSource(171);
@@ -202,7 +224,7 @@ internal static class SoundEffects
     /// <summary>A crash: a burst of impact noise, two metal clangs and falling glass.</summary>
     public static float[] CarCrash()
     {
-        var b = OneShot(1.7f, 20);
+        var b = OneShot(2.3f, 20); // the clangs ring for 1.75 s past the second hit
         Voices.NoiseBurst(b, 0f, 0.9f, 1f, 0.001f, 0.18f, 3000f, 80f);
         Voices.Tone(b, 0f, 0.6f, 90f, 45f, Wave.Sine, 0.8f, attack: 0.001f, decay: 0.12f);
         Clang(b, 0.0f, 420f, 0.5f, 0.35f);
@@ -401,7 +423,8 @@ internal static class SoundEffects
     /// <summary>A struck steel plate: inharmonic partials ringing down at their own rates.</summary>
     public static float[] Metal()
     {
-        var b = OneShot(1.1f, 34);
+        // The clang's lowest partial rings for 2.5 s; the buffer holds all of it.
+        var b = OneShot(2.6f, 34);
         Clang(b, 0f, 310f, 0.7f, 0.5f);
         Voices.NoiseBurst(b, 0f, 0.02f, 0.5f, 0.0002f, 0.004f, 8000f, 1500f);
         return Finish(b);

@@ -59,6 +59,7 @@ public static class SoundManagerObject
             var source = root.CreateChild(field).AddComponent<AudioSource>();
             source.Clip = clips.Get(field);
             source.Loop = ClipLibrary.Loops(field);
+            source.Channel = AudioChannel.Direct; // the manager sets each one's volume from the sliders itself
             assign(manager, source);
         }
         return root;

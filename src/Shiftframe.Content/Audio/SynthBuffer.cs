@@ -50,11 +50,12 @@ internal sealed class SynthBuffer
     }
 
     /// <summary>Short fades at both ends of a one-shot, so starting and stopping it never clicks.</summary>
-    public void FadeEdges(float inSeconds = 0.002f, float outSeconds = 0.012f)
+    public void FadeEdges(float inSeconds = 0.002f, float outSeconds = 0.012f) => FadeEdges(Data, Rate, inSeconds, outSeconds);
+
+    public static void FadeEdges(float[] d, int rate, float inSeconds, float outSeconds)
     {
-        var d = Data;
-        int fadeIn = Math.Min(d.Length / 2, Math.Max(1, Index(inSeconds)));
-        int fadeOut = Math.Min(d.Length / 2, Math.Max(1, Index(outSeconds)));
+        int fadeIn = Math.Min(d.Length / 2, Math.Max(1, (int)MathF.Round(inSeconds * rate)));
+        int fadeOut = Math.Min(d.Length / 2, Math.Max(1, (int)MathF.Round(outSeconds * rate)));
         for (int i = 0; i < fadeIn; i++) d[i] *= i / (float)fadeIn;
         for (int i = 0; i < fadeOut; i++) d[d.Length - 1 - i] *= i / (float)fadeOut;
     }

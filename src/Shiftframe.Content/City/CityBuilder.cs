@@ -3,6 +3,7 @@ using Shiftframe.Engine.Mathematics;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.City;
 
@@ -119,13 +120,13 @@ public static class CityBuilder
         var solids = root.CreateChild(CityParts.Colliders);
         for (int i = 0; i < d.Solids.Count; i++)
         {
-            var box = Box(solids, d.Solids[i], CityLayers.EnvironmentTag, CityLayers.Environment, trigger: false);
+            var box = Box(solids, d.Solids[i], GameTags.Environment, GameLayers.Environment, trigger: false);
             // A building's walls and roof fill its box, so what stands behind one cannot be seen.
             if (d.Solids[i].Kind == CityFeatureKind.Building) box.AddComponent<Occluder>().Size = d.Solids[i].Bounds.Size;
         }
         var zones = root.CreateChild(CityParts.LandingZones);
         for (int i = 0; i < d.LandingZones.Count; i++)
-            Box(zones, d.LandingZones[i], CityLayers.LandingZoneTag, CityLayers.LandingZone, trigger: true);
+            Box(zones, d.LandingZones[i], GameTags.LandingZone, GameLayers.LandingZone, trigger: true);
     }
 
     private static SceneObject Box(SceneObject parent, in CityFeature feature, string tag, int layer, bool trigger)

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Shiftframe.Content.Audio;
+using Shiftframe.Content.Player;
 using Shiftframe.Engine.Audio;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
-using Shiftframe.Content.Audio;
-using Shiftframe.Content.Player;
 using Shiftframe.Game.Combat;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Combat;
 
@@ -37,10 +38,10 @@ public sealed class CombatEffects
         {
             ignoredPairs = new[]
             {
-                (CombatLayers.Debris, CombatLayers.Debris), (CombatLayers.Debris, CombatLayers.Enemy),
-                (CombatLayers.Debris, CombatLayers.Rocket), (CombatLayers.Rocket, CombatLayers.Rocket),
-                (CombatLayers.Debris, CombatLayers.RocketVolume), (CombatLayers.Debris, CombatLayers.Player),
-                (CombatLayers.Rocket, CombatLayers.Player),
+                (GameLayers.Debris, GameLayers.Debris), (GameLayers.Debris, GameLayers.Enemy),
+                (GameLayers.Debris, GameLayers.Rocket), (GameLayers.Rocket, GameLayers.Rocket),
+                (GameLayers.Debris, GameLayers.RocketVolume), (GameLayers.Debris, GameLayers.Player),
+                (GameLayers.Rocket, GameLayers.Player),
             },
         });
         var impacts = ObjectPool.Create(new Template("Impact", () => Sparks("Impact", Spark, 8, 0.3f, 5f)), CombatTuning.ImpactCopies, root);
@@ -49,9 +50,9 @@ public sealed class CombatEffects
         var explosions = ObjectPool.Create(new Template("Explosion", Explosion), CombatTuning.ExplosionCopies, root);
         var rockets = ObjectPool.Create(new Template("Rocket", () => Rocket(explosions)), CombatTuning.RocketCopies, root);
 
-        var target = new SceneObject("Target", root) { Tag = CombatLayers.TargetTag };
-        var aim = target.AddComponent(new AimTargetMarker { range = CombatTuning.AimRange, mask = ~((1 << CombatLayers.Debris) | (1 << CombatLayers.Rocket) | (1 << CombatLayers.Player)) });
-        var distraction = new SceneObject("RocketDistraction", root) { Tag = CombatLayers.RocketDistractionTag };
+        var target = new SceneObject("Target", root) { Tag = GameTags.Target };
+        var aim = target.AddComponent(new AimTargetMarker { range = CombatTuning.AimRange, mask = ~((1 << GameLayers.Debris) | (1 << GameLayers.Rocket) | (1 << GameLayers.Player)) });
+        var distraction = new SceneObject("RocketDistraction", root) { Tag = GameTags.RocketDistraction };
         distraction.Transform.LocalPosition = new Vector3(0f, 400f, 0f);
 
         return new CombatEffects
@@ -78,7 +79,7 @@ public sealed class CombatEffects
     {
         shellMesh ??= MeshBuilder.Cylinder(0.025f, 0.09f, 6, Brass.ToColor32(), "Shell");
         shellMaterial ??= new Material("Shell", Color.White);
-        var obj = new SceneObject("Shell") { Layer = CombatLayers.Debris };
+        var obj = new SceneObject("Shell") { Layer = GameLayers.Debris };
         PartRenderer.Add(obj, shellMesh, shellMaterial, castsShadow: false);
         var body = obj.AddComponent<RigidBody>();
         body.Mass = 0.6f;
@@ -106,7 +107,7 @@ public sealed class CombatEffects
     private static SceneObject Rocket(ObjectPool explosions)
     {
         rocketMesh ??= RocketMesh();
-        var obj = new SceneObject("Rocket") { Tag = CombatLayers.RocketTag, Layer = CombatLayers.Rocket };
+        var obj = new SceneObject("Rocket") { Tag = GameTags.Rocket, Layer = GameLayers.Rocket };
         PartRenderer.Add(obj, rocketMesh, new Material("Rocket", Color.White));
         var exhaust = new SceneObject("Exhaust", obj);
         exhaust.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);

@@ -63,29 +63,3 @@ public static class CrowdedBattle
         return spawner.AliveCount;
     }
 }
-
-/// <summary>
-/// Stages <see cref="CrowdedBattle"/> once the level's opening objective has been read and closed,
-/// so a window run (driven by a script) fights the same battle as the benchmark.
-/// </summary>
-public sealed class CrowdedBattleStager : Behaviour
-{
-    public SceneObject LevelRow = null!;
-    public SceneObject Robot = null!;
-    public SceneObject Objective = null!;
-
-    private bool objectiveSeen, staged;
-
-    protected override void OnFrame()
-    {
-        if (staged) return;
-        if (Objective.ActiveInHierarchy)
-        {
-            objectiveSeen = true;
-            return;
-        }
-        if (!objectiveSeen) return;
-        staged = true;
-        CrowdedBattle.Stage(LevelRow, Robot);
-    }
-}

@@ -8,6 +8,7 @@ using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
+using Shiftframe.Game.State;
 using Shiftframe.Platform.Characters;
 
 namespace Shiftframe.Content.Combat;
@@ -22,7 +23,7 @@ public static class EnemyBuilder
     public const string ChestName = "Chest", ModelName = "Model";
 
     /// <summary>Layers enemies see and shoot through to: everything solid but shells and rockets.</summary>
-    public const int SightMask = ~((1 << CombatLayers.Debris) | (1 << CombatLayers.Rocket) | (1 << CombatLayers.RocketVolume));
+    public const int SightMask = ~((1 << GameLayers.Debris) | (1 << GameLayers.Rocket) | (1 << GameLayers.RocketVolume));
 
     /// <summary>Copies of a kind's wreck kept ready: the most of that kind any level places.</summary>
     public const int WreckCopies = 14;
@@ -75,7 +76,7 @@ public static class EnemyBuilder
     {
         var kind = kit.Kind;
         var look = kit.Look;
-        var root = new SceneObject(kind.Name) { Tag = CombatLayers.EnemyTag, Layer = CombatLayers.Enemy };
+        var root = new SceneObject(kind.Name) { Tag = GameTags.Enemy, Layer = GameLayers.Enemy };
         var chest = new SceneObject(ChestName, root);
         chest.Transform.LocalPosition = new Vector3(0f, kind.ChestHeight, 0f);
 
@@ -107,7 +108,7 @@ public static class EnemyBuilder
         var voice = root.AddComponent<AudioSource>();
         voice.Clip = ClipLibrary.Shared.Get("enemyDieSound");
 
-        var agent = root.AddComponent(new NavAgent { Speed = kind.RunSpeed, TurnSpeed = 300f, StoppingDistance = 0.6f, ObstacleMask = 1 });
+        var agent = root.AddComponent(new NavAgent { Speed = kind.RunSpeed, TurnSpeed = 300f, StoppingDistance = 0.6f, ObstacleMask = 1 << GameLayers.Environment });
         root.AddComponent(new NpcBrain
         {
             EyeHeight = kind.EyeHeight,

@@ -7,6 +7,7 @@ using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
+using Shiftframe.Game.State;
 using Shiftframe.Platform.Flight;
 
 namespace Shiftframe.Content.Combat;
@@ -19,12 +20,6 @@ namespace Shiftframe.Content.Combat;
 public static class EnemyJets
 {
     public const string RootName = "AirWar";
-
-    /// <summary>
-    /// Layer of enemy planes and their wrecks; their own rounds pass through it. Clear of the rockets'
-    /// layer, which rockets and the crosshair pass through: a jet there was out of the rockets' reach.
-    /// </summary>
-    public const int EnemyPlaneLayer = 16;
 
     /// <summary>Hit points of the player's jet.</summary>
     public const float PlayerJetHP = 80f;
@@ -115,7 +110,7 @@ public static class EnemyJets
     /// <summary>Gives the player's jet its wing guns, hit points, a body the enemy's rounds can strike and the player's tag.</summary>
     public static void ArmPlayerJet(SceneObject jet, Parts air)
     {
-        jet.Tag = FlightDamage.PlayerTag;
+        jet.Tag = GameTags.Player;
         if (jet.GetComponent<Collider>() is null)
         {
             var box = jet.AddComponent<BoxCollider>();
@@ -145,7 +140,7 @@ public static class EnemyJets
     private static SceneObject EnemyJet(Mesh mesh, Material material, SceneObject[] targets, Vector3[] aims, ObjectPool shots,
         ObjectPool missiles, ObjectPool explosions, ObjectPool wrecks, AudioClip fire, AudioClip launch, AudioClip hit)
     {
-        var obj = new SceneObject("EnemyJet") { Tag = "Enemy", Layer = EnemyPlaneLayer };
+        var obj = new SceneObject("EnemyJet") { Tag = GameTags.Enemy, Layer = GameLayers.EnemyPlane };
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
@@ -170,7 +165,7 @@ public static class EnemyJets
         plane.Clearance = EnemyClearance;
         plane.BoundsMin = new Vector2(-CityHalfExtent, -CityHalfExtent);
         plane.BoundsMax = new Vector2(CityHalfExtent, CityHalfExtent);
-        plane.TerrainMask = 1 << City.CityLayers.Environment;
+        plane.TerrainMask = 1 << GameLayers.Environment;
         plane.Shots = shots;
         plane.Muzzles = [left, right];
         plane.GunRange = EnemyGunRange;
@@ -178,7 +173,7 @@ public static class EnemyJets
         plane.GunInterval = EnemyGunInterval;
         plane.ShotSpeed = EnemyShotSpeed;
         plane.ShotSpread = EnemyShotSpread;
-        plane.ShotMask = ~(1 << EnemyPlaneLayer);
+        plane.ShotMask = ~(1 << GameLayers.EnemyPlane);
         plane.Missiles = missiles;
         plane.Explosions = explosions;
         plane.MissileInterval = EnemyMissileInterval;
@@ -260,7 +255,7 @@ public static class EnemyJets
 
     private static SceneObject Wreck(string name, Mesh mesh, Material material, ObjectPool explosions)
     {
-        var obj = new SceneObject(name) { Layer = EnemyPlaneLayer };
+        var obj = new SceneObject(name) { Layer = GameLayers.EnemyPlane };
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;

@@ -4,6 +4,7 @@ using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Combat;
 
@@ -59,7 +60,7 @@ public static class RobotWeapons
         h1.emptyShellSpawn_locationForGun2 = h2.emptyShellSpawn_locationForGun2;
         h2.emptyShellSpawn_location = h1.emptyShellSpawn_location;
 
-        var pod = new SceneObject(RocketLauncherName, robot, active: false) { Tag = CombatLayers.LauncherTag };
+        var pod = new SceneObject(RocketLauncherName, robot, active: false) { Tag = GameTags.Launcher };
         pod.Transform.LocalPosition = RocketPodMount;
         PartRenderer.Add(pod, BuildRocketPodMesh(), material);
         var spawn = new SceneObject("RocketSpawn", pod);
@@ -83,7 +84,7 @@ public static class RobotWeapons
         var end = new SceneObject(RangeEndName, pivot);
         end.Transform.LocalPosition = new Vector3(0f, 0f, -CombatTuning.MiniGunRange);
 
-        PartRenderer.Add(new SceneObject("Housing", pivot), housing, material);
+        PartRenderer.Add(new SceneObject(Player.RigPaths.HousingName, pivot), housing, material);
         var barrels = new SceneObject("Barrels", pivot);
         var rotator = new SceneObject(RotatorName, barrels);
         rotator.Transform.LocalPosition = new Vector3(0f, 0f, -0.32f);

@@ -39,7 +39,7 @@ public static class HudBuilder
     /// <param name="minimapTexture">What the minimap camera draws into; the HUD's map slot shows it.</param>
     public static Parts Build(int levelIndex, RenderTexture minimapTexture)
     {
-        var root = UiFactory.Canvas("HUD", 10, active: false);
+        var root = UiFactory.Canvas(HudPaths.Root, 10, active: false);
         var ui = new GpUiManager
         {
             // The HUD halves both drains on activation; the scene gives twice the wanted rate.
@@ -60,12 +60,12 @@ public static class HudBuilder
         BuildStatus(root, ui);
         BuildKillCounter(root, ui);
 
-        var pause = UiFactory.Button(root, "PauseButton", "II", AnchorPreset.TopRight, new Vector2(-20, 20), new Vector2(60, 60),
+        var pause = UiFactory.Button(root, HudPaths.PauseButtonName, "II", AnchorPreset.TopRight, new Vector2(-20, 20), new Vector2(60, 60),
             ControlBindings.Pause.Key, ControlBindings.Pause.Pad, HudStyle.ControlFace, HudStyle.Text, 14f, 24f);
         pause.Clicked += ui.ShowPauseDialogue;
 
         // Sized to the minimap picture's shape and short enough to leave the form buttons below it room.
-        var map = UiFactory.Panel(root, "JetMap", AnchorPreset.TopRight, new Vector2(-20, 92), new Vector2(204, 140), HudStyle.Inset, 14f);
+        var map = UiFactory.Panel(root, HudPaths.JetMapName, AnchorPreset.TopRight, new Vector2(-20, 92), new Vector2(204, 140), HudStyle.Inset, 14f);
         map.RenderTexture = minimapTexture;
         map.Color = Color.White;
         map.RaycastTarget = false;
@@ -90,7 +90,7 @@ public static class HudBuilder
         ui.rescueControls = new[] { pickUp.SceneObject };
         var forms = HudControlSets.BuildFormButtons(root, ui);
 
-        var dialogs = UiFactory.Canvas(root, "Dialogs", 20);
+        var dialogs = UiFactory.Canvas(root, HudPaths.DialogsName, 20);
         var levelEnd = dialogs.AddComponent<LevelEndHandler>();
         BuildReviveOffer(dialogs, ui, levelEnd);
         var d = HudDialogs.Build(dialogs, ui, levelEnd, levelIndex);
@@ -108,9 +108,9 @@ public static class HudBuilder
         levelEnd.timeFiller = ui.timerFiller;
         levelEnd.revive_dilog = ui.revive_dilog;
 
-        var overlays = UiFactory.Canvas(root, "Overlays", 30);
-        ui.realLoading = LoadingOverlay(overlays, "RealLoading", "LEVEL " + (levelIndex + 1), "Get ready");
-        ui.dummyLoading = LoadingOverlay(overlays, "DummyLoading", "LOADING", "One moment");
+        var overlays = UiFactory.Canvas(root, HudPaths.OverlaysName, 30);
+        ui.realLoading = LoadingOverlay(overlays, HudPaths.RealLoadingName, "LEVEL " + (levelIndex + 1), "Get ready");
+        ui.dummyLoading = LoadingOverlay(overlays, HudPaths.DummyLoadingName, "LOADING", "One moment");
 
         root.AddComponent(ui);
         return new Parts
@@ -122,34 +122,34 @@ public static class HudBuilder
 
     private static void BuildStatus(SceneObject root, GpUiManager ui)
     {
-        var panel = UiFactory.Panel(root, "Status", AnchorPreset.TopLeft, new Vector2(20, 20), new Vector2(340, 118)).SceneObject;
-        ui.timerFiller = Row(panel, "Time", "TIME", 16, HudStyle.Gold);
-        ui.staminaFiller = Row(panel, "Stamina", "STAMINA", 50, HudStyle.Accent);
-        ui.healthBarFiller = Row(panel, "Health", "HEALTH", 84, HudStyle.Good);
+        var panel = UiFactory.Panel(root, HudPaths.StatusName, AnchorPreset.TopLeft, new Vector2(20, 20), new Vector2(340, 118)).SceneObject;
+        ui.timerFiller = Row(panel, HudPaths.TimeRow, "TIME", 16, HudStyle.Gold);
+        ui.staminaFiller = Row(panel, HudPaths.StaminaRow, "STAMINA", 50, HudStyle.Accent);
+        ui.healthBarFiller = Row(panel, HudPaths.HealthRow, "HEALTH", 84, HudStyle.Good);
     }
 
     private static Image Row(SceneObject panel, string name, string caption, float y, Color color)
     {
-        UiFactory.Label(panel, name + "Label", caption, AnchorPreset.TopLeft, new Vector2(16, y - 2), new Vector2(90, 22), HudStyle.LabelSize, HudStyle.Muted, TextAlign.Left, bold: true);
-        return UiFactory.Bar(panel, name + "Bar", AnchorPreset.TopLeft, new Vector2(110, y), new Vector2(214, 18), color);
+        UiFactory.Label(panel, name + HudPaths.LabelSuffix, caption, AnchorPreset.TopLeft, new Vector2(16, y - 2), new Vector2(90, 22), HudStyle.LabelSize, HudStyle.Muted, TextAlign.Left, bold: true);
+        return UiFactory.Bar(panel, name + HudPaths.BarSuffix, AnchorPreset.TopLeft, new Vector2(110, y), new Vector2(214, 18), color);
     }
 
     private static void BuildKillCounter(SceneObject root, GpUiManager ui)
     {
-        var panel = UiFactory.Panel(root, "KillCounter", AnchorPreset.TopCenter, new Vector2(0, 20), new Vector2(180, 70)).SceneObject;
+        var panel = UiFactory.Panel(root, HudPaths.KillCounterName, AnchorPreset.TopCenter, new Vector2(0, 20), new Vector2(180, 70)).SceneObject;
         UiFactory.Label(panel, "Caption", "TARGETS", AnchorPreset.TopCenter, new Vector2(0, 8), new Vector2(160, 18), 13f, HudStyle.Muted, bold: true);
-        ui.criminalCount = UiFactory.Label(panel, "Count", "", AnchorPreset.TopCenter, new Vector2(0, 28), new Vector2(160, 36), HudStyle.HeadingSize, HudStyle.Text, bold: true);
+        ui.criminalCount = UiFactory.Label(panel, HudPaths.CountName, "", AnchorPreset.TopCenter, new Vector2(0, 28), new Vector2(160, 36), HudStyle.HeadingSize, HudStyle.Text, bold: true);
     }
 
     private static void BuildReviveOffer(SceneObject dialogs, GpUiManager ui, LevelEndHandler levelEnd)
     {
-        var panel = UiFactory.Panel(dialogs, "ReviveOffer", AnchorPreset.Center, new Vector2(0, -40), new Vector2(440, 300), active: false).SceneObject;
+        var panel = UiFactory.Panel(dialogs, HudPaths.ReviveOfferName, AnchorPreset.Center, new Vector2(0, -40), new Vector2(440, 300), active: false).SceneObject;
         UiFactory.Label(panel, "Title", "TIME'S UP!", AnchorPreset.TopCenter, new Vector2(0, 18), new Vector2(400, 44), HudStyle.HeadingSize + 4, HudStyle.Gold, bold: true);
         UiFactory.Label(panel, "Text", "Watch a video to get half your time back.", AnchorPreset.TopCenter, new Vector2(0, 64), new Vector2(400, 28), HudStyle.LabelSize + 2, HudStyle.Text);
 
-        var ringBack = UiFactory.Panel(panel, "RingBack", AnchorPreset.TopCenter, new Vector2(0, 102), new Vector2(96, 96), HudStyle.Inset, 48f, outline: false);
+        var ringBack = UiFactory.Panel(panel, HudPaths.RingBackName, AnchorPreset.TopCenter, new Vector2(0, 102), new Vector2(96, 96), HudStyle.Inset, 48f, outline: false);
         ringBack.RaycastTarget = false;
-        var ring = new SceneObject("Ring", ringBack.SceneObject);
+        var ring = new SceneObject(HudPaths.RingName, ringBack.SceneObject);
         ring.AddComponent<RectTransform>().Fill();
         var ringImg = ring.AddComponent<Image>();
         ringImg.Color = HudStyle.Gold;
@@ -161,7 +161,7 @@ public static class HudBuilder
         var hole = UiFactory.Panel(ringBack.SceneObject, "Hole", AnchorPreset.Center, Vector2.Zero, new Vector2(70, 70), HudStyle.Panel, 35f, outline: false);
         hole.RaycastTarget = false;
 
-        var watch = UiFactory.Button(panel, "WatchVideo", "WATCH VIDEO", AnchorPreset.BottomCenter, new Vector2(0, -22), new Vector2(280, 58),
+        var watch = UiFactory.Button(panel, HudPaths.WatchVideoName, "WATCH VIDEO", AnchorPreset.BottomCenter, new Vector2(0, -22), new Vector2(280, 58),
             ControlBindings.WatchVideo.Key, ControlBindings.WatchVideo.Pad, HudStyle.Gold, HudStyle.Inset);
         watch.Clicked += levelEnd.WatchVideoClicked;
         ui.revive_dilog = panel;

@@ -3,8 +3,8 @@ using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Hud;
-using Shiftframe.Platform.Controls;
 using Shiftframe.Game.State;
+using Shiftframe.Platform.Controls;
 
 namespace Shiftframe.Content.Hud;
 
@@ -14,11 +14,6 @@ namespace Shiftframe.Content.Hud;
 /// </summary>
 public static class HudControlSets
 {
-    /// <summary>Tag of the objects the dialogs hide while they are open and show again when play resumes.</summary>
-    public const string CloseTag = GameTags.Close;
-
-    public const string CrossHairTag = GameTags.CrossHair;
-
     public sealed class RobotSet
     {
         public required SceneObject Root { get; init; }
@@ -32,24 +27,24 @@ public static class HudControlSets
 
     public static RobotSet BuildRobotSet(SceneObject hud, GpUiManager ui)
     {
-        var root = UiFactory.Group(hud, "RobotControls", active: false);
-        root.Tag = CloseTag;
+        var root = UiFactory.Group(hud, HudPaths.RobotControlsName, active: false);
+        root.Tag = GameTags.Close;
 
         var pad = TouchPadArea(root);
-        var stick = Stick(root, "Joystick");
+        var stick = Stick(root, HudPaths.JoystickName);
         stick.SetActive(false);
         pad.SetActive(false);
 
-        var fire = UiFactory.RoundControl(root, "Fire", "FIRE", AnchorPreset.BottomRight, new Vector2(-36, -36), 124,
+        var fire = UiFactory.RoundControl(root, HudPaths.FireName, "FIRE", AnchorPreset.BottomRight, new Vector2(-36, -36), 124,
             ControlBindings.Fire.Key, ControlBindings.Fire.Pad, HudStyle.Fire);
         fire.Pressed += () => ui.fireButtonPressed(true);
         fire.Released += () => ui.fireButtonPressed(false);
 
-        var rocket = UiFactory.RoundControl(root, "Rocket", "ROCKET", AnchorPreset.BottomRight, new Vector2(-182, -40), 88,
+        var rocket = UiFactory.RoundControl(root, HudPaths.RocketName, "ROCKET", AnchorPreset.BottomRight, new Vector2(-182, -40), 88,
             ControlBindings.Rocket.Key, ControlBindings.Rocket.Pad, HudStyle.Gold);
         rocket.Clicked += ui.rocketFireButtonPressed;
         // The cooldown overlay must be the rocket button's first child, in front of its face.
-        var cooldown = new SceneObject("Cooldown", null, active: false);
+        var cooldown = new SceneObject(HudPaths.CooldownName, null, active: false);
         cooldown.AddComponent<RectTransform>().Fill();
         var overlay = cooldown.AddComponent<Image>();
         overlay.Color = new Color(0f, 0f, 0f, 0.62f);
@@ -60,11 +55,11 @@ public static class HudControlSets
         overlay.RaycastTarget = false;
         InsertFirstChild(rocket.SceneObject, cooldown);
 
-        var equip = UiFactory.RoundControl(root, "Equip", "EQUIP", AnchorPreset.BottomRight, new Vector2(-44, -184), 76,
+        var equip = UiFactory.RoundControl(root, HudPaths.EquipName, "EQUIP", AnchorPreset.BottomRight, new Vector2(-44, -184), 76,
             ControlBindings.Equip.Key, ControlBindings.Equip.Pad, HudStyle.Accent);
         equip.Clicked += ui.equipWeaponButtonPressed;
 
-        var fly = UiFactory.RoundControl(root, "Fly", "FLY", AnchorPreset.BottomRight, new Vector2(-160, -160), 80,
+        var fly = UiFactory.RoundControl(root, HudPaths.FlyName, "FLY", AnchorPreset.BottomRight, new Vector2(-160, -160), 80,
             ControlBindings.Fly.Key, ControlBindings.Fly.Pad, HudStyle.Good, active: false);
         fly.Clicked += ui.flyButtonPressed;
 
@@ -74,15 +69,15 @@ public static class HudControlSets
 
     public static SceneObject BuildJetSet(SceneObject hud, GpUiManager ui)
     {
-        var root = UiFactory.Group(hud, "JetControls", active: false);
-        root.Tag = CloseTag;
-        Stick(root, "Joystick");
+        var root = UiFactory.Group(hud, HudPaths.JetControlsName, active: false);
+        root.Tag = GameTags.Close;
+        Stick(root, HudPaths.JoystickName);
         TouchPadArea(root);
-        var boost = UiFactory.RoundControl(root, "Boost", "BOOST", AnchorPreset.BottomRight, new Vector2(-36, -36), 124,
+        var boost = UiFactory.RoundControl(root, HudPaths.BoostName, "BOOST", AnchorPreset.BottomRight, new Vector2(-36, -36), 124,
             ControlBindings.Boost.Key, ControlBindings.Boost.Pad, HudStyle.Accent);
         boost.Pressed += ui.JetBoostPressed;
         boost.Released += ui.JetBoostDactive;
-        var fire = UiFactory.RoundControl(root, "Fire", "FIRE", AnchorPreset.BottomRight, new Vector2(-182, -40), 100,
+        var fire = UiFactory.RoundControl(root, HudPaths.FireName, "FIRE", AnchorPreset.BottomRight, new Vector2(-182, -40), 100,
             ControlBindings.JetFire.Key, ControlBindings.JetFire.Pad, HudStyle.Fire);
         fire.Pressed += () => ui.jetFireButtonPressed(true);
         fire.Released += () => ui.jetFireButtonPressed(false);
@@ -92,9 +87,9 @@ public static class HudControlSets
 
     public static SceneObject BuildGroundCarSet(SceneObject hud)
     {
-        var root = UiFactory.Group(hud, "GroundCarControls", active: false);
-        root.Tag = CloseTag;
-        Stick(root, "Joystick");
+        var root = UiFactory.Group(hud, HudPaths.GroundCarControlsName, active: false);
+        root.Tag = GameTags.Close;
+        Stick(root, HudPaths.JoystickName);
         UiFactory.Label(root, "DriveHint", "Drive with the stick or W / S, steer with A / D", AnchorPreset.BottomCenter,
             new Vector2(0, -28), new Vector2(520, 30), HudStyle.LabelSize, HudStyle.Muted);
         return root;
@@ -120,20 +115,20 @@ public static class HudControlSets
     /// <summary>The form buttons on the right edge; which ones show is up to the form switching.</summary>
     public static FormButtonSet BuildFormButtons(SceneObject hud, GpUiManager ui)
     {
-        var group = UiFactory.Group(hud, "FormButtons");
-        group.Tag = CloseTag;
-        var robotForms = UiFactory.Group(group, "RobotForms", active: false);
-        var toJet = FormButton(robotForms, "ToFlyingForm", "JET", -88, ControlBindings.ToFlyingForm);
+        var group = UiFactory.Group(hud, HudPaths.FormButtonsName);
+        group.Tag = GameTags.Close;
+        var robotForms = UiFactory.Group(group, HudPaths.RobotFormsName, active: false);
+        var toJet = FormButton(robotForms, HudPaths.ToFlyingFormName, "JET", -88, ControlBindings.ToFlyingForm);
         toJet.Clicked += ui.FlyingCarPressed;
-        var toCar = FormButton(robotForms, "ToGroundCar", "CAR", -14, ControlBindings.ToGroundCar, active: true);
+        var toCar = FormButton(robotForms, HudPaths.ToGroundCarName, "CAR", -14, ControlBindings.ToGroundCar, active: true);
         toCar.Clicked += ui.SwitchJetModePressed;
-        var flyingForms = UiFactory.Group(group, "FlyingForms");
-        var jetToCar = FormButton(flyingForms, "FlyingToGroundCar", "CAR", -14, ControlBindings.ToGroundCar);
+        var flyingForms = UiFactory.Group(group, HudPaths.FlyingFormsName);
+        var jetToCar = FormButton(flyingForms, HudPaths.FlyingToGroundCarName, "CAR", -14, ControlBindings.ToGroundCar);
         jetToCar.Clicked += ui.GroundCarActivePressed;
-        var toRobot = FormButton(flyingForms, "ToRobot", "ROBOT", 60, ControlBindings.ToRobot);
+        var toRobot = FormButton(flyingForms, HudPaths.ToRobotName, "ROBOT", 60, ControlBindings.ToRobot);
         toRobot.Clicked += ui.SwitchRobotModePressed;
         // Over the robot button's place and on its key, drawn in front of it: one press lands once.
-        var land = UiFactory.RoundControl(group, "Land", "LAND", AnchorPreset.MiddleRight, new Vector2(-14, 60), 76,
+        var land = UiFactory.RoundControl(group, HudPaths.LandName, "LAND", AnchorPreset.MiddleRight, new Vector2(-14, 60), 76,
             ControlBindings.ToRobot.Key, ControlBindings.ToRobot.Pad, HudStyle.Good, active: false);
         land.Clicked += ui.SwitchRobotModePressed;
         return new FormButtonSet
@@ -145,9 +140,9 @@ public static class HudControlSets
 
     public static Button BuildPickUp(SceneObject hud, GpUiManager ui)
     {
-        var group = UiFactory.Group(hud, "RescueControls");
-        group.Tag = CloseTag;
-        var pickUp = UiFactory.Button(group, "PickUp", "PICK UP", AnchorPreset.BottomCenter, new Vector2(0, -40), new Vector2(190, 64),
+        var group = UiFactory.Group(hud, HudPaths.RescueControlsName);
+        group.Tag = GameTags.Close;
+        var pickUp = UiFactory.Button(group, HudPaths.PickUpName, "PICK UP", AnchorPreset.BottomCenter, new Vector2(0, -40), new Vector2(190, 64),
             ControlBindings.PickUp.Key, ControlBindings.PickUp.Pad, HudStyle.Good, HudStyle.Inset, active: false);
         pickUp.Clicked += ui.pickUpButtonPressed;
         return pickUp;
@@ -185,7 +180,7 @@ public static class HudControlSets
     /// <summary>An invisible drag area for looking around with the mouse, between the stick and the action buttons.</summary>
     private static SceneObject TouchPadArea(SceneObject parent)
     {
-        var obj = new SceneObject("TouchPad", parent);
+        var obj = new SceneObject(HudPaths.TouchPadName, parent);
         var rect = obj.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0.3f, 0.18f);
         rect.AnchorMax = new Vector2(0.72f, 0.72f);
@@ -197,7 +192,7 @@ public static class HudControlSets
 
     private static void CrossHair(SceneObject parent)
     {
-        var obj = new SceneObject("CrossHair", parent) { Tag = CrossHairTag };
+        var obj = new SceneObject("CrossHair", parent) { Tag = GameTags.CrossHair };
         UiFactory.Rect(obj, AnchorPreset.Center, Vector2.Zero, new Vector2(40, 40));
         var ring = obj.AddComponent<Image>();
         ring.Color = Color.Clear;

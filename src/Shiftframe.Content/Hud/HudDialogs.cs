@@ -28,8 +28,8 @@ public static class HudDialogs
     public static Parts Build(SceneObject dialogs, GpUiManager ui, LevelEndHandler levelEnd, int levelIndex)
     {
         var (objective, objectiveHandler) = BuildObjective(dialogs);
-        var tutorial = Hint(dialogs, "TutorialHint", "Move with W A S D or the stick, look by dragging the middle of the screen.\nPress F or the FLY button to take off; flying drains stamina.");
-        var tutorial1 = Hint(dialogs, "TutorialHint1", "You start in the flying form: steer with W A S D or the stick, hold B to boost.\nFly low into the blue beacon, press PICK UP (U), then fly the person to the green one.");
+        var tutorial = Hint(dialogs, HudPaths.TutorialHintName, "Move with W A S D or the stick, look by dragging the middle of the screen.\nPress F or the FLY button to take off; flying drains stamina.");
+        var tutorial1 = Hint(dialogs, HudPaths.FlyingHintName, "You start in the flying form: steer with W A S D or the stick, hold B to boost.\nFly low into the blue beacon, press PICK UP (U), then fly the person to the green one.");
         objectiveHandler.tutorial = tutorial;
         objectiveHandler.tutorial1 = tutorial1;
 
@@ -46,11 +46,11 @@ public static class HudDialogs
 
     private static (SceneObject, ObjectiveDialogueHandler) BuildObjective(SceneObject dialogs)
     {
-        var dialog = UiFactory.ModalBackdrop(dialogs, "Objective");
-        var panel = UiFactory.Panel(dialog, "Panel", AnchorPreset.Center, Vector2.Zero, new Vector2(640, 300)).SceneObject;
+        var dialog = UiFactory.ModalBackdrop(dialogs, HudPaths.ObjectiveName);
+        var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(640, 300)).SceneObject;
         UiFactory.Label(panel, "Title", "MISSION", AnchorPreset.TopCenter, new Vector2(0, 22), new Vector2(560, 44), HudStyle.HeadingSize, HudStyle.Accent, bold: true);
-        var text = UiFactory.Label(panel, "ObjectiveText", "", AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(560, 120), HudStyle.BodySize, HudStyle.Text, wrap: true);
-        var ok = UiFactory.Button(panel, "Ok", "OK", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(200, 58),
+        var text = UiFactory.Label(panel, HudPaths.ObjectiveTextName, "", AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(560, 120), HudStyle.BodySize, HudStyle.Text, wrap: true);
+        var ok = UiFactory.Button(panel, HudPaths.OkName, "OK", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(200, 58),
             ControlBindings.Confirm.Key, ControlBindings.Confirm.Pad, HudStyle.Accent, HudStyle.Inset);
         var handler = dialog.AddComponent<ObjectiveDialogueHandler>();
         handler.objectiveTextField = text;
@@ -68,7 +68,7 @@ public static class HudDialogs
         UiFactory.Label(panel, "Title", "HOW TO PLAY", AnchorPreset.TopLeft, new Vector2(18, 12), new Vector2(304, 28), HudStyle.LabelSize + 2, HudStyle.Gold, TextAlign.Left, bold: true);
         var text = UiFactory.Label(panel, "Text", content, AnchorPreset.TopLeft, new Vector2(18, 46), new Vector2(304, 100), HudStyle.LabelSize + 2, HudStyle.Text, TextAlign.Left, wrap: true);
         text.VerticalAlign = VerticalAlign.Top;
-        var done = UiFactory.Button(panel, "GotIt", "GOT IT", AnchorPreset.BottomCenter, new Vector2(0, -14), new Vector2(180, 42),
+        var done = UiFactory.Button(panel, HudPaths.GotItName, "GOT IT", AnchorPreset.BottomCenter, new Vector2(0, -14), new Vector2(180, 42),
             ControlBindings.HintDone.Key, ControlBindings.HintDone.Pad, HudStyle.Secondary, fontSize: 17f);
         done.Clicked += () => panel.SetActive(false);
         return panel;
@@ -76,17 +76,17 @@ public static class HudDialogs
 
     private static (SceneObject, PauseHandler) BuildPause(SceneObject dialogs)
     {
-        var dialog = UiFactory.ModalBackdrop(dialogs, "Pause");
-        var panel = UiFactory.Panel(dialog, "Panel", AnchorPreset.Center, Vector2.Zero, new Vector2(420, 360)).SceneObject;
+        var dialog = UiFactory.ModalBackdrop(dialogs, HudPaths.PauseName);
+        var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(420, 360)).SceneObject;
         UiFactory.Label(panel, "Title", "PAUSED", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(360, 50), HudStyle.TitleSize, HudStyle.Text, bold: true);
         var handler = dialog.AddComponent<PauseHandler>();
-        var resume = UiFactory.Button(panel, "Resume", "RESUME", AnchorPreset.TopCenter, new Vector2(0, 104), new Vector2(300, 60),
+        var resume = UiFactory.Button(panel, HudPaths.ResumeName, "RESUME", AnchorPreset.TopCenter, new Vector2(0, 104), new Vector2(300, 60),
             ControlBindings.Resume.Key, ControlBindings.Resume.Pad, HudStyle.Accent, HudStyle.Inset);
         resume.Clicked += handler.ResumeClicked;
-        var restart = UiFactory.Button(panel, "Restart", "RESTART", AnchorPreset.TopCenter, new Vector2(0, 180), new Vector2(300, 56),
+        var restart = UiFactory.Button(panel, HudPaths.RestartName, "RESTART", AnchorPreset.TopCenter, new Vector2(0, 180), new Vector2(300, 56),
             ControlBindings.Restart.Key, ControlBindings.Restart.Pad);
         restart.Clicked += handler.RestartClicked;
-        var home = UiFactory.Button(panel, "Home", "MAIN MENU", AnchorPreset.TopCenter, new Vector2(0, 252), new Vector2(300, 56),
+        var home = UiFactory.Button(panel, HudPaths.HomeName, "MAIN MENU", AnchorPreset.TopCenter, new Vector2(0, 252), new Vector2(300, 56),
             ControlBindings.Home.Key, ControlBindings.Home.Pad);
         home.Clicked += handler.HomeClicked;
         return (dialog, handler);
@@ -95,23 +95,23 @@ public static class HudDialogs
     private static SceneObject BuildLevelComplete(SceneObject dialogs, LevelEndHandler levelEnd, int levelIndex,
         out SceneObject coinField, out SceneObject coinField2, out Text coinText)
     {
-        var dialog = UiFactory.ModalBackdrop(dialogs, "LevelComplete");
-        var panel = UiFactory.Panel(dialog, "Panel", AnchorPreset.Center, Vector2.Zero, new Vector2(560, 420)).SceneObject;
+        var dialog = UiFactory.ModalBackdrop(dialogs, HudPaths.LevelCompleteName);
+        var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(560, 420)).SceneObject;
         UiFactory.Label(panel, "Title", "LEVEL COMPLETE", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(500, 50), HudStyle.TitleSize, HudStyle.Good, bold: true);
         UiFactory.Label(panel, "Level", "Level " + (levelIndex + 1), AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Muted);
 
-        coinField = CoinPanel(panel, "CoinField", "+50 COINS");
-        coinField2 = CoinPanel(panel, "CoinField2", "COINS ADDED");
-        coinText = UiFactory.Label(panel, "CoinTotal", "", AnchorPreset.TopCenter, new Vector2(0, 200), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Gold);
+        coinField = CoinPanel(panel, HudPaths.CoinFieldName, "+50 COINS");
+        coinField2 = CoinPanel(panel, HudPaths.CoinField2Name, "COINS ADDED");
+        coinText = UiFactory.Label(panel, HudPaths.CoinTotalName, "", AnchorPreset.TopCenter, new Vector2(0, 200), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Gold);
         UiFactory.Label(panel, "CoinTotalCaption", "total", AnchorPreset.TopCenter, new Vector2(0, 226), new Vector2(500, 22), HudStyle.LabelSize, HudStyle.Muted);
 
-        var next = UiFactory.Button(panel, "Next", "NEXT", AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(320, 60),
+        var next = UiFactory.Button(panel, HudPaths.NextName, "NEXT", AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(320, 60),
             ControlBindings.Confirm.Key, ControlBindings.Confirm.Pad, HudStyle.Good, HudStyle.Inset);
         next.Clicked += levelEnd.NextClicked;
-        var restart = UiFactory.Button(panel, "Restart", "RESTART", AnchorPreset.BottomCenter, new Vector2(-84, -24), new Vector2(156, 54),
+        var restart = UiFactory.Button(panel, HudPaths.RestartName, "RESTART", AnchorPreset.BottomCenter, new Vector2(-84, -24), new Vector2(156, 54),
             ControlBindings.Restart.Key, ControlBindings.Restart.Pad);
         restart.Clicked += levelEnd.RestartClicked;
-        var home = UiFactory.Button(panel, "Home", "MENU", AnchorPreset.BottomCenter, new Vector2(84, -24), new Vector2(156, 54),
+        var home = UiFactory.Button(panel, HudPaths.HomeName, "MENU", AnchorPreset.BottomCenter, new Vector2(84, -24), new Vector2(156, 54),
             ControlBindings.Home.Key, ControlBindings.Home.Pad);
         home.Clicked += levelEnd.HomeClicked;
         return dialog;
@@ -131,20 +131,20 @@ public static class HudDialogs
 
     private static SceneObject BuildLevelFail(SceneObject dialogs, LevelEndHandler levelEnd, GpUiManager ui, int levelIndex, out SceneObject[] reasons)
     {
-        var dialog = UiFactory.ModalBackdrop(dialogs, "LevelFail");
-        var panel = UiFactory.Panel(dialog, "Panel", AnchorPreset.Center, Vector2.Zero, new Vector2(560, 380)).SceneObject;
+        var dialog = UiFactory.ModalBackdrop(dialogs, HudPaths.LevelFailName);
+        var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(560, 380)).SceneObject;
         UiFactory.Label(panel, "Title", "LEVEL FAILED", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(500, 50), HudStyle.TitleSize, HudStyle.Danger, bold: true);
         UiFactory.Label(panel, "Level", "Level " + (levelIndex + 1), AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Muted);
         reasons = new[]
         {
-            Stamp(panel, "TimeUp", "TIME'S UP"),
-            Stamp(panel, "RobotDestroyed", "ROBOT DESTROYED"),
-            Stamp(panel, "FellIntoTheSea", "LOST AT SEA"),
+            Stamp(panel, HudPaths.TimeUpName, "TIME'S UP"),
+            Stamp(panel, HudPaths.RobotDestroyedName, "ROBOT DESTROYED"),
+            Stamp(panel, HudPaths.FellIntoTheSeaName, "LOST AT SEA"),
         };
-        var restart = UiFactory.Button(panel, "Restart", "RESTART", AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(320, 60),
+        var restart = UiFactory.Button(panel, HudPaths.RestartName, "RESTART", AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(320, 60),
             ControlBindings.Restart.Key, ControlBindings.Restart.Pad, HudStyle.Accent, HudStyle.Inset);
         restart.Clicked += levelEnd.RestartClicked;
-        var home = UiFactory.Button(panel, "Home", "MAIN MENU", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(320, 54),
+        var home = UiFactory.Button(panel, HudPaths.HomeName, "MAIN MENU", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(320, 54),
             ControlBindings.Home.Key, ControlBindings.Home.Pad);
         home.Clicked += levelEnd.HomeClicked;
         dialog.AddComponent<LevelFailReasonReveal>().gpUiManager = ui;

@@ -92,7 +92,7 @@ public static class UiFactory
         var label = Label(obj, "Label", caption, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, fontSize, textColor ?? HudStyle.Text, TextAlign.Center, bold: true);
         ButtonShortcut.Bind(button, key, pad);
         if (!string.IsNullOrEmpty(button.KeyHint))
-            KeepClearOfKeyHint(label.SceneObject.GetComponent<RectTransform>()!, size, caption.Length * fontSize * CapsWidthPerEm, fontSize,
+            KeepClearOfKeyHint(label.SceneObject.GetRequiredComponent<RectTransform>(), size, caption.Length * fontSize * CapsWidthPerEm, fontSize,
                 KeyHintSize(size, button.KeyHint, button.KeyHintFontSize));
         return button;
     }
@@ -136,7 +136,7 @@ public static class UiFactory
     {
         var button = Button(parent, name, caption, preset, position, new Vector2(diameter, diameter), key, pad,
             HudStyle.ControlFace, HudStyle.Text, diameter * 0.5f, diameter >= 100 ? 20f : 15f, active);
-        var img = button.SceneObject.GetComponent<Image>()!;
+        var img = button.SceneObject.GetRequiredComponent<Image>();
         img.OutlineColor = ring;
         img.OutlineWidth = 4f;
         return button;
@@ -152,7 +152,7 @@ public static class UiFactory
         backImg.CornerRadius = size.Y * 0.5f;
         backImg.RaycastTarget = false;
 
-        var filler = new SceneObject("Fill", back);
+        var filler = new SceneObject(HudPaths.FillName, back);
         filler.AddComponent<RectTransform>().Fill(2, 2, 2, 2);
         var img = filler.AddComponent<Image>();
         img.Color = fill;
@@ -174,7 +174,7 @@ public static class UiFactory
         track.CornerRadius = size.Y * 0.5f;
         var slider = obj.AddComponent<Slider>();
 
-        var fill = new SceneObject("Fill", obj);
+        var fill = new SceneObject(HudPaths.FillName, obj);
         fill.AddComponent<RectTransform>().Fill(3, 3, 3, 3);
         var fillImg = fill.AddComponent<Image>();
         fillImg.Color = HudStyle.Accent;

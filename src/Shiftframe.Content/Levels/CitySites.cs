@@ -16,6 +16,9 @@ public static class CitySites
     public const string Residential = "residential";
     public const string Industrial = "industrial";
 
+    /// <summary>The hospital's roof pad: a rescue's destination, never a marker's site.</summary>
+    public const string HospitalRoof = "hospital-roof";
+
     public static readonly IReadOnlyList<string> All = new[]
     {
         Plaza, RingRoad, Hospital, Bank, Rooftop, Harbour, PetrolStation, Market, Shelter, Park, Residential, Industrial,

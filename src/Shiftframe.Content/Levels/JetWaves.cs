@@ -35,7 +35,7 @@ public static class JetWaves
         {
             var row = LevelCatalogue.Rows[i];
             if ((row.Kinds & LevelKinds.Dual) == 0) continue;
-            var spawnerObject = levels.Find("Level" + row.Index + "/" + LevelCatalogue.EnemySpawnerName);
+            var spawnerObject = levels.Find(LevelPaths.RowName(row.Index) + "/" + LevelCatalogue.EnemySpawnerName);
             if (spawnerObject is null) continue;
             spawnerObject.Transform.LocalPosition = SkyOver(siteLookup(row.StartSite).position);
             var (count, interval) = Wave(row.Index);

@@ -18,32 +18,6 @@ public static class MissionContent
 {
     public const string CarriedPersonName = "PersonInHand";
 
-    /// <summary>The level whose two wounded civilians are rescued one after the other.</summary>
-    public const int TrioLevel = 9;
-
-    /// <summary>Where each rescue goes, the victim's shirt, and whether the level's opening scene reveals the pick-up.</summary>
-    public static readonly IReadOnlyDictionary<int, (string Destination, int Shirt, bool Staged, bool TwoVictims)> Rescues =
-        new Dictionary<int, (string, int, bool, bool)>
-        {
-            [1] = ("hospital", 0, true, false),
-            [2] = ("hospital", 2, true, false),
-            [4] = ("hospital-roof", 1, true, false),
-            [5] = ("shelter", 3, false, false),
-            [6] = ("hospital", 1, true, false),
-            [7] = ("hospital", 0, true, false),
-            [9] = ("hospital", 2, true, false),
-            [10] = ("shelter", 1, false, false),
-            [11] = ("shelter", 3, false, false),
-            [12] = ("hospital-roof", 1, false, false),
-            [13] = ("hospital", 1, false, false),
-            [14] = ("shelter", 2, false, true),
-            [15] = ("hospital", 3, false, true),
-            [16] = ("shelter", 2, false, true),
-        };
-
-    /// <summary>Levels whose victim lies in the road (a car hit them), not in the lot behind it.</summary>
-    private static readonly int[] StreetLevels = { 2, 7 };
-
     /// <summary>
     /// Moves the pick-up marker onto the nearest street, by the kerb of its near side, heading along
     /// the street, so a road accident happens on a road.
@@ -81,28 +55,28 @@ public static class MissionContent
         return best;
     }
 
-    /// <summary>Builds the content of <see cref="MissionSetting.Level"/>; other rows stay bare markers.</summary>
+    /// <summary>Builds the content of <see cref="MissionSetting.Level"/> from its row; other rows stay bare markers.</summary>
     public static void Build(MissionSetting s)
     {
         if (s.Level < 0 || s.Level >= s.Levels.ChildCount || s.Level >= LevelCatalogue.Rows.Count) return;
-        RescueRoute.Parts? route = null;
-        if (Rescues.TryGetValue(s.Level, out var rescue) && s.PickUpMarker is { } marker)
+        var row = s.Catalogue;
+        if (row.Rescue is { } rescue && s.PickUpMarker is { } marker)
         {
-            if (StreetLevels.Contains(s.Level)) MoveToStreet(marker);
+            if (rescue.OnStreet) MoveToStreet(marker);
             var (destination, _) = s.Site(rescue.Destination);
-            route = RescueRoute.Build(s.Row, marker.Transform.Position, marker.Transform.EulerAngles.Y, destination,
-                PersonModel.Shirts[rescue.Shirt], pickUpShown: !rescue.Staged, twoVictims: rescue.TwoVictims,
-                dropFirst: s.Level == TrioLevel);
-            Carry(s, route, PersonModel.Shirts[rescue.Shirt]);
+            var shirt = PersonModel.Shirts[rescue.Shirt];
+            s.Route = RescueRoute.Build(s.Row, marker.Transform.Position, marker.Transform.EulerAngles.Y, destination,
+                shirt, pickUpShown: !rescue.Staged, twoVictims: rescue.TwoVictims, dropFirst: rescue.DropFirst);
+            Carry(s, s.Route, shirt, rescue.Carry);
         }
-        MissionStagers.Build(s, route);
+        row.Opening?.Invoke(s);
     }
 
     /// <summary>
     /// The carried person rides in front of the robot's chest (the rig has no hand mount yet), lying
     /// across its forearms, and shows when the hands close on the victim; the lying one goes.
     /// </summary>
-    private static void Carry(MissionSetting s, RescueRoute.Parts route, Color shirt)
+    private static void Carry(MissionSetting s, RescueRoute.Parts route, Color shirt, CarriedPersonSetter assign)
     {
         var robot = s.Rig.Robot;
         var held = new SceneObject(CarriedPersonName, robot, active: false);
@@ -120,27 +94,7 @@ public static class MissionContent
         });
 
         var switching = robot.GetComponent<PersonSwitchingHandler>() ?? robot.AddComponent<PersonSwitchingHandler>();
-        Assign(switching, s.Level, route.LyingPerson, route.SecondLyingPerson, held);
+        assign(switching, route.LyingPerson, route.SecondLyingPerson, held);
         route.Held = held;
-    }
-
-    /// <summary>The switch names each person by the level it was first modelled for.</summary>
-    private static void Assign(PersonSwitchingHandler h, int level, SceneObject lying, SceneObject? second, SceneObject held)
-    {
-        switch (level)
-        {
-            case 1: h.level2LyingPerson = lying; h.level2PersonInHand = held; break;
-            case 2: h.level5LyingPerson = lying; h.level5PersonInHand = held; break;
-            case 4: h.level3LyingPerson = lying; h.level3PersonInHand = held; break;
-            case 6: h.level4LyingPerson = lying; h.level4PersonInHand = held; break;
-            case 7: h.level6LyingPerson = lying; h.level6PersonInHand = held; break;
-            case 9: h.level1LyingPerson = lying; h.level1PersonInHand = held; break;
-            case 11: h.level8LyingPerson = lying; h.level8PersonInHand = held; break;
-            case 12: h.level9LyingPerson = lying; h.level9PersonInHand = held; break;
-            case 13: h.level13LyingPerson = lying; h.level13PersonInHand = held; break;
-            case 14: h.level14LyingPerson1 = lying; h.level14LyingPerson2 = second!; h.level14PersonInHand = held; break;
-            case 15: h.level15LyingPerson1 = lying; h.level15LyingPerson2 = second!; h.level15PersonInHand = held; break;
-            case 16: h.level16LyingPerson1 = lying; h.level16LyingPerson2 = second!; h.level16PersonInHand = held; break;
-        }
     }
 }

@@ -1,3 +1,4 @@
+using Shiftframe.Game.Missions;
 using System.Numerics;
 using Shiftframe.Content.Combat;
 using Shiftframe.Content.Player;

@@ -20,6 +20,13 @@ public sealed class MissionSetting
     /// <summary>The non-player characters' root: its traffic and its registry of enemies.</summary>
     public required SceneObject Npcs { get; init; }
 
+    /// <summary>The rescue route the row's rescue built, before its opening scene is staged round it.</summary>
+    public RescueRoute.Parts? Route { get; set; }
+
+    /// <summary>The route, for an opening that stages a rescue; a row with an opening of that kind and no rescue is a content fault.</summary>
+    public RescueRoute.Parts RequiredRoute => Route
+        ?? throw new InvalidOperationException($"Level {Level}'s opening stages a rescue, but its catalogue row has none.");
+
     public SceneObject Row => Levels.GetChild(Level);
 
     public LevelRow Catalogue => LevelCatalogue.Rows[Level];

@@ -45,22 +45,6 @@ public static class MissionStagers
     public const float BattleRingRadius = 38f;
     public const int BattleSpawnPoints = 6;
 
-    public static void Build(MissionSetting s, RescueRoute.Parts? route)
-    {
-        switch (s.Level)
-        {
-            case 0: TutorialContent.Build(s); break;
-            case 1: Accident(s, route!); break;
-            case 2: PersonHit(s, route!); break;
-            case 3: Heist(s); break;
-            case 4: RooftopFire(s, route!); break;
-            case 6: PetrolBlast(s, route!); break;
-            case 7: Ambulance(s, route!); break;
-            case 9: Trio(s, route!); break;
-            case 17: RobotBattle(s); break;
-        }
-    }
-
     private static (Vector3 at, float yaw) PickUp(MissionSetting s)
     {
         var t = s.PickUpMarker!.Transform;
@@ -69,8 +53,9 @@ public static class MissionStagers
 
     private static SceneObject Stage(MissionSetting s, string name) => new(name, s.Row);
 
-    private static void Accident(MissionSetting s, RescueRoute.Parts route)
+    public static void Accident(MissionSetting s)
     {
+        var route = s.RequiredRoute;
         var (p, yaw) = PickUp(s);
         var stage = Stage(s, "Accident");
         var crash = Offset(p, yaw, 0f, 7f);
@@ -100,8 +85,9 @@ public static class MissionStagers
         h.timeOfHit = AccidentTimeOfHit;
     }
 
-    private static void PersonHit(MissionSetting s, RescueRoute.Parts route)
+    public static void PersonHit(MissionSetting s)
     {
+        var route = s.RequiredRoute;
         var (p, yaw) = PickUp(s);
         var stage = Stage(s, "PersonHit");
         var walkerStart = Offset(p, yaw, -WalkSpeed * HitDelay, 0f);
@@ -139,7 +125,7 @@ public static class MissionStagers
         return c;
     }
 
-    private static void Heist(MissionSetting s)
+    public static void Heist(MissionSetting s)
     {
         // The robbers run out of the bank under the camera; then the heist lets the real ones loose.
         var opening = Stage(s, "HeistOpening");
@@ -176,8 +162,9 @@ public static class MissionStagers
         h.OfficerToDie = MissionProps.Acting(officer);
     }
 
-    private static void RooftopFire(MissionSetting s, RescueRoute.Parts route)
+    public static void RooftopFire(MissionSetting s)
     {
+        var route = s.RequiredRoute;
         var (p, yaw) = PickUp(s);
         var stage = Stage(s, "RooftopFire");
         var fire = MissionProps.Fire(stage, "RoofFire", Offset(p, yaw, 5f, 4f), 1.8f, active: false);
@@ -208,8 +195,9 @@ public static class MissionStagers
         h.delay = RooftopDelay;
     }
 
-    private static void PetrolBlast(MissionSetting s, RescueRoute.Parts route)
+    public static void PetrolBlast(MissionSetting s)
     {
+        var route = s.RequiredRoute;
         var (p, yaw) = PickUp(s);
         var stage = Stage(s, "PetrolBlast");
         var carAt = Offset(p, yaw, 4f, 6f);
@@ -227,8 +215,9 @@ public static class MissionStagers
         h.cutSceneCam = cam;
     }
 
-    private static void Ambulance(MissionSetting s, RescueRoute.Parts route)
+    public static void Ambulance(MissionSetting s)
     {
+        var route = s.RequiredRoute;
         var (p, yaw) = PickUp(s);
         var stage = Stage(s, "Ambulance");
         var stall = Offset(p, yaw, 3f, 3f);
@@ -250,8 +239,9 @@ public static class MissionStagers
         h.dummyAmbulance = dummy;
     }
 
-    private static void Trio(MissionSetting s, RescueRoute.Parts route)
+    public static void Trio(MissionSetting s)
     {
+        var route = s.RequiredRoute;
         var (p, yaw) = PickUp(s);
         var stage = Stage(s, "ShootOut");
         var criminals = new SceneObject("DummyCriminals", stage);
@@ -295,8 +285,8 @@ public static class MissionStagers
             stage.AddComponent(new TrioDrop
             {
                 Trio = h,
-                Robot = s.Rig.Robot.GetComponent<HeroCtrl>()!,
-                Switching = s.Rig.Robot.GetComponent<PersonSwitchingHandler>()!,
+                Robot = s.Rig.Robot.GetRequiredComponent<HeroCtrl>(),
+                Switching = s.Rig.Robot.GetRequiredComponent<PersonSwitchingHandler>(),
                 Held = route.Held!,
                 Dropped = route.DroppedPerson!,
             });
@@ -314,7 +304,7 @@ public static class MissionStagers
         return img;
     }
 
-    private static void RobotBattle(MissionSetting s)
+    public static void RobotBattle(MissionSetting s)
     {
         var stage = Stage(s, "RobotBattle");
         var (centre, yaw) = s.Site(s.Catalogue.StartSite);

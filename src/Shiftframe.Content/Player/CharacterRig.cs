@@ -44,9 +44,6 @@ public static class CharacterRig
         public RobotWeapons.Parts Weapons => RobotParts.Weapons;
     }
 
-    /// <summary>Tag of the player's body, which fail volumes and pick-up points look for.</summary>
-    public const string PlayerTag = GameTags.Player;
-
     /// <param name="start">Where the level places the player (the start marker's place in the world).</param>
     /// <param name="yawDegrees">The start marker's heading about +Y.</param>
     /// <param name="combat">The pools the robot's weapons spawn from.</param>
@@ -54,12 +51,12 @@ public static class CharacterRig
     {
         var material = new Material("Player", Color.White);
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
-        var root = new SceneObject("Character");
+        var root = new SceneObject(RigPaths.Root);
 
         var looks = new FormLooks();
-        var jetParent = new SceneObject("JetParent", root, active: false);
+        var jetParent = new SceneObject(RigPaths.JetParentName, root, active: false);
         var jet = FlyingForm(jetParent, looks, start + new Vector3(0f, FormTuning.JetStartHeight, 0f), heading, out var flight, out var boost);
-        var jetCam = new SceneObject("JetCamera", jetParent, active: false);
+        var jetCam = new SceneObject(RigPaths.JetCameraName, jetParent, active: false);
         var jetCamera = jetCam.AddComponent<Camera>();
         jetCamera.FieldOfView = 62f;
         // Above the robot's camera, which stays live while the jet flies.
@@ -71,18 +68,18 @@ public static class CharacterRig
 
         // The car's own root is tagged, not its body: its body is no "Player" body (fail volumes and
         // pick-ups do not take the car), and the robot and the jet share the rig's top root.
-        var carParent = new SceneObject("GroundCarParent", root, active: false) { Tag = GameTags.PlayerCar };
+        var carParent = new SceneObject(RigPaths.GroundCarParentName, root, active: false) { Tag = GameTags.PlayerCar };
         var car = GroundCar(carParent, looks, start, heading, out var drive);
-        var carCam = new SceneObject("GroundCarCamera", carParent);
+        var carCam = new SceneObject(RigPaths.GroundCarCameraName, carParent);
         carCam.AddComponent<Camera>().Depth = 1f;
         carCam.AddComponent<VehicleCamera>().Target = car.Transform;
         carCam.Transform.Position = start + Vector3.Transform(new Vector3(0f, 3.5f, 10f), heading);
         carCam.Transform.LookAt(start + new Vector3(0f, 1f, 0f));
 
-        var wreck = new SceneObject("RobotDeathScene", root, active: false);
+        var wreck = new SceneObject(RigPaths.RobotDeathSceneName, root, active: false);
         Renderer(wreck, RobotModel.BuildWreckMesh(), material);
 
-        var holder = new SceneObject("Transformations", root);
+        var holder = new SceneObject(RigPaths.TransformationsName, root);
         // Under the holder: the rig's own children keep the places the level start switches by index.
         var sounds = new SceneObject("FormSounds", holder);
         var conversionSound = sounds.AddComponent<AudioSource>();
@@ -113,7 +110,7 @@ public static class CharacterRig
     public static SceneObject BuildLevelCamera(Vector3 start, float yawDegrees)
     {
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
-        var cam = new SceneObject("MainCamera", active: false);
+        var cam = new SceneObject(RigPaths.MainCamera, active: false);
         cam.AddComponent<Camera>().FieldOfView = 55f;
         cam.Transform.Position = start + Vector3.Transform(new Vector3(2.0f, 3.6f, 8.2f), heading);
         cam.Transform.LookAt(start + Vector3.Transform(new Vector3(1.2f, 2.3f, -12f), heading));
@@ -126,7 +123,7 @@ public static class CharacterRig
     /// </summary>
     private static SceneObject FlyingForm(SceneObject parent, FormLooks looks, Vector3 position, Quaternion heading, out FlightController flight, out SceneObject boost)
     {
-        var jet = new SceneObject("Jet", parent);
+        var jet = new SceneObject(RigPaths.JetName, parent);
         jet.Transform.SetPositionAndRotation(position, heading);
         var body = jet.AddComponent<RigidBody>();
         body.UseGravity = false;
@@ -148,7 +145,7 @@ public static class CharacterRig
     /// <summary>The ground car: a dynamic body that cannot tip over, driven by its controller, with rolling wheels.</summary>
     private static SceneObject GroundCar(SceneObject parent, FormLooks looks, Vector3 position, Quaternion heading, out VehicleController drive)
     {
-        var car = new SceneObject("GroundCar", parent);
+        var car = new SceneObject(RigPaths.GroundCarName, parent);
         car.Transform.SetPositionAndRotation(position, heading);
         var body = car.AddComponent<RigidBody>();
         body.Mass = 4f;

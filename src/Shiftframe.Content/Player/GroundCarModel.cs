@@ -29,8 +29,8 @@ public static class GroundCarModel
     /// <summary>Builds the body under <paramref name="parent"/> ("Model") and the four wheels; returns the wheels in <see cref="WheelNames"/> order.</summary>
     public static Transform[] Build(SceneObject parent, FormLooks looks)
     {
-        var model = new SceneObject("Model", parent);
-        JetModel.Part(model, "Body", BuildBody(), looks.Car);
+        var model = new SceneObject(RigPaths.ModelName, parent);
+        JetModel.Part(model, RigPaths.BodyName, BuildBody(), looks.Car);
         JetModel.Part(model, "Details", BuildDetails(), looks.Details);
         JetModel.Part(model, "Lights", BuildLights(), looks.Glow);
         var wheelMesh = BuildWheel();

@@ -21,9 +21,9 @@ public static class JetModel
     /// <summary>Builds the model under <paramref name="parent"/> as its child "Model".</summary>
     public static SceneObject Build(SceneObject parent, FormLooks looks)
     {
-        var model = new SceneObject("Model", parent);
+        var model = new SceneObject(RigPaths.ModelName, parent);
         Part(model, "Hull", BuildHull(), looks.Jet);
-        Part(model, "Wings", BuildWings(), looks.Wings);
+        Part(model, RigPaths.WingsName, BuildWings(), looks.Wings);
         Part(model, "Details", BuildDetails(), looks.Details);
         Part(model, "Lights", BuildLights(), looks.Glow);
         return model;

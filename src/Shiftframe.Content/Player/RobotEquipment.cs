@@ -32,8 +32,8 @@ public static class RobotEquipment
         var launcher = weapons.RocketLauncher;
 
         var flames = new SceneObject(FlyParticlesName, robot);
-        var left = JetFlame(flames, "Left", new Vector3(-ThrusterMouth.X, ThrusterMouth.Y, ThrusterMouth.Z));
-        var right = JetFlame(flames, "Right", ThrusterMouth);
+        var left = JetFlame(flames, RigPaths.FlameLeftName, new Vector3(-ThrusterMouth.X, ThrusterMouth.Y, ThrusterMouth.Z));
+        var right = JetFlame(flames, RigPaths.FlameRightName, ThrusterMouth);
 
         var sound = new SceneObject(MetalSoundName, robot).AddComponent<AudioSource>();
         sound.Clip = ClipLibrary.Shared.Get("metalSound");

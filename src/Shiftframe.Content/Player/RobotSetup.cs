@@ -16,9 +16,6 @@ namespace Shiftframe.Content.Player;
 /// </summary>
 public static class RobotSetup
 {
-    /// <summary>The robot's physics layer; the controller keeps it clear of layer 9 (ledges it balances on).</summary>
-    public const int PlayerLayer = 8;
-
     /// <summary>Capsule of the body: as tall as the robot's head, centred half-way up.</summary>
     public const float CapsuleRadius = 0.6f, CapsuleHeight = 3.2f;
 
@@ -49,10 +46,10 @@ public static class RobotSetup
     public static Parts Build(SceneObject parent, Material detail, CombatEffects combat)
     {
         var armour = new Material("RobotArmour", RobotModel.Armour);
-        var rig = RobotRig.Build("Robot", parent, detail, armour, active: false);
+        var rig = RobotRig.Build(RigPaths.RobotName, parent, detail, armour, active: false);
         var robot = rig.Root;
-        robot.Tag = CharacterRig.PlayerTag;
-        robot.Layer = PlayerLayer;
+        robot.Tag = GameTags.Player;
+        robot.Layer = GameLayers.Player;
 
         var capsule = robot.AddComponent<CapsuleCollider>();
         capsule.Radius = CapsuleRadius;
@@ -75,7 +72,7 @@ public static class RobotSetup
             rb = body,
             animCtrl = sets,
             rootBone = rig.RootBone,
-            groundLayers = PhysicsWorld.AllLayers & ~(1 << PlayerLayer),
+            groundLayers = PhysicsWorld.AllLayers & ~(1 << GameLayers.Player),
             groundedDistance = capsule.Center.Y + ProbeBelowFeet,
             baseDrag = 0f,
             // A full drag of the touch pad (or a held arrow key) turns about 120° a second on foot and

@@ -3,12 +3,13 @@ using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Mathematics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.Gameplay;
 
 namespace Shiftframe.Content.Player;
 
 /// <summary>
 /// The four transformation models. Each is a holder the game places where the change happens, whose
-/// first child "Rig" carries the animation and the robot's parts: legs tuck, arms fold along the body,
+/// first child, the rig, carries the animation and the robot's parts: legs tuck, arms fold along the body,
 /// the torso lies down and the wings swing out (or the wheels come out), and at the very end the real
 /// form grows over the folded parts, so the hand-over to the jet or the car does not jump.
 /// </summary>
@@ -104,7 +105,7 @@ public static class TransformationModels
     private static SceneObject Model(SceneObject parent, string name, FoldingPart[] parts, Shape start)
     {
         var model = new SceneObject(name, parent, active: false);
-        var rig = new SceneObject("Rig", model);
+        var rig = new SceneObject(GamePlayManager.TransformationRigName, model);
         for (int i = 0; i < parts.Length; i++)
         {
             var s = parts[i];
@@ -134,7 +135,8 @@ public static class TransformationModels
 
     private static void Player(SceneObject model, AnimationClip clip)
     {
-        var player = model.GetChild(0).AddComponent<AnimationPlayer>();
+        var rig = model.Find(GamePlayManager.TransformationRigName) ?? throw new InvalidOperationException($"'{model.Name}' has no rig.");
+        var player = rig.AddComponent<AnimationPlayer>();
         player.AddClip(clip, clip.Name);
         player.PlayOnActivate = clip.Name;
     }

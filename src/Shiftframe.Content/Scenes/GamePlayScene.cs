@@ -28,7 +28,6 @@ public static class GamePlayScene
 {
     public const string Name = SceneNames.GamePlay;
 
-
     public static void Build(Scene scene, SceneBuildContext context)
     {
         int level = GameConstants.currentLevel;
@@ -66,7 +65,7 @@ public static class GamePlayScene
         LevelEnemies.Attach(levels, rig.Robot, combat, npcs.AddComponent<NpcRegistry>());
         TrafficBuilder.Build(npcs, city.TrafficLanes, context.Seed);
         var air = EnemyJets.Build(
-            [rig.Robot, rig.Jet, rig.GroundCarParent.Find("GroundCar")!],
+            [rig.Robot, rig.Jet, rig.GroundCar],
             [EnemyJets.RobotAim, EnemyJets.JetAim, EnemyJets.CarAim]);
         scene.Add(air.Root);
         EnemyJets.ArmPlayerJet(rig.Jet, air);
@@ -163,7 +162,7 @@ public static class GamePlayScene
         gp.boostParticles = rig.BoostParticles;
         gp.timeToTransform = FormTuning.TimeToTransform;
         gp.boostSpeed = FormTuning.BoostSpeed;
-        gp.formGroundLayers = 1 << CityLayers.Environment;
+        gp.formGroundLayers = 1 << GameLayers.Environment;
         gp.miniMapHandler = minimap;
         gp.robotHatTexture = rig.Looks.RobotHatTextures;
         gp.jetTextures = rig.Looks.JetTextures;

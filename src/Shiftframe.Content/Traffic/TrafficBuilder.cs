@@ -7,6 +7,7 @@ using Shiftframe.Engine.Randomness;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
+using Shiftframe.Game.State;
 using Shiftframe.Platform.Paths;
 
 namespace Shiftframe.Content.Traffic;
@@ -20,9 +21,6 @@ namespace Shiftframe.Content.Traffic;
 public static class TrafficBuilder
 {
     public const string RootName = "Traffic";
-
-    /// <summary>Physics layer of the cars (their bodies and probes).</summary>
-    public const int CarLayer = 14;
 
     /// <summary>One block loop in this many gets a car; the ring road's carriageways get <see cref="RingCars"/> each.</summary>
     public const int BlockLoopStride = 1;
@@ -80,7 +78,7 @@ public static class TrafficBuilder
         Material material, AnimationClip spin, TrafficLane lane, float start, float speed)
     {
         var (size, wheel) = TrafficCarModel.Dimensions(kind);
-        var car = new SceneObject(name, parent) { Layer = CarLayer };
+        var car = new SceneObject(name, parent) { Layer = GameLayers.Traffic };
         var mover = car.AddComponent<PathMover>();
         mover.Speed = speed;
         mover.StartDistance = start;

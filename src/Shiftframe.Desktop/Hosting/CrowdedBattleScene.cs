@@ -1,6 +1,10 @@
 using Shiftframe.Content.Combat;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Levels;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.Combat;
 using Shiftframe.Game.State;
 
 namespace Shiftframe.Desktop.Hosting;
@@ -20,12 +24,13 @@ public static class CrowdedBattleScene
     {
         LevelStart.Apply(Level, null);
         GamePlayScene.Build(scene, context);
+        var levelRow = scene.Find(LevelPaths.Row(Level))!;
+        var robot = scene.Find(RigPaths.Robot)!;
         var stager = new SceneObject("CrowdedBattle");
         stager.AddComponent(new CrowdedBattleStager
         {
-            LevelRow = scene.Find("Levels/Level" + Level)!,
-            Robot = scene.Find("Character/Robot")!,
-            Objective = scene.Find("HUD/Dialogs/Objective")!,
+            Objective = scene.Find(HudPaths.Objective)!,
+            Stage = () => CrowdedBattle.Stage(levelRow, robot),
         });
         scene.Add(stager);
     }

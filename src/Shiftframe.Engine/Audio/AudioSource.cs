@@ -32,7 +32,7 @@ public sealed class AudioSource : Component
             clip = value;
             if (voice is not null)
             {
-                system?.ReleaseVoice(voice);
+                if (voice.System == system) system!.ReleaseVoice(voice);
                 voice = null;
             }
         }
@@ -71,6 +71,9 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Which player volume scales this source (default <see cref="AudioChannel.Effects"/>); applies from its next play.</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>Play the clip each time the source goes live (default false).</summary>
     public bool PlayOnActivate { get; set; }
 
@@ -86,31 +89,32 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (!CanPlay(clip, "play")) return;
-        if (voice is not null && voice.Clip != clip)
+        if (voice is not null && (voice.Clip != clip || voice.System != system))
         {
-            system!.ReleaseVoice(voice);
+            if (voice.System == system) system!.ReleaseVoice(voice);
             voice = null;
         }
         voice ??= system!.AcquireVoice(clip!);
+        if (voice is null) return; // the device is full: dropped, and logged by the system
         system!.Start(voice, this, volume, pitch, loop, oneShot: false);
     }
 
     /// <summary>Holds the main sound where it is; <see cref="UnPause"/> goes on from there.</summary>
     public void Pause()
     {
-        if (voice is not null) system?.Pause(voice);
+        if (voice is not null && voice.System == system) system.Pause(voice);
     }
 
     public void UnPause()
     {
-        if (voice is not null) system?.Resume(voice);
+        if (voice is not null && voice.System == system) system.Resume(voice);
     }
 
     /// <summary>Stops the main sound (back to the start) and every one-shot of this source.</summary>
     public void Stop()
     {
         if (system is null) return;
-        if (voice is not null) system.Stop(voice);
+        if (voice is not null && voice.System == system) system.Stop(voice);
         system.StopOneShotsOf(this);
     }
 
@@ -124,7 +128,7 @@ public sealed class AudioSource : Component
         if (!CanPlay(oneShotClip, "play a one-shot")) return;
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
         var v = system!.AcquireVoice(oneShotClip);
-        system.Start(v, this, volume * scale, pitch, loop: false, oneShot: true);
+        if (v is not null) system.Start(v, this, volume * scale, pitch, loop: false, oneShot: true);
     }
 
     private bool CanPlay(AudioClip? c, string what)
@@ -132,6 +136,11 @@ public sealed class AudioSource : Component
         if (!IsActivated || system is null)
         {
             Log.Warning($"Audio source '{SceneObject?.Path}' cannot {what} while it is inactive.");
+            return false;
+        }
+        if (system.IsDisposed)
+        {
+            Log.Warning($"Audio source '{SceneObject?.Path}' cannot {what}: its world has closed.");
             return false;
         }
         if (c is null)
@@ -149,7 +158,7 @@ public sealed class AudioSource : Component
 
     private void PushMix()
     {
-        if (voice is { IsActive: true } && system is not null) system.Set(voice, volume, pitch, loop);
+        if (voice is { IsActive: true } && voice.System == system) system!.Set(voice, volume, pitch, loop);
     }
 
     /// <summary>The object's path, cached while its name and parent stay the same.</summary>
@@ -182,7 +191,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDiscarded()
     {
-        if (system is not null && voice is not null) system.ReleaseVoice(voice);
+        if (voice is not null && voice.System == system) system!.ReleaseVoice(voice);
         voice = null;
         system = null;
     }

@@ -1,3 +1,4 @@
+using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Timing;
 
 namespace Shiftframe.Engine.Audio;
@@ -6,11 +7,12 @@ namespace Shiftframe.Engine.Audio;
 /// The world's audio sources and everything they play. Playback runs on real (unscaled) time, like
 /// a phone game's audio: a game paused by a tiny time scale keeps its music going. The system keeps
 /// its own clock of every voice, so headless runs know exactly what plays and for how long; the
-/// backend only mirrors it. Voices are pooled per clip, and a steady frame allocates nothing.
+/// backend only mirrors it. Voices are pooled per clip, and a steady frame allocates nothing. A full
+/// mixer never throws: it steals the quietest (then oldest) one-shot, or drops the new sound.
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
-    /// <summary>At most this many one-shots sound at once; a new one replaces the oldest.</summary>
+    /// <summary>At most this many one-shots sound at once; a new one replaces the quietest, then the oldest.</summary>
     public const int MaxOneShotVoices = 64;
 
     /// <summary>The history keeps at least half this many of the latest play starts.</summary>
@@ -23,8 +25,10 @@ public sealed class AudioSystem : IDisposable
     private readonly Dictionary<string, ClipPlayStats> stats = new(StringComparer.Ordinal);
     private readonly List<AudioPlayRecord> history = new();
     private readonly List<AudioSource> sources = new();
+    private readonly float[] channelVolumes = { 1f, 1f, 1f };
     private float masterVolume = 1f;
     private bool muted;
+    private bool disposed;
     private bool mixChanged;
     private int oneShotCount;
 
@@ -60,6 +64,25 @@ public sealed class AudioSystem : IDisposable
             mixChanged = true;
         }
     }
+
+    /// <summary>The volume every source on <paramref name="channel"/> is scaled by, 0 to 1 (default 1).</summary>
+    public float ChannelVolume(AudioChannel channel) => channelVolumes[(int)channel];
+
+    /// <summary>Sets a channel's volume; sounds playing on it follow at once. <see cref="AudioChannel.Direct"/> stays at 1.</summary>
+    public void SetChannelVolume(AudioChannel channel, float volume)
+    {
+        if (channel == AudioChannel.Direct) return;
+        float v = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+        if (v == channelVolumes[(int)channel]) return;
+        channelVolumes[(int)channel] = v;
+        mixChanged = true;
+    }
+
+    /// <summary>True once the world that owned this system has gone; every call on it does nothing.</summary>
+    public bool IsDisposed => disposed;
+
+    /// <summary>Sounds dropped because the device had no room for another voice and none could be freed.</summary>
+    public int DroppedSounds { get; private set; }
 
     /// <summary>Live, enabled audio sources, in no particular order.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
@@ -120,18 +143,54 @@ public sealed class AudioSystem : IDisposable
         s.SourceSlot = -1;
     }
 
-    internal AudioVoice AcquireVoice(AudioClip clip)
+    /// <summary>
+    /// A voice for <paramref name="clip"/>: a pooled one, else a new one from the device. When the device
+    /// is full, idle voices of other clips are freed first, then the quietest one-shot is stolen; null
+    /// means there was no room at all and the sound is dropped.
+    /// </summary>
+    internal AudioVoice? AcquireVoice(AudioClip clip)
     {
+        if (disposed) return null;
         if (idleVoices.TryGetValue(clip, out var pool) && pool.Count > 0) return pool.Pop();
+        int id = Backend.CreateVoice(clip);
+        if (id < 0 && FreeIdleVoices()) id = Backend.CreateVoice(clip);
+        while (id < 0 && StealOneShot(destroy: true)) id = Backend.CreateVoice(clip);
+        if (id < 0)
+        {
+            DroppedSounds++;
+            if (DroppedSounds == 1 || DroppedSounds % 1000 == 0)
+                Log.Warning($"The audio device has no room for another voice; '{clip.Name}' is not played ({DroppedSounds} sounds dropped so far).");
+            return null;
+        }
         if (!stats.TryGetValue(clip.Name, out var s)) stats[clip.Name] = s = new ClipPlayStats();
-        var voice = new AudioVoice(Backend.CreateVoice(clip), clip, s);
+        var voice = new AudioVoice(this, id, clip, s);
         allVoices.Add(voice);
         return voice;
+    }
+
+    /// <summary>Gives every pooled, silent voice back to the device; true when there was any.</summary>
+    private bool FreeIdleVoices()
+    {
+        bool any = false;
+        foreach (var pool in idleVoices.Values)
+            while (pool.Count > 0)
+            {
+                Destroy(pool.Pop());
+                any = true;
+            }
+        return any;
+    }
+
+    private void Destroy(AudioVoice voice)
+    {
+        allVoices.Remove(voice);
+        Backend.DestroyVoice(voice.Id);
     }
 
     /// <summary>Stops the voice if it sounds and puts it back in its clip's pool.</summary>
     internal void ReleaseVoice(AudioVoice voice)
     {
+        if (disposed) return;
         Stop(voice);
         voice.Owner = null;
         if (!idleVoices.TryGetValue(voice.Clip, out var pool)) idleVoices[voice.Clip] = pool = new Stack<AudioVoice>(2);
@@ -140,8 +199,10 @@ public sealed class AudioSystem : IDisposable
 
     internal void Start(AudioVoice voice, AudioSource owner, float volume, float pitch, bool loop, bool oneShot)
     {
-        if (oneShot && !voice.IsActive && oneShotCount >= MaxOneShotVoices) StealOldestOneShot();
+        if (disposed) return;
+        if (oneShot && !voice.IsActive && oneShotCount >= MaxOneShotVoices) StealOneShot(destroy: false);
         voice.Owner = owner;
+        voice.Channel = owner.Channel;
         voice.OneShot = oneShot;
         voice.Volume = volume;
         voice.Pitch = pitch;
@@ -155,45 +216,48 @@ public sealed class AudioSystem : IDisposable
             active.Add(voice);
             if (oneShot) oneShotCount++;
         }
-        Backend.StartVoice(voice.Id, Mix(volume), pitch, loop);
+        float heard = Mix(volume, voice.Channel);
+        Backend.StartVoice(voice.Id, heard, pitch, loop);
         // Sized once, so recording a play never allocates in a running game.
         if (history.Capacity < HistoryCapacity) history.Capacity = HistoryCapacity;
         else if (history.Count >= HistoryCapacity) history.RemoveRange(0, HistoryCapacity / 2);
-        history.Add(new AudioPlayRecord(voice.Clip.Name, owner.PathForHistory(), clock.Time, volume, pitch, oneShot));
+        history.Add(new AudioPlayRecord(voice.Clip.Name, owner.PathForHistory(), clock.Time, volume, pitch, oneShot, heard));
     }
 
     internal void Stop(AudioVoice voice)
     {
-        if (!voice.IsActive) return;
+        if (disposed || !voice.IsActive) return;
         RemoveActive(voice);
         Backend.StopVoice(voice.Id);
     }
 
     internal void Pause(AudioVoice voice)
     {
-        if (!voice.IsActive || voice.Paused) return;
+        if (disposed || !voice.IsActive || voice.Paused) return;
         voice.Paused = true;
         Backend.PauseVoice(voice.Id);
     }
 
     internal void Resume(AudioVoice voice)
     {
-        if (!voice.IsActive || !voice.Paused) return;
+        if (disposed || !voice.IsActive || !voice.Paused) return;
         voice.Paused = false;
         Backend.ResumeVoice(voice.Id);
     }
 
     internal void Set(AudioVoice voice, float volume, float pitch, bool loop)
     {
+        if (disposed) return;
         voice.Volume = volume;
         voice.Pitch = pitch;
         voice.Loop = loop;
-        if (voice.IsActive) Backend.SetVoice(voice.Id, Mix(volume), pitch, loop);
+        if (voice.IsActive) Backend.SetVoice(voice.Id, Mix(volume, voice.Channel), pitch, loop);
     }
 
     /// <summary>Stops and pools every one-shot of <paramref name="owner"/>.</summary>
     internal void StopOneShotsOf(AudioSource owner)
     {
+        if (disposed) return;
         for (int i = active.Count - 1; i >= 0; i--)
         {
             if (i >= active.Count) continue;
@@ -212,13 +276,14 @@ public sealed class AudioSystem : IDisposable
     internal void Update(float gameDelta, float realDelta)
     {
         _ = gameDelta;
+        if (disposed) return;
         if (mixChanged)
         {
             mixChanged = false;
             for (int i = 0; i < active.Count; i++)
             {
                 var v = active[i];
-                Backend.SetVoice(v.Id, Mix(v.Volume), v.Pitch, v.Loop);
+                Backend.SetVoice(v.Id, Mix(v.Volume, v.Channel), v.Pitch, v.Loop);
             }
         }
         long frame = clock.FrameCount;
@@ -252,15 +317,24 @@ public sealed class AudioSystem : IDisposable
         if (v.OneShot) ReleaseVoice(v);
     }
 
-    private void StealOldestOneShot()
+    /// <summary>
+    /// Ends the quietest sounding one-shot (the oldest of equals), and with <paramref name="destroy"/>
+    /// gives its voice back to the device; false when no one-shot sounds.
+    /// </summary>
+    private bool StealOneShot(bool destroy)
     {
-        AudioVoice? oldest = null;
+        AudioVoice? victim = null;
         for (int i = 0; i < active.Count; i++)
         {
             var v = active[i];
-            if (v.OneShot && (oldest is null || v.StartFrame < oldest.StartFrame)) oldest = v;
+            if (!v.OneShot) continue;
+            if (victim is null || v.Volume < victim.Volume || (v.Volume == victim.Volume && v.StartFrame < victim.StartFrame)) victim = v;
         }
-        if (oldest is not null) ReleaseVoice(oldest);
+        if (victim is null) return false;
+        ReleaseVoice(victim);
+        if (destroy && idleVoices.TryGetValue(victim.Clip, out var pool) && pool.Count > 0 && ReferenceEquals(pool.Peek(), victim))
+            Destroy(pool.Pop());
+        return true;
     }
 
     private void RemoveActive(AudioVoice v)
@@ -277,11 +351,18 @@ public sealed class AudioSystem : IDisposable
         if (v.OneShot) oneShotCount--;
     }
 
-    private float Mix(float volume) => muted ? 0f : Math.Clamp(volume * masterVolume, 0f, 1f);
+    private float Mix(float volume, AudioChannel channel)
+        => muted ? 0f : Math.Clamp(volume * masterVolume * channelVolumes[(int)channel], 0f, 1f);
 
     public void Dispose()
     {
-        for (int i = 0; i < allVoices.Count; i++) Backend.DestroyVoice(allVoices[i].Id);
+        if (disposed) return;
+        disposed = true;
+        for (int i = 0; i < allVoices.Count; i++)
+        {
+            allVoices[i].ActiveSlot = -1; // nothing sounds once the device has gone
+            Backend.DestroyVoice(allVoices[i].Id);
+        }
         allVoices.Clear();
         active.Clear();
         idleVoices.Clear();

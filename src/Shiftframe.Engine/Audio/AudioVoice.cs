@@ -3,12 +3,16 @@ namespace Shiftframe.Engine.Audio;
 /// <summary>One playback of a clip as the engine tracks it: its place in real seconds of the clip, its mix, its owner.</summary>
 internal sealed class AudioVoice
 {
-    public AudioVoice(int id, AudioClip clip, ClipPlayStats stats)
+    public AudioVoice(AudioSystem system, int id, AudioClip clip, ClipPlayStats stats)
     {
+        System = system;
         Id = id;
         Clip = clip;
         Stats = stats;
     }
+
+    /// <summary>The system that made it; a voice is never played through another.</summary>
+    public AudioSystem System { get; }
 
     /// <summary>The backend's id.</summary>
     public int Id { get; }
@@ -18,6 +22,7 @@ internal sealed class AudioVoice
     public ClipPlayStats Stats { get; }
 
     public AudioSource? Owner;
+    public AudioChannel Channel;
     public bool OneShot;
     public bool Loop;
     public bool Paused;

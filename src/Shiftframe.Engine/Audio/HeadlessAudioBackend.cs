@@ -8,6 +8,10 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 {
     private readonly List<VoiceState> voices = new();
     private readonly HashSet<AudioClip> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly int maxVoices;
+
+    /// <summary>A silent device with room for <paramref name="maxVoices"/> voices at once (no limit by default), as a real one has.</summary>
+    public HeadlessAudioBackend(int maxVoices = int.MaxValue) => this.maxVoices = Math.Max(1, maxVoices);
 
     private struct VoiceState
     {
@@ -34,6 +38,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     public int CreateVoice(AudioClip clip)
     {
+        if (VoiceCount >= maxVoices) return -1;
         uploaded.Add(clip);
         voices.Add(new VoiceState { Exists = true, Volume = 1, Pitch = 1 });
         VoiceCount++;

@@ -12,7 +12,8 @@ public interface IAudioBackend : IDisposable
     /// <summary>
     /// Makes a silent voice for <paramref name="clip"/> and returns its id (any int the backend likes).
     /// The backend uploads each clip's samples once and shares them between that clip's voices;
-    /// the engine pools voices, so this is called rarely.
+    /// the engine pools voices, so this is called rarely. A negative id means the device has no room
+    /// for another voice: the engine then frees one of its own or drops the sound.
     /// </summary>
     int CreateVoice(AudioClip clip);
 

@@ -1,6 +1,9 @@
 namespace Shiftframe.Engine.Hosting;
 
-/// <summary>The program's exit codes.</summary>
+/// <summary>
+/// The program's own exit codes. A driver that plays the game (<see cref="IInputDriver.ExitCode"/>)
+/// names what its play earns with codes from <see cref="FirstDriverCode"/> up, so the two never clash.
+/// </summary>
 public static class ExitCodes
 {
     public const int Ok = 0;
@@ -14,6 +17,6 @@ public static class ExitCodes
     /// <summary>The window or its drawing could not be started.</summary>
     public const int Window = 3;
 
-    /// <summary>A driven run (<c>--autoplay</c>) ended without winning: the level was lost or given up.</summary>
-    public const int LevelLost = 4;
+    /// <summary>The first code a driver may give its own meaning.</summary>
+    public const int FirstDriverCode = 4;
 }

@@ -1,3 +1,4 @@
+using Shiftframe.Engine.Audio;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Scenes;
 
@@ -16,7 +17,8 @@ public sealed partial class HeadlessHost : IDisposable
     private readonly string? ownedDataDirectory;
 
     /// <param name="wallClock">The date and time of day the game reads; the system clock when null.</param>
-    public HeadlessHost(SceneRegistry scenes, string? dataDirectory = null, int seed = 1, bool logToFile = false, TimeProvider? wallClock = null)
+    public HeadlessHost(SceneRegistry scenes, string? dataDirectory = null, int seed = 1, bool logToFile = false, TimeProvider? wallClock = null,
+        IAudioBackend? audio = null)
     {
         if (dataDirectory is null)
         {
@@ -24,7 +26,7 @@ public sealed partial class HeadlessHost : IDisposable
             ownedDataDirectory = dataDirectory;
         }
         DataDirectory = dataDirectory;
-        World = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = seed, Scenes = scenes, LogToFile = logToFile, WallClock = wallClock ?? TimeProvider.System });
+        World = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = seed, Scenes = scenes, LogToFile = logToFile, WallClock = wallClock ?? TimeProvider.System, Audio = audio });
     }
 
     public World World { get; }

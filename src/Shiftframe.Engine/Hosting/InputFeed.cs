@@ -6,7 +6,8 @@ namespace Shiftframe.Engine.Hosting;
 /// <summary>
 /// The one way the window and scripts write input into the world: keys, gamepad buttons, pointers and
 /// axes go to <see cref="InputState"/>, the back action follows Escape and the gamepad's Back and
-/// Start, and pointer presses are reported to an observer (the recorder) before the frame takes them.
+/// Start, a key the game bound to an action (<see cref="InputState.BindKeyToAction"/>) presses it, and
+/// pointer presses are reported to an observer (the recorder) before the frame takes them.
 /// </summary>
 public sealed class InputFeed
 {
@@ -41,8 +42,7 @@ public sealed class InputFeed
             escapeDown = down;
             UpdateBack();
         }
-        // Space is the robot's jump; no on-screen button takes it.
-        else if (key == Key.Space) input.SetAction(InputState.Jump, down);
+        else if (input.ActionOfKey(key) is { } action) input.SetAction(action, down);
     }
 
     public void SetPadButton(PadButton button, bool down)

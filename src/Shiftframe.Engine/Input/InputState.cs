@@ -24,6 +24,7 @@ public sealed class InputState
     private readonly bool[] keysWanted = new bool[(int)Key.Count];
     private readonly bool[] keysNow = new bool[(int)Key.Count];
     private readonly bool[] keysBefore = new bool[(int)Key.Count];
+    private readonly string?[] keyActions = new string?[(int)Key.Count];
     private readonly bool[] padWanted = new bool[(int)PadButton.Count];
     private readonly bool[] padNow = new bool[(int)PadButton.Count];
     private readonly bool[] padBefore = new bool[(int)PadButton.Count];
@@ -76,6 +77,15 @@ public sealed class InputState
     // ---- keys and pads --------------------------------------------------------------------
 
     public void SetKey(Key key, bool down) => keysWanted[(int)key] = down;
+
+    /// <summary>
+    /// Makes <paramref name="key"/> also press <paramref name="action"/> when it comes through the input
+    /// feed; the game says which of its actions a key stands for. Binding a key again replaces its action.
+    /// </summary>
+    public void BindKeyToAction(Key key, string action) => keyActions[(int)key] = action;
+
+    /// <summary>The action bound to <paramref name="key"/>, or null for none.</summary>
+    public string? ActionOfKey(Key key) => keyActions[(int)key];
 
     public bool GetKey(Key key) => keysNow[(int)key];
 

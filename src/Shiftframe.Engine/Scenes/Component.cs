@@ -60,6 +60,11 @@ public abstract class Component
     internal HookMask Hooks;
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>A sibling component that must be there.</summary>
+    /// <exception cref="InvalidOperationException">The object has none.</exception>
+    public T GetRequiredComponent<T>() where T : class => SceneObject.GetRequiredComponent<T>();
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 

@@ -56,7 +56,7 @@ public sealed class Scene
         roots.Remove(obj);
     }
 
-    /// <summary>Finds an object by its path from the scene root ("HUD/Canvas/Pause").</summary>
+    /// <summary>Finds an object by its path from the scene root ("Menu/Canvas/Pause").</summary>
     public SceneObject? Find(string path)
     {
         int slash = path.IndexOf('/');

@@ -6,6 +6,7 @@ using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
 using Shiftframe.Game.Services;
+using Shiftframe.Game.State;
 using Shiftframe.Platform.Characters;
 
 namespace Shiftframe.Game.Combat;
@@ -129,7 +130,7 @@ public sealed class CharacterDamage : Behaviour
     /// <summary>The enemy is dead: it stops counting as an enemy, the kill is announced and its wreck takes its place.</summary>
     public void Die()
     {
-        myNode.Tag = "Untagged";
+        myNode.Tag = GameTags.Untagged;
         EnemyKilled?.Invoke();
         var animator = SceneObject.GetComponentInChildren<Animator>();
         if (animator is not null)
@@ -156,7 +157,7 @@ public sealed class CharacterDamage : Behaviour
     private void RagdollDeath(RigidBody? hitBody, float bodyForce)
     {
         ragdollActive = true;
-        myNode.Tag = "Untagged";
+        myNode.Tag = GameTags.Untagged;
         EnemyKilled?.Invoke();
         if (dieSound is not null) SoundManager.instance.PlayEnemyDieSound();
         aiComponent?.Retire();

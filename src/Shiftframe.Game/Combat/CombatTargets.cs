@@ -1,18 +1,16 @@
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Combat;
 
 /// <summary>How the robot's weapons find what they struck: enemies are tagged at their root, the collider may sit lower.</summary>
 public static class CombatTargets
 {
-    public const string EnemyTag = "Enemy";
-    public const string EnvironmentTag = "Envirenment";
-
     /// <summary><paramref name="obj"/> or its nearest ancestor tagged "Enemy", or null.</summary>
     public static SceneObject? EnemyRoot(SceneObject? obj)
     {
         for (var o = obj; o is not null; o = o.Parent)
-            if (o.CompareTag(EnemyTag)) return o;
+            if (o.CompareTag(GameTags.Enemy)) return o;
         return null;
     }
 

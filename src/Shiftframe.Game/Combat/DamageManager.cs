@@ -56,7 +56,7 @@ public sealed class DamageManager : Behaviour, IFlightDamageReceiver, IDamageTak
 
     protected override void OnStarted()
     {
-        if (SceneObject.CompareTag("Enemy")) HP = GameConstants.currentLevel == 0 ? 100f : 10f;
+        if (SceneObject.CompareTag(GameTags.Enemy)) HP = GameConstants.currentLevel == 0 ? 100f : 10f;
         HPmax = HP;
     }
 
@@ -69,11 +69,11 @@ public sealed class DamageManager : Behaviour, IFlightDamageReceiver, IDamageTak
         HP -= damage;
         if (HP > 0f) return;
 
-        bool isPlayer = SceneObject.CompareTag("Player");
+        bool isPlayer = SceneObject.CompareTag(GameTags.Player);
         // Only the player's own plane going down is the player's lost health; an enemy shot down while
         // the time-out offer counts down must leave the time-out as the reason.
         if (isPlayer) GameConstants.reasonOfFailure = 1;
-        if (SceneObject.CompareTag("Enemy")) GamePlayManager.EnemyDied();
+        if (SceneObject.CompareTag(GameTags.Enemy)) GamePlayManager.EnemyDied();
         Die(isPlayer);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shiftframe.Engine.Randomness;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Combat;
 
@@ -27,10 +28,10 @@ public sealed class EnemySpawner : Behaviour
     public int radius = 10;
 
     /// <summary>Tag given to every spawned plane.</summary>
-    public string Tag = "Enemy";
+    public string Tag = GameTags.Enemy;
 
     /// <summary>Not read.</summary>
-    public string Type = "Enemy";
+    public string Type = GameTags.Enemy;
 
     private float timetemp;
     private int indexSpawn;

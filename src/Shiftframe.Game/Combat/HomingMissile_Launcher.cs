@@ -8,6 +8,7 @@ using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
 using Shiftframe.Game.Player;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Combat;
 
@@ -85,10 +86,10 @@ public sealed class HomingMissile_Launcher : Behaviour
         removing = false;
         tweenTime = -1f;
         enemiesInScene.Clear();
-        Application.FindAllWithTag(CombatTargets.EnemyTag, enemiesInScene);
-        rocketLauncher = Application.FindWithTag("Launcher");
-        noTarget = Application.FindWithTag("RocketDistraction");
-        target = Application.FindWithTag("Target");
+        Application.FindAllWithTag(GameTags.Enemy, enemiesInScene);
+        rocketLauncher = Application.FindWithTag(GameTags.Launcher);
+        noTarget = Application.FindWithTag(GameTags.RocketDistraction);
+        target = Application.FindWithTag(GameTags.Target);
         SetShown(true);
         if (body is not null)
         {

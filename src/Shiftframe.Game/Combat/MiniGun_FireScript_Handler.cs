@@ -6,6 +6,7 @@ using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.Services;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Combat;
 
@@ -188,7 +189,7 @@ public sealed class MiniGun_FireScript_Handler : Behaviour
                     if (healthOfEnemy > 0f) newTarget = enemy.ChildCount > 0 ? enemy.GetChild(0) : enemy;
                 }
             }
-            else if (gunStartFiring && struck.CompareTag(CombatTargets.EnvironmentTag))
+            else if (gunStartFiring && struck.CompareTag(GameTags.Environment))
             {
                 spawnParticle(struck, hit.Point);
             }

@@ -9,6 +9,7 @@ using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.Services;
+using Shiftframe.Game.State;
 using Shiftframe.Platform.Characters;
 
 namespace Shiftframe.Game.Combat;
@@ -96,7 +97,7 @@ public sealed class NPCAttack : Behaviour
         myNode = SceneObject;
         muzzleFlashNode = muzzleFlash?.SceneObject;
         animStateMachine = SceneObject.GetComponentInChildren<Animator>();
-        aiComponent = GetComponent<NpcBrain>()!;
+        aiComponent = GetRequiredComponent<NpcBrain>();
         aSource = GetComponent<AudioSource>();
         shootStartTime = -2f * fireRate;
     }
@@ -186,7 +187,7 @@ public sealed class NPCAttack : Behaviour
         damageAmt = Rng.Range(damage, 2f * damage);
         impactPool?.Take(hit.Point, hit.SceneObject.Transform.Rotation, 0.5f);
         var robot = hit.SceneObject.GetComponentInParent<HeroControllerExtension>();
-        if (robot is not null && robot.SceneObject.CompareTag("Player")) ConsumePlayerHealth?.Invoke(damageAmt);
+        if (robot is not null && robot.SceneObject.CompareTag(GameTags.Player)) ConsumePlayerHealth?.Invoke(damageAmt);
     }
 
     protected override void OnLateFrame()

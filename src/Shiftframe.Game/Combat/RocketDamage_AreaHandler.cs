@@ -4,6 +4,7 @@ using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Sequences;
 using Shiftframe.Game.Services;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Combat;
 
@@ -13,7 +14,6 @@ namespace Shiftframe.Game.Combat;
 /// </summary>
 public sealed class RocketDamage_AreaHandler : Behaviour
 {
-    public const string RocketTag = "Rocket";
     public const float AreaDamage = 200f;
     public const float RemoveSeconds = 1f;
 
@@ -22,7 +22,7 @@ public sealed class RocketDamage_AreaHandler : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var rocketNode = other.AttachedBody?.SceneObject ?? other.SceneObject;
-        if (!rocketNode.CompareTag(RocketTag)) return;
+        if (!rocketNode.CompareTag(GameTags.Rocket)) return;
         if (isEnemy)
         {
             var damage = SceneObject.GetComponentInParent<CharacterDamage>();

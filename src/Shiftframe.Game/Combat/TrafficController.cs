@@ -2,6 +2,7 @@ using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 using Shiftframe.Platform.Paths;
 
 namespace Shiftframe.Game.Combat;
@@ -52,8 +53,8 @@ public sealed class TrafficController : Behaviour
     private static bool Stops(Collider other)
     {
         var obj = other.SceneObject;
-        if (obj.CompareTag("Player") || obj.CompareTag("Enemy")) return true;
+        if (obj.CompareTag(GameTags.Player) || obj.CompareTag(GameTags.Enemy)) return true;
         var body = other.AttachedBody?.SceneObject;
-        return body is not null && (body.CompareTag("Player") || body.CompareTag("Enemy"));
+        return body is not null && (body.CompareTag(GameTags.Player) || body.CompareTag(GameTags.Enemy));
     }
 }

@@ -4,6 +4,7 @@ using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Sequences;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Combat;
 
@@ -33,7 +34,7 @@ public sealed class spwanMeteor : Behaviour
     {
         if (isFiringMeteor) return;
         var body = other.AttachedBody?.SceneObject;
-        if (!other.SceneObject.CompareTag("Player") && body?.CompareTag("Player") != true) return;
+        if (!other.SceneObject.CompareTag(GameTags.Player) && body?.CompareTag(GameTags.Player) != true) return;
         var shower = Instantiate(meteor, spawnPoint.Transform.Position, Quaternion.Identity);
         // The shower's source falls along the spawn point's forward, wherever the scene turned it.
         var source = shower.GetComponentInChildren<ParticleSystem>();

@@ -33,10 +33,9 @@ public sealed partial class GamePlayManager
     /// <summary>Takes the robot's controller and camera parts; called on creation.</summary>
     private void TakeRobotParts()
     {
-        playerController = myPlayer.GetComponent<HeroCtrl>()!;
-        playerCamera = myPlayer.GetComponent<HeroCamera>()!;
-        camObj = playerCam?.GetComponent<ShakeCamera>()!;
-        hideDust = HideDust;
+        camObj = playerCam.GetRequiredComponent<ShakeCamera>();
+        playerController = myPlayer.GetRequiredComponent<HeroCtrl>();
+        playerCamera = myPlayer.GetRequiredComponent<HeroCamera>();
     }
 
     /// <summary>Fly button: lands a flying robot, else takes off; the HUD learns the state at once and again when the request completes.</summary>

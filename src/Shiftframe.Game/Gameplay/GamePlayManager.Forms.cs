@@ -22,6 +22,9 @@ namespace Shiftframe.Game.Gameplay;
 /// </summary>
 public sealed partial class GamePlayManager
 {
+    /// <summary>Name of the child of a transformation model that carries its parts and travels while it plays.</summary>
+    public const string TransformationRigName = "Rig";
+
     public SceneObject jetParent = null!;
     public SceneObject groundCar = null!;
     public SceneObject groundCarCamera = null!;
@@ -78,12 +81,12 @@ public sealed partial class GamePlayManager
     /// <summary>Looks up the forms' components and applies the chosen robot's looks; part of creation.</summary>
     private void CreateForms()
     {
-        jetFlight = jet.GetComponent<FlightController>()!;
+        jetFlight = jet.GetRequiredComponent<FlightController>();
         jetcamProfile = jetcam.GetComponent<PostProcessingProfile>();
         SetTexture();
         SetCarMaterial();
-        convertedRobocarAnimator = transferRobo.GetChild(0).GetComponent<Animator>()!;
-        convertedFlyingcarAnimator = convertedcar.GetChild(0).GetComponent<Animator>()!;
+        convertedRobocarAnimator = transferRobo.GetChild(0).GetRequiredComponent<Animator>();
+        convertedFlyingcarAnimator = convertedcar.GetChild(0).GetRequiredComponent<Animator>();
         convertedRobocarAnimator.SetBool("IsForward", false);
         convertedRobocarAnimator.SetBool("IsRevese", false);
     }
@@ -279,7 +282,7 @@ public sealed partial class GamePlayManager
     public IEnumerator ConversionButtonsHandler()
     {
         yield return Wait.ForSeconds(12f);
-        if (GameConstants.currentLevel == 1 || GameConstants.currentLevel == 4)
+        if (levelHandler.levelModel?.startsInFlyingForm == true)
         {
             flyingConversionButtons.SetActive(false);
             playerCam.SetActive(false);
@@ -357,13 +360,13 @@ public sealed partial class GamePlayManager
 
     /// <summary>
     /// Plays a transformation model for <see cref="timeToTransform"/> seconds of game time while its rig
-    /// (first child) travels from <paramref name="from"/> to <paramref name="to"/>, so the model starts
+    /// (its child <see cref="TransformationRigName"/>) travels from <paramref name="from"/> to <paramref name="to"/>, so the model starts
     /// where the old form was and ends where the new one appears. The travel waits for the first
     /// <paramref name="holdShare"/> of the time, so the folding is seen where it begins.
     /// </summary>
     private IEnumerator Transforming(SceneObject model, Vector3 from, Vector3 to, float holdShare = 0f)
     {
-        var rig = model.ChildCount > 0 ? model.GetChild(0).Transform : null;
+        var rig = model.Find(TransformationRigName)?.Transform;
         float elapsed = 0f;
         while (true)
         {

@@ -8,144 +8,85 @@ using Shiftframe.Platform.Flight;
 namespace Shiftframe.Game.Gameplay;
 
 /// <summary>
-/// The game's one table of in-level events. Each class that publishes into a level adds its rows
-/// here, subscribed while the controller's object is active and removed when it is deactivated.
+/// The game's one table of in-level events. Each class that publishes into a level adds its row
+/// here, subscribed while the controller's object is active and removed when it is deactivated. One
+/// row both adds and removes, so the two can never drift apart.
 /// </summary>
 public sealed partial class GamePlayManager
 {
-    private void Subscribe()
+    private static readonly StaticEventRow[] EventRows =
     {
-        LevelHandler.SetPickUpPosition += SetPickUpPosition;
-        LevelHandler.SetLevelType += SetLevelType;
-        LevelHandler.SetLevelObjectiveText += SetLevelObjectiveText;
-        LevelHandler.SetStartPosition += SetStartPosition;
-        LevelHandler.SetEnemiesToKill += SetEnemiesToKill;
-        LevelHandler.ShowWeaponary += ShowWeaponary;
+        new(typeof(LevelHandler), nameof(LevelHandler.SetPickUpPosition), nameof(SetPickUpPosition)),
+        new(typeof(LevelHandler), nameof(LevelHandler.SetLevelType), nameof(SetLevelType)),
+        new(typeof(LevelHandler), nameof(LevelHandler.SetLevelObjectiveText), nameof(SetLevelObjectiveText)),
+        new(typeof(LevelHandler), nameof(LevelHandler.SetStartPosition), nameof(SetStartPosition)),
+        new(typeof(LevelHandler), nameof(LevelHandler.SetEnemiesToKill), nameof(SetEnemiesToKill)),
+        new(typeof(LevelHandler), nameof(LevelHandler.ShowWeaponary), nameof(ShowWeaponary)),
 
-        GpUiManager.ShowWarning += ShowWarning;
-        GpUiManager.CancelWarning += CancelWarning;
-        GpUiManager.OnRobotDied += OnRobotDied;
+        new(typeof(GpUiManager), nameof(GpUiManager.ShowWarning), nameof(ShowWarning)),
+        new(typeof(GpUiManager), nameof(GpUiManager.CancelWarning), nameof(CancelWarning)),
+        new(typeof(GpUiManager), nameof(GpUiManager.OnRobotDied), nameof(OnRobotDied)),
 
-        HeroControllerExtension.NormalizedHealthLeft += NormalizedHealthLeft;
-        HeroControllerExtension.HasPickedUpPerson += HasPickedUpPerson;
+        new(typeof(HeroControllerExtension), nameof(HeroControllerExtension.NormalizedHealthLeft), nameof(NormalizedHealthLeft)),
+        new(typeof(HeroControllerExtension), nameof(HeroControllerExtension.HasPickedUpPerson), nameof(HasPickedUpPerson)),
 
-        ObjectiveDialogueHandler.ShowControls += ShowControls;
-        PauseHandler.ShowGameControls += ShowControls;
-        PauseHandler.OnRestartPressed += OnRestartPressed;
-        LevelEndHandler.OnNextPressed += OnNextPressed;
-        LevelEndHandler.OnRestartPressed += OnRestartPressed;
+        new(typeof(ObjectiveDialogueHandler), nameof(ObjectiveDialogueHandler.ShowControls), nameof(ShowControls)),
+        new(typeof(PauseHandler), nameof(PauseHandler.ShowGameControls), nameof(ShowControls)),
+        new(typeof(PauseHandler), nameof(PauseHandler.OnRestartPressed), nameof(OnRestartPressed)),
+        new(typeof(LevelEndHandler), nameof(LevelEndHandler.OnNextPressed), nameof(OnNextPressed)),
+        new(typeof(LevelEndHandler), nameof(LevelEndHandler.OnRestartPressed), nameof(OnRestartPressed)),
 
         // The robot: flight, landing and carrying.
-        GpUiManager.OnFlyPressed += OnFlyPressed;
-        GpUiManager.StopRobotFlying += StopRobotFlying;
-        GpUiManager.OnPickUpPressed += OnPickUpPressed;
-        HeroCtrl.RobotFlyingStopped += RobotFlyingStopped;
-        HeroControllerExtension.OnLandingEffect += OnLandingEffect;
+        new(typeof(GpUiManager), nameof(GpUiManager.OnFlyPressed), nameof(OnFlyPressed)),
+        new(typeof(GpUiManager), nameof(GpUiManager.StopRobotFlying), nameof(StopRobotFlying)),
+        new(typeof(GpUiManager), nameof(GpUiManager.OnPickUpPressed), nameof(OnPickUpPressed)),
+        new(typeof(HeroCtrl), nameof(HeroCtrl.RobotFlyingStopped), nameof(RobotFlyingStopped)),
+        new(typeof(HeroControllerExtension), nameof(HeroControllerExtension.OnLandingEffect), nameof(OnLandingEffect)),
 
         // Form switching and boost.
-        GpUiManager.OnSwitchToRobotMode += ConverToRobot;
-        GpUiManager.OnSwitchTojetMode += ConvertToGroundcar;
-        GpUiManager.OnFlyingCarMode += FlyingCarActive;
-        GpUiManager.OnGroundCarMode += GroundCarActive;
-        GpUiManager.OnBoost += BoostActive;
-        GpUiManager.OnBoostDeactive += BoostDeActive;
+        new(typeof(GpUiManager), nameof(GpUiManager.OnSwitchToRobotMode), nameof(ConverToRobot)),
+        new(typeof(GpUiManager), nameof(GpUiManager.OnSwitchTojetMode), nameof(ConvertToGroundcar)),
+        new(typeof(GpUiManager), nameof(GpUiManager.OnFlyingCarMode), nameof(FlyingCarActive)),
+        new(typeof(GpUiManager), nameof(GpUiManager.OnGroundCarMode), nameof(GroundCarActive)),
+        new(typeof(GpUiManager), nameof(GpUiManager.OnBoost), nameof(BoostActive)),
+        new(typeof(GpUiManager), nameof(GpUiManager.OnBoostDeactive), nameof(BoostDeActive)),
 
         // Combat: weapons, enemies and their deaths.
-        GpUiManager.OnFirePressed += OnFirePressed;
-        GpUiManager.OnRocketFirePressed += OnRocketFirePressed;
-        LauncherMechanics_Handler.SetRocketButton += SetRocketButton;
-        NPCAttack.ConsumePlayerHealth += ConsumePlayerHealth;
-        MiniGun_FireScript_Handler.GunBulletsFired += GunBulletsFired;
-        HomingMissile_Launcher.RocketFired += RocketFired;
-        CharacterDamage.EnemyKilled += EnemyKilled;
-        GpUiManager.OnEquipWeaponPressed += OnEquipWeaponPressed;
-        MiniGun_FireScript_Handler.SetYAxis += SetYAxis;
-        GpUiManager.OnJetFirePressed += OnJetFirePressed;
-        FlightDamage.OnPlayerHit += PlayerHitFromAir;
+        new(typeof(GpUiManager), nameof(GpUiManager.OnFirePressed), nameof(OnFirePressed)),
+        new(typeof(GpUiManager), nameof(GpUiManager.OnRocketFirePressed), nameof(OnRocketFirePressed)),
+        new(typeof(LauncherMechanics_Handler), nameof(LauncherMechanics_Handler.SetRocketButton), nameof(SetRocketButton)),
+        new(typeof(NPCAttack), nameof(NPCAttack.ConsumePlayerHealth), nameof(ConsumePlayerHealth)),
+        new(typeof(MiniGun_FireScript_Handler), nameof(MiniGun_FireScript_Handler.GunBulletsFired), nameof(GunBulletsFired)),
+        new(typeof(HomingMissile_Launcher), nameof(HomingMissile_Launcher.RocketFired), nameof(RocketFired)),
+        new(typeof(CharacterDamage), nameof(CharacterDamage.EnemyKilled), nameof(EnemyKilled)),
+        new(typeof(GpUiManager), nameof(GpUiManager.OnEquipWeaponPressed), nameof(OnEquipWeaponPressed)),
+        new(typeof(MiniGun_FireScript_Handler), nameof(MiniGun_FireScript_Handler.SetYAxis), nameof(SetYAxis)),
+        new(typeof(GpUiManager), nameof(GpUiManager.OnJetFirePressed), nameof(OnJetFirePressed)),
+        new(typeof(FlightDamage), nameof(FlightDamage.OnPlayerHit), nameof(PlayerHitFromAir)),
 
         // Missions, tutorial and cutscenes.
-        AccidentHandler.ShowLevelObjective += ShowLevelObjective;
-        HiestHandler.ShowLevelObjective += ShowLevelObjective;
-        petrolPumpBlastHandler.ShowLevelObjective += ShowLevelObjective;
-        PersonHitHandler.ShowLevelObjective += ShowLevelObjective;
-        AmbulanceHandler.ShowLevelObjective += ShowLevelObjective;
-        RoofTopFireHandler.ShowLevelObjective += ShowLevelObjective;
-        TriosLevelHandler.ShowLevelObjective += ShowLevelObjective;
-        TriosLevelHandler.SetPickUpPosition += SetPickUpPosition;
-        RobotBattleHandler.ShowLevelObjective += ShowLevelObjective;
-        RobotBattleHandler.SetEnemiesToKill += SetEnemiesToKill;
-        PickUpHandler.OnPickingPosition += OnPickingPosition;
-        DropPerson.OnDropingPosition += OnDropingPosition;
-        FinalSpotHandler.LevelCompleteHandler += LevelCompleteHandler;
-        TutorialHandler.LevelCompleteHandler += TutuorialEnd;
-        TutorialHandler.DisableJoyStick += DisableJoyStick;
-    }
+        new(typeof(AccidentHandler), nameof(AccidentHandler.ShowLevelObjective), nameof(ShowLevelObjective)),
+        new(typeof(HiestHandler), nameof(HiestHandler.ShowLevelObjective), nameof(ShowLevelObjective)),
+        new(typeof(petrolPumpBlastHandler), nameof(petrolPumpBlastHandler.ShowLevelObjective), nameof(ShowLevelObjective)),
+        new(typeof(PersonHitHandler), nameof(PersonHitHandler.ShowLevelObjective), nameof(ShowLevelObjective)),
+        new(typeof(AmbulanceHandler), nameof(AmbulanceHandler.ShowLevelObjective), nameof(ShowLevelObjective)),
+        new(typeof(RoofTopFireHandler), nameof(RoofTopFireHandler.ShowLevelObjective), nameof(ShowLevelObjective)),
+        new(typeof(TriosLevelHandler), nameof(TriosLevelHandler.ShowLevelObjective), nameof(ShowLevelObjective)),
+        new(typeof(TriosLevelHandler), nameof(TriosLevelHandler.SetPickUpPosition), nameof(SetPickUpPosition)),
+        new(typeof(RobotBattleHandler), nameof(RobotBattleHandler.ShowLevelObjective), nameof(ShowLevelObjective)),
+        new(typeof(RobotBattleHandler), nameof(RobotBattleHandler.SetEnemiesToKill), nameof(SetEnemiesToKill)),
+        new(typeof(PickUpHandler), nameof(PickUpHandler.OnPickingPosition), nameof(OnPickingPosition)),
+        new(typeof(DropPerson), nameof(DropPerson.OnDropingPosition), nameof(OnDropingPosition)),
+        new(typeof(FinalSpotHandler), nameof(FinalSpotHandler.LevelCompleteHandler), nameof(LevelCompleteHandler)),
+        new(typeof(TutorialHandler), nameof(TutorialHandler.LevelCompleteHandler), nameof(TutuorialEnd)),
+        new(typeof(TutorialHandler), nameof(TutorialHandler.DisableJoyStick), nameof(DisableJoyStick)),
+    };
 
-    private void Unsubscribe()
-    {
-        LevelHandler.SetPickUpPosition -= SetPickUpPosition;
-        LevelHandler.SetLevelType -= SetLevelType;
-        LevelHandler.SetLevelObjectiveText -= SetLevelObjectiveText;
-        LevelHandler.SetStartPosition -= SetStartPosition;
-        LevelHandler.SetEnemiesToKill -= SetEnemiesToKill;
-        LevelHandler.ShowWeaponary -= ShowWeaponary;
+    private StaticEventTable? events;
 
-        GpUiManager.ShowWarning -= ShowWarning;
-        GpUiManager.CancelWarning -= CancelWarning;
-        GpUiManager.OnRobotDied -= OnRobotDied;
+    // Bound on first use rather than on creation, so a creation stopped by a missing part still
+    // leaves the controller answering its events.
+    private void Subscribe() => (events ??= new StaticEventTable(this, EventRows)).Subscribe();
 
-        HeroControllerExtension.NormalizedHealthLeft -= NormalizedHealthLeft;
-        HeroControllerExtension.HasPickedUpPerson -= HasPickedUpPerson;
-
-        ObjectiveDialogueHandler.ShowControls -= ShowControls;
-        PauseHandler.ShowGameControls -= ShowControls;
-        PauseHandler.OnRestartPressed -= OnRestartPressed;
-        LevelEndHandler.OnNextPressed -= OnNextPressed;
-        LevelEndHandler.OnRestartPressed -= OnRestartPressed;
-
-        // The robot: flight, landing and carrying.
-        GpUiManager.OnFlyPressed -= OnFlyPressed;
-        GpUiManager.StopRobotFlying -= StopRobotFlying;
-        GpUiManager.OnPickUpPressed -= OnPickUpPressed;
-        HeroCtrl.RobotFlyingStopped -= RobotFlyingStopped;
-        HeroControllerExtension.OnLandingEffect -= OnLandingEffect;
-
-        // Form switching and boost.
-        GpUiManager.OnSwitchToRobotMode -= ConverToRobot;
-        GpUiManager.OnSwitchTojetMode -= ConvertToGroundcar;
-        GpUiManager.OnFlyingCarMode -= FlyingCarActive;
-        GpUiManager.OnGroundCarMode -= GroundCarActive;
-        GpUiManager.OnBoost -= BoostActive;
-        GpUiManager.OnBoostDeactive -= BoostDeActive;
-
-        // Combat: weapons, enemies and their deaths.
-        GpUiManager.OnFirePressed -= OnFirePressed;
-        GpUiManager.OnRocketFirePressed -= OnRocketFirePressed;
-        LauncherMechanics_Handler.SetRocketButton -= SetRocketButton;
-        NPCAttack.ConsumePlayerHealth -= ConsumePlayerHealth;
-        MiniGun_FireScript_Handler.GunBulletsFired -= GunBulletsFired;
-        HomingMissile_Launcher.RocketFired -= RocketFired;
-        CharacterDamage.EnemyKilled -= EnemyKilled;
-        GpUiManager.OnEquipWeaponPressed -= OnEquipWeaponPressed;
-        MiniGun_FireScript_Handler.SetYAxis -= SetYAxis;
-        GpUiManager.OnJetFirePressed -= OnJetFirePressed;
-        FlightDamage.OnPlayerHit -= PlayerHitFromAir;
-
-        // Missions, tutorial and cutscenes.
-        AccidentHandler.ShowLevelObjective -= ShowLevelObjective;
-        HiestHandler.ShowLevelObjective -= ShowLevelObjective;
-        petrolPumpBlastHandler.ShowLevelObjective -= ShowLevelObjective;
-        PersonHitHandler.ShowLevelObjective -= ShowLevelObjective;
-        AmbulanceHandler.ShowLevelObjective -= ShowLevelObjective;
-        RoofTopFireHandler.ShowLevelObjective -= ShowLevelObjective;
-        TriosLevelHandler.ShowLevelObjective -= ShowLevelObjective;
-        TriosLevelHandler.SetPickUpPosition -= SetPickUpPosition;
-        RobotBattleHandler.ShowLevelObjective -= ShowLevelObjective;
-        RobotBattleHandler.SetEnemiesToKill -= SetEnemiesToKill;
-        PickUpHandler.OnPickingPosition -= OnPickingPosition;
-        DropPerson.OnDropingPosition -= OnDropingPosition;
-        FinalSpotHandler.LevelCompleteHandler -= LevelCompleteHandler;
-        TutorialHandler.LevelCompleteHandler -= TutuorialEnd;
-        TutorialHandler.DisableJoyStick -= DisableJoyStick;
-    }
+    private void Unsubscribe() => events?.Unsubscribe();
 }

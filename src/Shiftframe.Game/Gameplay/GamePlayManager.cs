@@ -4,6 +4,7 @@ using Shiftframe.Engine;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Sequences;
 using Shiftframe.Game.Hud;
+using Shiftframe.Game.Missions;
 using Shiftframe.Game.Player;
 using Shiftframe.Game.Services;
 using Shiftframe.Game.State;
@@ -64,13 +65,16 @@ public sealed partial class GamePlayManager : Behaviour
     {
         dummyEnv.SetActive(false);
         if (SceneSingleton.IsVacant(instance)) instance = this;
-        playerControllerExtension = myPlayer.GetComponent<HeroControllerExtension>()!;
-        TakeRobotParts();
         // Each level runs its own jet wave; a flag left set by an earlier dual level of this run
         // would complete a later one at its second kill without ever sending the jets.
         spawnerActive = false;
         levelComplete = LevelCompleteHandler;
         warningBeepOff = WarningBeepOff;
+        hideDust = HideDust;
+        // The other objects' parts last: a missing one stops the creation with its name in the log,
+        // and the controller's own state is already whole.
+        playerControllerExtension = myPlayer.GetRequiredComponent<HeroControllerExtension>();
+        TakeRobotParts();
         CreateForms();
     }
 
@@ -172,8 +176,12 @@ public sealed partial class GamePlayManager : Behaviour
     /// <summary>The tutorial ended; nothing to do.</summary>
     public void TutuorialEnd() { }
 
-    /// <summary>Delivery is judged by the mission's final spot.</summary>
-    public void OnDropingPosition() { }
+    /// <summary>
+    /// A drop on the way hands the carry on to the next person (the trio level's two civilians);
+    /// delivery itself is judged by the mission's final spot. Only the running row is searched, so
+    /// another level's drop never reaches this one.
+    /// </summary>
+    public void OnDropingPosition() => levelHandler.levelModel?.SceneObject.GetComponentInChildren<TrioDrop>()?.PutDown();
 
     public void SetLevelObjectiveText(string text) => gpUiManager.ShowObjectiveDialogue(text);
 

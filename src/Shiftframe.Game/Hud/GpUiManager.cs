@@ -136,7 +136,7 @@ public sealed partial class GpUiManager : Behaviour
     protected override void OnStarted()
     {
         if (SceneSingleton.IsVacant(instance)) instance = this;
-        PreferenceStore.SetInt("revive", 0);
+        PreferenceStore.SetInt(MyPrefs.revive, 0);
     }
 
     private IEnumerator LevelStartOverlay()
@@ -181,7 +181,7 @@ public sealed partial class GpUiManager : Behaviour
 
     private void ReviveCountdownStep(float dt)
     {
-        if (PreferenceStore.GetInt("revive", 0) == 0)
+        if (PreferenceStore.GetInt(MyPrefs.revive, 0) == 0)
         {
             revive_dilog.SetActive(true);
             revive_filler.FillAmount += 0.2f * dt;
@@ -194,7 +194,7 @@ public sealed partial class GpUiManager : Behaviour
             revive_dilog.SetActive(false);
             ShowLevelFailDialogue();
             revive_filler.FillAmount = 0f;
-            PreferenceStore.SetInt("revive", 0);
+            PreferenceStore.SetInt(MyPrefs.revive, 0);
         }
     }
 
@@ -247,7 +247,7 @@ public sealed partial class GpUiManager : Behaviour
     {
         crossHairs = HideActiveTagged(GameTags.CrossHair);
         objectiveDialogue.SetActive(true);
-        objectiveDialogue.GetComponent<ObjectiveDialogueHandler>()!.SetObjectiveText(objectiveText);
+        objectiveDialogue.GetRequiredComponent<ObjectiveDialogueHandler>().SetObjectiveText(objectiveText);
     }
 
     /// <summary>A dialog closed: gameplay music on, the dialog hidden, the HUD running.</summary>

@@ -37,7 +37,7 @@ public sealed class LevelEndHandler : Behaviour
         AdService.RewardedVideoCompleted.Subscribe(this, videoCompleted);
     }
 
-    protected override void OnStarted() => PreferenceStore.SetInt("revive", 0);
+    protected override void OnStarted() => PreferenceStore.SetInt(MyPrefs.revive, 0);
 
     public void NextClicked()
     {
@@ -78,7 +78,7 @@ public sealed class LevelEndHandler : Behaviour
     {
         SoundManager.instance.PlayButtonClickSound();
         revive_dilog.SetActive(false);
-        PreferenceStore.SetInt("revive", 1);
+        PreferenceStore.SetInt(MyPrefs.revive, 1);
         AdsUtility.showRewardedVideo();
         CustomAnalytics.logDesignEvent("Rewarded_Ad_Click");
     }
@@ -95,7 +95,7 @@ public sealed class LevelEndHandler : Behaviour
         revive_dilog.SetActive(false);
         // The ring stopped where the player pressed; the next offer must start from empty and last its full 5 s.
         hud.revive_filler.FillAmount = 0f;
-        PreferenceStore.SetInt("revive", 0);
+        PreferenceStore.SetInt(MyPrefs.revive, 0);
         // The countdown left the HUD paused; without this the bars would stand still until a dialog closes.
         hud.SetGamePaused(false);
     }

@@ -62,15 +62,15 @@ public sealed class ObjectiveDialogueHandler : Behaviour
 
         for (int i = 0; i < commoncontrols.Length; i++) commoncontrols[i].SetActive(true);
 
-        if (GameConstants.currentLevel == 0 && PreferenceStore.GetInt("okTutorial", 0) == 0)
+        if (GameConstants.currentLevel == 0 && PreferenceStore.GetInt(MyPrefs.okTutorial, 0) == 0)
         {
             tutorial.SetActive(true);
-            PreferenceStore.SetInt("okTutorial", 1);
+            PreferenceStore.SetInt(MyPrefs.okTutorial, 1);
         }
-        else if (GameConstants.currentLevel == 1 && PreferenceStore.GetInt("okTutorial1", 0) == 0)
+        else if (GameConstants.currentLevel == 1 && PreferenceStore.GetInt(MyPrefs.okTutorial1, 0) == 0)
         {
             tutorial1.SetActive(true);
-            PreferenceStore.SetInt("okTutorial1", 1);
+            PreferenceStore.SetInt(MyPrefs.okTutorial1, 1);
         }
     }
 }

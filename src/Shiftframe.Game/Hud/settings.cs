@@ -26,7 +26,7 @@ public sealed class settings : Engine.Scenes.Behaviour
     public void RateUsClicked()
     {
         SoundManager.instance.PlayButtonClickSound();
-        PreferenceStore.SetInt("RateUs", 1);
+        PreferenceStore.SetInt(MyPrefs.RateUs, 1);
         AdsUtility.openRateApp();
     }
 

@@ -18,7 +18,7 @@ public sealed class AccidentHandler : Behaviour
 
     private PathMover slowCarMover = null!;
 
-    protected override void OnCreated() => slowCarMover = slowCar.GetComponent<PathMover>()!;
+    protected override void OnCreated() => slowCarMover = slowCar.GetRequiredComponent<PathMover>();
 
     protected override void OnActivated() => StartSequence(nameof(Opening), Opening());
 

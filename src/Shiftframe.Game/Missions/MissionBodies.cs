@@ -1,14 +1,13 @@
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Missions;
 
 /// <summary>What the mission volumes ask of whatever enters them.</summary>
 public static class MissionBodies
 {
-    public const string PlayerTag = "Player";
-
     /// <summary>
     /// The object that owns the body behind <paramref name="other"/> (the robot, the jet or the car,
     /// not one of their child colliders), or the collider's own object when it has no body.
@@ -23,7 +22,7 @@ public static class MissionBodies
     public static SceneObject? PlayerBody(Collider other)
     {
         var obj = BodyOf(other);
-        return obj.CompareTag(PlayerTag) ? obj : null;
+        return obj.CompareTag(GameTags.Player) ? obj : null;
     }
 
     /// <summary>

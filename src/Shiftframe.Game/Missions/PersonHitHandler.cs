@@ -26,7 +26,7 @@ public sealed class PersonHitHandler : Behaviour
 
     protected override void OnStarted()
     {
-        walkingPersonMovement = walkingPerson.GetComponent<PathMover>()!;
+        walkingPersonMovement = walkingPerson.GetRequiredComponent<PathMover>();
         walk = walkingPerson.GetComponentInChildren<Animator>(includeInactive: true)!;
         StartSequence(nameof(Opening), Opening());
     }

@@ -24,6 +24,13 @@ public sealed class PersonSwitchingHandler : Behaviour
     public SceneObject level15LyingPerson1 = null!, level15LyingPerson2 = null!, level15PersonInHand = null!;
     public SceneObject level16LyingPerson1 = null!, level16LyingPerson2 = null!, level16PersonInHand = null!;
 
+    /// <summary>
+    /// The hostages of the dual levels, named by their level index: they came after the scene's
+    /// table, which left them lying while the robot's arms stayed empty.
+    /// </summary>
+    public SceneObject dualLevel5LyingPerson = null!, dualLevel5PersonInHand = null!;
+    public SceneObject dualLevel10LyingPerson = null!, dualLevel10PersonInHand = null!;
+
     private int currentLevel;
 
     public void SwitchPersons()
@@ -34,9 +41,11 @@ public sealed class PersonSwitchingHandler : Behaviour
             case 1: Swap(level2LyingPerson, level2PersonInHand); break;
             case 2: Swap(level5LyingPerson, level5PersonInHand); break;
             case 4: Swap(level3LyingPerson, level3PersonInHand); break;
+            case 5: Swap(dualLevel5LyingPerson, dualLevel5PersonInHand); break;
             case 6: Swap(level4LyingPerson, level4PersonInHand); break;
             case 7: Swap(level6LyingPerson, level6PersonInHand); break;
             case 9: Swap(level1LyingPerson, level1PersonInHand); break;
+            case 10: Swap(dualLevel10LyingPerson, dualLevel10PersonInHand); break;
             case 11: Swap(level8LyingPerson, level8PersonInHand); break;
             case 12: Swap(level9LyingPerson, level9PersonInHand); break;
             case 13: Swap(level13LyingPerson, level13PersonInHand); break;

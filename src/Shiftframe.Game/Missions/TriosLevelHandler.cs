@@ -36,13 +36,13 @@ public sealed class TriosLevelHandler : Behaviour
         dummyCivilians.SetActive(true);
         cutSceneCam.SetActive(true);
         yield return Wait.ForSeconds(delayTime - 2.5f);
-        dummyCriminals.GetChild(0).GetComponent<AnimationPlayer>()!.Play("GotShot");
+        dummyCriminals.GetChild(0).GetRequiredComponent<AnimationPlayer>().Play("GotShot");
         yield return Wait.ForSeconds(1f);
         for (int i = 0; i < 2; i++)
         {
             var civilian = dummyCivilians.GetChild(i);
-            civilian.GetComponent<PathMover>()!.Start();
-            civilian.GetComponent<AnimationPlayer>()!.Play("run");
+            civilian.GetRequiredComponent<PathMover>().Start();
+            civilian.GetRequiredComponent<AnimationPlayer>().Play("run");
         }
         yield return Wait.ForSeconds(1.5f);
         cutSceneCam.SetActive(false);

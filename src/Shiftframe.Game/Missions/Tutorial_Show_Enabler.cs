@@ -27,7 +27,7 @@ public sealed class Tutorial_Show_Enabler : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!InPlayerCar(MissionBodies.BodyOf(other))) return;
-        var body = car.GetComponent<RigidBody>()!;
+        var body = car.GetRequiredComponent<RigidBody>();
         body.IsKinematic = true;
         frozenBody = body;
         var animator = transformButton.GetComponent<Animator>();

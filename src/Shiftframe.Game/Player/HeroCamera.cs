@@ -3,6 +3,7 @@ using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Player;
 
@@ -51,7 +52,7 @@ public sealed class HeroCamera : Behaviour
     public float followSharpness = 12f;
 
     /// <summary>Layers that block the view (bit n = layer n).</summary>
-    public int collisionLayers = 1;
+    public int collisionLayers = 1 << GameLayers.Environment;
 
     /// <summary>Space kept between the camera and a wall it was pulled in front of, metres.</summary>
     public float collisionMargin = 0.4f;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Sequences;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Player;
 
@@ -12,9 +13,6 @@ public sealed partial class HeroCtrl
     public const string BalancingParam = "Balancing", JumpParam = "Jump", PickUpParam = "PickUp", SprintParam = "Sprint";
     public const string SneakParam = "Sneak", DanceParam = "Dance", RandomMParam = "RandomM", EvadeParam = "Evade";
     public const string PullParam = "Pull", PushParam = "Push", ThrowParam = "Throw";
-
-    /// <summary>Layer of narrow ledges and beams the robot balances on.</summary>
-    public const int BalanceLayer = 9;
 
     /// <summary>Evade dash: speed in m/s and length in seconds.</summary>
     private const float EvadeSpeed = 9f, EvadeSeconds = 0.3f;
@@ -64,7 +62,7 @@ public sealed partial class HeroCtrl
             rb.Velocity = new Vector3(step.X, vel.Y, step.Z);
             if (vel.Y <= 0.5f) a.SetBool(JumpParam, false);
             if (canRotate && !doLShift) Turn(dt * mX * rotSpeed * 0.5f);
-            a.SetBool(BalancingParam, groundHit.SceneObject is { } ground && ground.Layer == BalanceLayer);
+            a.SetBool(BalancingParam, groundHit.SceneObject is { } ground && ground.Layer == GameLayers.Balance);
             if (canLand) groundTime = 0f;
             else
             {

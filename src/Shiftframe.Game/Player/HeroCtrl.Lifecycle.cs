@@ -28,10 +28,12 @@ public sealed partial class HeroCtrl
     protected override void OnCreated()
     {
         hero = Transform;
-        col = GetComponent<CapsuleCollider>()!;
-        extension = GetComponent<HeroControllerExtension>()!;
+        col = GetRequiredComponent<CapsuleCollider>();
+        extension = GetRequiredComponent<HeroControllerExtension>();
         heroCamera = GetComponent<HeroCamera>();
         physics = SceneObject.Scene!.World!.Physics;
+        // Space is the robot's jump; no on-screen button takes it.
+        SceneObject.Scene.World.Input.BindKeyToAction(Key.Space, InputState.Jump);
         rootMotionHandler = OnRootMotion;
         a.ApplyRootMotion = true;
         a.RootMotionEvaluated += rootMotionHandler;
@@ -46,7 +48,7 @@ public sealed partial class HeroCtrl
 
         rb.Mass = 3f;
         rb.FreezeRotation = RotationConstraints.All;
-        physics.IgnoreLayerCollision(8, 9);
+        physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.Balance);
 
         cam = SceneObject.Scene!.FindWithTag(GameTags.MainCamera) ?? SceneObject;
         var found = new List<Transform>();

@@ -18,9 +18,6 @@ public sealed class JetToRobotConversionTriger : Behaviour
     public SceneObject groundcarbutton = null!;
     public bool isCity;
 
-    /// <summary>Tag of the landing zones.</summary>
-    public const string ZoneTag = "conversion";
-
     /// <summary>Speed inside a landing zone and cruise speed outside it, metres per second.</summary>
     public float landingSpeed = 5f;
     public float cruiseSpeed = 20f;
@@ -41,7 +38,7 @@ public sealed class JetToRobotConversionTriger : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!AllowsLanding(GameConstants.currentLevel) || !other.SceneObject.CompareTag(ZoneTag)) return;
+        if (!AllowsLanding(GameConstants.currentLevel) || !other.SceneObject.CompareTag(GameTags.LandingZone)) return;
         // The zone counts once the jet itself is over it, not when a wing tip brushes its edge:
         // landing there must put the robot on the pad, not beside the building.
         if (!Contains(other.Bounds, Transform.Position))
@@ -56,7 +53,7 @@ public sealed class JetToRobotConversionTriger : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!AllowsLanding(GameConstants.currentLevel) || !other.SceneObject.CompareTag(ZoneTag)) return;
+        if (!AllowsLanding(GameConstants.currentLevel) || !other.SceneObject.CompareTag(GameTags.LandingZone)) return;
         LeaveZone();
     }
 

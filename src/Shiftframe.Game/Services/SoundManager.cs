@@ -11,7 +11,10 @@ namespace Shiftframe.Game.Services;
 /// <summary>
 /// The one owner of music and sound effects, reached through <see cref="instance"/>. Keeps the player's
 /// two volumes (stored as "musicValue" and "fxValue") and offers one operation per sound. Each source
-/// is preconfigured in the scene data with its clip; nothing is created per sound.
+/// is preconfigured in the scene data with its clip; nothing is created per sound. Its own sources
+/// take their volume from it as each operation says; every other source in the scene (the boost, the
+/// transformation, enemy guns, blasts) is on the world's effects channel, which follows the effects
+/// volume at once.
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
@@ -37,6 +40,9 @@ public sealed class SoundManager : Behaviour
     public AudioSource coinSound = null!, stampSound = null!, warningBeep = null!, robotOff = null!, spark = null!;
     public AudioSource claimReward = null!, scrollSound = null!, metalSound = null!;
 
+    /// <summary>The spread of a minigun burst's pitch: about a third of a semitone either way.</summary>
+    public const float MiniGunPitchLow = 0.98f, MiniGunPitchHigh = 1.02f;
+
     /// <summary>True once the rocket sound has started; the HUD re-arms it when the rocket button is usable again.</summary>
     public bool playRocketSoundOnce;
 
@@ -45,6 +51,14 @@ public sealed class SoundManager : Behaviour
         if (SceneSingleton.IsVacant(instance)) instance = this;
         musicValue = StoredVolume(MyPrefs.musicValue, MyPrefs.MusicValueDefault);
         soundValue = StoredVolume(MyPrefs.fxValue, MyPrefs.FxValueDefault);
+        ApplyChannelVolumes();
+    }
+
+    private void ApplyChannelVolumes()
+    {
+        if (SceneObject?.Scene?.World is not { } world) return;
+        world.Audio.SetChannelVolume(AudioChannel.Effects, soundValue);
+        world.Audio.SetChannelVolume(AudioChannel.Music, musicValue);
     }
 
     // ---- volumes -------------------------------------------------------------------------
@@ -55,6 +69,7 @@ public sealed class SoundManager : Behaviour
         musicValue = val;
         PreferenceStore.SetFloat(MyPrefs.musicValue, val);
         mm.Volume = val;
+        ApplyChannelVolumes();
     }
 
     /// <summary>The effects slider: stores the value; effects use it the next time they play.</summary>
@@ -62,6 +77,7 @@ public sealed class SoundManager : Behaviour
     {
         soundValue = val;
         PreferenceStore.SetFloat(MyPrefs.fxValue, val);
+        ApplyChannelVolumes();
     }
 
     // ---- music -----------------------------------------------------------------------------
@@ -76,7 +92,9 @@ public sealed class SoundManager : Behaviour
 
     /// <summary>
     /// The minigun loop, called every frame by the gun. After the level has ended it may still stop
-    /// (so a loop running at the end does not play on under the dialog) but it never starts.
+    /// (so a loop running at the end does not play on under the dialog) but it never starts. Each burst
+    /// starts a shade higher or lower (from the game's seeded random numbers, so a replay sounds the same),
+    /// so bursts do not all sound alike.
     /// </summary>
     public void SetMiniGunFiredSound(bool check)
     {
@@ -84,7 +102,9 @@ public sealed class SoundManager : Behaviour
         {
             if (levelCompleted) return;
             miniGunFireSound.Volume = soundValue;
-            if (!miniGunFireSound.IsPlaying) miniGunFireSound.Play();
+            if (miniGunFireSound.IsPlaying) return;
+            miniGunFireSound.Pitch = Rng.Range(MiniGunPitchLow, MiniGunPitchHigh);
+            miniGunFireSound.Play();
         }
         else if (miniGunFireSound.IsPlaying || miniGunFireSound.IsPaused) miniGunFireSound.Stop();
     }

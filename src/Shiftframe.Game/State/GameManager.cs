@@ -47,8 +47,8 @@ public sealed class GameManager : Behaviour
     /// <summary>Game seconds after load until the robot's controls appear.</summary>
     public const float RobotOpeningSeconds = 12f;
 
-    /// <summary>Levels 1 and 4 start in the flying form.</summary>
-    public static bool IsFlyingFormLevel(int level) => level == 1 || level == 4;
+    /// <summary>Whether the running level's catalogue row starts the player in the flying form.</summary>
+    private bool IsFlyingFormLevel() => LevelHandler.Row(levelHandler, GameConstants.currentLevel)?.startsInFlyingForm == true;
 
     protected override void OnCreated()
     {
@@ -91,7 +91,7 @@ public sealed class GameManager : Behaviour
         GameConstants.PlayLevel = false;
         Environment.SetActive(true);
         levelHandler.SetActive(true);
-        if (IsFlyingFormLevel(GameConstants.currentLevel))
+        if (IsFlyingFormLevel())
         {
             mainCam.SetActive(false);
             gpUiManager.SetActive(true);

@@ -26,4 +26,19 @@ public static class GameTags
 
     /// <summary>The crosshairs.</summary>
     public const string CrossHair = "cross hair";
+
+    /// <summary>Rockets in flight, which the rocket volumes swallow.</summary>
+    public const string Rocket = "Rocket";
+
+    /// <summary>The crosshair's aim point rockets steer to.</summary>
+    public const string Target = "Target";
+
+    /// <summary>The robot's rocket launcher, where rockets leave from.</summary>
+    public const string Launcher = "Launcher";
+
+    /// <summary>The mark a rocket flies to when nothing is aimed at.</summary>
+    public const string RocketDistraction = "RocketDistraction";
+
+    /// <summary>No tag: what a destroyed enemy becomes, so nothing hunts or counts it again.</summary>
+    public const string Untagged = "Untagged";
 }

@@ -137,6 +137,10 @@ public sealed class LevelHandler : Behaviour
         SpawnAtStartPosition();
     }
 
+    /// <summary>The row of <paramref name="level"/> under the level root, or null when there is none.</summary>
+    public static LevelModel? Row(SceneObject root, int level)
+        => level < 0 || level >= root.ChildCount ? null : root.GetChild(level).GetComponent<LevelModel>();
+
     private LevelModel? RowModel()
     {
         var root = SceneObject;

@@ -34,4 +34,7 @@ public sealed class LevelModel : Behaviour
 
     /// <summary>The object of the level's enemy-jet spawner, inactive until the dual level's second wave.</summary>
     public SceneObject? enemySpawner;
+
+    /// <summary>The player starts this level in the flying form (the jet), not on the robot's feet.</summary>
+    public bool startsInFlyingForm;
 }

@@ -37,8 +37,7 @@ public sealed class EnemyMissile : Behaviour, IPoolable
         if (heading.LengthSquared() < 1e-8f) heading = -Vector3.UnitZ;
         heading = Vector3.Normalize(heading);
         // The pool's own timed return is a back-stop a little after the fuel runs out.
-        var obj = missiles.Take(origin, Euler.LookRotation(heading, Vector3.UnitY), lifetime + 1f);
-        var m = obj.GetComponent<EnemyMissile>();
+        var m = FlightStrike.Take<EnemyMissile>(missiles, origin, heading, lifetime + 1f);
         if (m is null) return null;
         m.pool = missiles;
         m.explosions = explosions;
@@ -71,20 +70,10 @@ public sealed class EnemyMissile : Behaviour, IPoolable
         }
         float travel = speed * dt;
 
-        if (target is { IsLive: true } near)
+        if (FlightStrike.Step(physics, from, direction, travel, mask, shooter, target, targetOffset, fuseRadius, out var struck, out var point))
         {
-            var point = near.Transform.Position + targetOffset;
-            if (FlightMath.PassesWithin(from, direction, travel, point, fuseRadius, out _))
-            {
-                FlightDamage.Apply(near, damage, shooter ?? SceneObject, hurtsPlayer: true);
-                Burst(point);
-                return;
-            }
-        }
-        if (FlightMath.Strikes(physics, from, direction, travel, mask, shooter, out var hit))
-        {
-            FlightDamage.Apply(hit.SceneObject, damage, shooter ?? SceneObject, hurtsPlayer: true);
-            Burst(hit.Point);
+            FlightDamage.Apply(struck, damage, shooter ?? SceneObject, hurtsPlayer: true);
+            Burst(point);
             return;
         }
         if (GameTime.Time >= burnsOutAt)

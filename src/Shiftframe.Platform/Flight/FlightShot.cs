@@ -37,8 +37,7 @@ public sealed class FlightShot : Behaviour, IPoolable
     {
         if (aim.LengthSquared() < 1e-8f || speed <= 0f) return null;
         aim = Vector3.Normalize(aim);
-        var obj = shots.Take(origin, Euler.LookRotation(aim, Vector3.UnitY), range / speed);
-        var shot = obj.GetComponent<FlightShot>();
+        var shot = FlightStrike.Take<FlightShot>(shots, origin, aim, range / speed);
         if (shot is null) return null;
         shot.pool = shots;
         shot.direction = aim;
@@ -64,20 +63,7 @@ public sealed class FlightShot : Behaviour, IPoolable
         var to = from + step;
         float travel = step.Length();
 
-        SceneObject? struck = null;
-        float nearest = float.PositiveInfinity;
-        if (FlightMath.Strikes(physics, from, direction, travel, mask, shooter, out var hit))
-        {
-            struck = hit.SceneObject;
-            nearest = hit.Distance;
-        }
-        if (target is { IsLive: true } t)
-        {
-            if (FlightMath.PassesWithin(from, direction, travel, t.Transform.Position + targetOffset, targetRadius, out float along) && along < nearest)
-                struck = t;
-        }
-
-        if (struck is not null)
+        if (FlightStrike.Step(physics, from, direction, travel, mask, shooter, target, targetOffset, targetRadius, out var struck, out _))
         {
             live = false;
             LastStruck = struck;

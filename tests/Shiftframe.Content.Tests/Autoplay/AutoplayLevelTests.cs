@@ -1,5 +1,7 @@
 using Shiftframe.Autoplay;
 using Shiftframe.Content.City;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Game.State;
@@ -43,13 +45,13 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
         var run = AutoplayRun.Play(game, new AutoPlayer(level), output);
 
         Assert.True(run.Result.Won, run.Result.ToString());
-        Assert.True(game.Shown(GamePlayHost.LevelComplete));
+        Assert.True(game.Shown(HudPaths.LevelComplete));
         Assert.True(Log.Contains("Analytics: User_Completed_" + (level + 1)));
         Assert.Equal(run.CoinsBefore + 50, run.CoinsAfter);
         if (level < GameConstants.TotalLevels)
         {
             Assert.Equal(level + 1, game.Host.World.Preferences.GetInt(MyPrefs.LevelsUnlocked, 0));
-            Assert.True(game.Fill(GamePlayHost.TimeBar) > 0f, "won only after the time bar ran out");
+            Assert.True(game.Fill(HudPaths.TimeBarFill) > 0f, "won only after the time bar ran out");
         }
         Assert.True(run.Result.HealthLeft > 0f);
     }
@@ -67,7 +69,7 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
 
         Assert.True(cleared && bot.Result is null, bot.Result?.ToString() ?? "fewer than three waves in time");
         Assert.True(bot.View.Health > 0f);
-        Assert.False(game.Shown(GamePlayHost.LevelFail));
+        Assert.False(game.Shown(HudPaths.LevelFail));
     }
 
     /// <summary>
@@ -75,11 +77,11 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
     /// stamped caption; a fall into the sea has a caption of its own.
     /// </summary>
     [Theory]
-    [InlineData(0, AutoplayGoal.TimeUp, 0, "TimeUp")]
-    [InlineData(8, AutoplayGoal.HealthLost, 1, "RobotDestroyed")]
-    [InlineData(10, AutoplayGoal.JetDestroyed, 1, "RobotDestroyed")]
-    [InlineData(3, AutoplayGoal.Fall, 2, "FellIntoTheSea")]
-    public void Level_IsLost_WhenTheScriptedPlayerPlaysToLose(int level, AutoplayGoal goal, int reason, string caption)
+    [InlineData(0, AutoplayGoal.TimeUp, 0, HudPaths.TimeUpStamp)]
+    [InlineData(8, AutoplayGoal.HealthLost, 1, HudPaths.RobotDestroyedStamp)]
+    [InlineData(10, AutoplayGoal.JetDestroyed, 1, HudPaths.RobotDestroyedStamp)]
+    [InlineData(3, AutoplayGoal.Fall, 2, HudPaths.FellIntoTheSeaStamp)]
+    public void Level_IsLost_WhenTheScriptedPlayerPlaysToLose(int level, AutoplayGoal goal, int reason, string stamp)
     {
         using var game = GamePlayHost.Level(level);
         var run = AutoplayRun.Play(game, new AutoPlayer(level, goal), output, maxGameSeconds: 600);
@@ -90,12 +92,11 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
         Assert.True(Log.Contains("Analytics: User_Failed_" + (level + 1)));
         Assert.Equal(run.CoinsBefore, run.CoinsAfter);
         // The caption is stamped a moment after the dialog opens.
-        string stamp = GamePlayHost.LevelFail + "/Panel/" + caption;
         Assert.True(game.Host.RunUntil(() => game.Shown(stamp), 5), "no caption on the level-fail dialog");
         switch (goal)
         {
             case AutoplayGoal.TimeUp:
-                Assert.Equal(0f, game.Fill(GamePlayHost.TimeBar));
+                Assert.Equal(0f, game.Fill(HudPaths.TimeBarFill));
                 Assert.True(run.Result.HealthLeft > 0.99f);
                 break;
             case AutoplayGoal.HealthLost:
@@ -104,13 +105,13 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
             case AutoplayGoal.JetDestroyed:
                 // The jet went down, not the robot: its health bar still shows what it had.
                 Assert.True(run.Result.HealthLeft > 0f);
-                Assert.False(game.Shown(BotView.JetPath));
+                Assert.False(game.Shown(RigPaths.Jet));
                 break;
             case AutoplayGoal.Fall:
                 // In the water off the quay, with time and health to spare: the fall alone lost it.
-                var robot = game.Get(BotView.RobotPath).Transform.Position;
+                var robot = game.Get(RigPaths.Robot).Transform.Position;
                 Assert.True(robot.Z > FallVolumes.SeaBounds.Min.Z && robot.Y < FallVolumes.SeaBounds.Max.Y, $"the robot is at {robot}, not in the sea");
-                Assert.True(game.Fill(GamePlayHost.TimeBar) > 0f);
+                Assert.True(game.Fill(HudPaths.TimeBarFill) > 0f);
                 Assert.True(run.Result.HealthLeft > 0f);
                 break;
         }

@@ -1,6 +1,8 @@
 using Shiftframe.Autoplay;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Missions;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Xunit.Abstractions;
 
@@ -9,23 +11,24 @@ namespace Shiftframe.Content.Tests.Autoplay;
 /// <summary>Level 9 rescues two wounded civilians, one carry after the other, played through the controls.</summary>
 public sealed class TrioRescueTests(ITestOutputHelper output)
 {
+    private const int TrioLevel = 9;
     private const string Row = LevelCatalogue.RootName + "/Level9";
 
     [Fact]
     public void FirstDelivery_PutsTheCivilianDown_AndTheLevelCompletesOnlyAfterTheSecond()
     {
-        using var game = GamePlayHost.Level(MissionContent.TrioLevel);
+        using var game = GamePlayHost.Level(TrioLevel);
         var row = game.Get(Row);
         var dropped = row.Find(RescueRoute.DroppedPersonName)!;
         var second = row.FindDeep(RescueRoute.SecondPickUpName)!;
         var secondCivilian = row.FindDeep("RealCivilian2")!;
-        var held = game.Get("Character/Robot").FindDeep(MissionContent.CarriedPersonName)!;
+        var held = game.Get(RigPaths.Robot).FindDeep(MissionContent.CarriedPersonName)!;
         bool carriedFirst = false, putDownBeforeTheEnd = false, handsEmptyAfterDrop = false;
 
-        var run = AutoplayRun.Play(game, new AutoPlayer(MissionContent.TrioLevel), output, trace: g =>
+        var run = AutoplayRun.Play(game, new AutoPlayer(TrioLevel), output, trace: g =>
         {
             if (held.ActiveInHierarchy && !dropped.ActiveInHierarchy) carriedFirst = true;
-            if (dropped.ActiveInHierarchy && !g.Shown(GamePlayHost.LevelComplete))
+            if (dropped.ActiveInHierarchy && !g.Shown(HudPaths.LevelComplete))
             {
                 putDownBeforeTheEnd = true;
                 if (secondCivilian.ActiveInHierarchy && !held.ActiveInHierarchy) handsEmptyAfterDrop = true;

@@ -4,6 +4,7 @@ using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Tests.City;
 
@@ -34,8 +35,8 @@ public sealed class CitySceneTests
             var box = o.GetComponent<BoxCollider>();
             Assert.NotNull(box);
             Assert.False(box.IsTrigger);
-            Assert.Equal(CityLayers.EnvironmentTag, o.Tag);
-            Assert.Equal(CityLayers.Environment, o.Layer);
+            Assert.Equal(GameTags.Environment, o.Tag);
+            Assert.Equal(GameLayers.Environment, o.Layer);
             Assert.Null(o.GetComponent<MeshRenderer>());
             Assert.Equal(feature.Bounds.Center, o.Transform.Position);
             Assert.Equal(feature.Bounds.Size, box.Size);
@@ -74,13 +75,13 @@ public sealed class CitySceneTests
         using var host = CityHost(out var city);
 
         var found = new List<SceneObject>();
-        host.Scene.FindAllWithTag(CityLayers.LandingZoneTag, found);
+        host.Scene.FindAllWithTag(GameTags.LandingZone, found);
         Assert.Equal(city.LandingZones.Count, found.Count);
         Assert.True(found.Count >= 5);
         Assert.All(found, o =>
         {
             Assert.True(o.GetComponent<BoxCollider>()!.IsTrigger);
-            Assert.Equal(CityLayers.LandingZone, o.Layer);
+            Assert.Equal(GameLayers.LandingZone, o.Layer);
         });
     }
 
@@ -102,7 +103,7 @@ public sealed class CitySceneTests
         // A shot straight down onto the hospital roof hits its collider, tagged for impacts.
         var (roof, _) = city.Site("hospital-roof");
         Assert.True(host.World.Physics.Raycast(roof + new Vector3(0, 30, 0), -Vector3.UnitY, out var hit));
-        Assert.Equal(CityLayers.EnvironmentTag, hit.SceneObject.Tag);
+        Assert.Equal(GameTags.Environment, hit.SceneObject.Tag);
         Assert.Equal(roof.Y, hit.Point.Y, 2);
         // And a shot along a street meets nothing until it has crossed the city.
         Assert.False(host.World.Physics.Raycast(new Vector3(city.Site("ring-road").position.X, 1.5f, -150f), Vector3.UnitZ, out _, 300f));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Shiftframe.Content.Combat;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Mathematics;
 using Shiftframe.Engine.Physics;
@@ -15,7 +17,7 @@ namespace Shiftframe.Content.Tests.Combat;
 /// <summary>The enemy jets of the real "GamePlay" scene: their wave, their hit points, and the player's jet against them.</summary>
 public sealed class AirWarTests
 {
-    private const string Level5Spawner = "Levels/Level5/" + LevelCatalogue.EnemySpawnerName;
+    private static readonly string Level5Spawner = LevelPaths.EnemySpawner(5);
 
     private static List<SceneObject> Jets(GamePlayHost g)
     {
@@ -59,12 +61,12 @@ public sealed class AirWarTests
         GamePlayManager.EnemyDied();
         Assert.True(spawner.ActiveInHierarchy);
         g.Host.AdvanceSeconds(3.1);
-        Assert.True(g.Shown(GamePlayHost.Objective));
-        Assert.Equal("now you have to fight with air jet", g.TextOf(GamePlayHost.Objective + "/Panel/ObjectiveText"));
-        Assert.True(g.Host.Click(GamePlayHost.ObjectiveOk));
+        Assert.True(g.Shown(HudPaths.Objective));
+        Assert.Equal("now you have to fight with air jet", g.TextOf(HudPaths.ObjectiveText));
+        Assert.True(g.Host.Click(HudPaths.ObjectiveOk));
 
         var (count, interval) = JetWaves.Wave(5);
-        float health = g.Fill("HUD/Status/HealthBar/Fill");
+        float health = g.Fill(HudPaths.HealthBarFill);
         double until = g.Host.Time + count * interval + 12;
         float lowest = float.MaxValue, widest = 0f;
         while (g.Host.Time < until)
@@ -80,13 +82,13 @@ public sealed class AirWarTests
         }
         var wave = Jets(g);
         Assert.Equal(count, wave.Count);
-        Assert.All(wave, j => Assert.Equal("Enemy", j.Tag));
+        Assert.All(wave, j => Assert.Equal(GameTags.Enemy, j.Tag));
         Assert.Equal(count, spawner.GetComponent<EnemySpawner>()!.SpawnedCount);
-        Assert.Same(g.Get("Character/Robot"), wave[0].GetComponent<EnemyPlane>()!.CurrentTarget);
+        Assert.Same(g.Get(RigPaths.Robot), wave[0].GetComponent<EnemyPlane>()!.CurrentTarget);
         // Over the roofs and over the city the whole time, and their fire costs the robot health.
         Assert.True(lowest > 12f, $"a jet came down to {lowest} m");
         Assert.True(widest < 215f, $"a jet strayed {widest} m from the middle");
-        Assert.True(g.Fill("HUD/Status/HealthBar/Fill") < health);
+        Assert.True(g.Fill(HudPaths.HealthBarFill) < health);
     }
 
     [Fact]
@@ -115,7 +117,7 @@ public sealed class AirWarTests
         Assert.Equal(3, times.Count);
         for (int i = 0; i < 3; i++) Assert.InRange(times[i], 3.0 * (i + 1), 3.0 * (i + 1) + 0.1);
         Assert.Equal(3, spawner.Enemies.Length);
-        Assert.All(spawner.Enemies, e => Assert.Equal("Enemy", e!.Tag));
+        Assert.All(spawner.Enemies, e => Assert.Equal(GameTags.Enemy, e!.Tag));
     }
 
     [Theory]
@@ -152,7 +154,7 @@ public sealed class AirWarTests
 
         Assert.True(jet.IsDiscarded);
         Assert.Equal(1, GamePlayManager.instance.enemiesKilledSoFar);
-        Assert.Equal("1/6", g.TextOf("HUD/KillCounter/Count"));
+        Assert.Equal("1/6", g.TextOf(HudPaths.KillCount));
         Assert.Equal(0, GameConstants.reasonOfFailure);
         var wrecks = g.Get(EnemyJets.RootName + "/Pool EnemyJetWreck").GetComponent<Engine.Pooling.ObjectPool>()!;
         Assert.Equal(1, wrecks.TakenCount);
@@ -178,7 +180,7 @@ public sealed class AirWarTests
         var aim = g.Get("Combat/Target").Transform.Position;
         Assert.True(Vector3.Distance(aim, jet.Transform.Position) < 4f, $"the aim point is {Vector3.Distance(aim, jet.Transform.Position):0.0} m from the jet");
 
-        Assert.True(g.Host.Click(Combat.BattleHost.RocketButton));
+        Assert.True(g.Host.Click(HudPaths.Rocket));
         Assert.True(g.Host.RunUntil(() => jet.IsDiscarded, 4), "the rocket flew through the jet");
         Assert.Equal(1, GamePlayManager.instance.enemiesKilledSoFar);
     }
@@ -191,13 +193,13 @@ public sealed class AirWarTests
         var jet = SpawnJet(g, new Vector3(0f, 90f, 0f), -Vector3.UnitZ);
         g.Ui.timerFiller.FillAmount = 0.0005f;
         g.Host.AdvanceSeconds(0.5);
-        Assert.True(g.Shown(GamePlayHost.Revive));
+        Assert.True(g.Shown(HudPaths.ReviveOffer));
         jet.GetComponent<DamageManager>()!.ApplyDamage(50f, jet);
-        Assert.True(g.Host.RunUntil(() => g.Shown(GamePlayHost.LevelFail), 6));
+        Assert.True(g.Host.RunUntil(() => g.Shown(HudPaths.LevelFail), 6));
         g.Host.AdvanceSeconds(2.5);
         Assert.Equal(0, GameConstants.reasonOfFailure);
-        Assert.True(g.Shown(GamePlayHost.LevelFail + "/Panel/TimeUp"));
-        Assert.False(g.Shown(GamePlayHost.LevelFail + "/Panel/RobotDestroyed"));
+        Assert.True(g.Shown(HudPaths.TimeUpStamp));
+        Assert.False(g.Shown(HudPaths.RobotDestroyedStamp));
     }
 
     [Fact]
@@ -206,9 +208,9 @@ public sealed class AirWarTests
         using var g = GamePlayHost.Level(1); // starts in the flying form
         g.StartPlaying();
         g.Host.Frames(5);
-        Assert.True(g.Host.RunUntil(() => g.Shown("HUD/JetControls/Fire"), 3));
-        var player = g.Get("Character/JetParent/Jet");
-        Assert.Equal("Player", player.Tag);
+        Assert.True(g.Host.RunUntil(() => g.Shown(HudPaths.JetFire), 3));
+        var player = g.Get(RigPaths.Jet);
+        Assert.Equal(GameTags.Player, player.Tag);
         player.Transform.Position += new Vector3(0f, 60f, 0f);
         g.Host.Frame();
         // A little off the nose: the guns draw onto it.
@@ -216,10 +218,10 @@ public sealed class AirWarTests
         var enemy = SpawnJet(g, at, -player.Transform.Forward, flying: false);
         var guns = player.GetComponent<FlightGuns>()!;
 
-        Assert.True(g.Host.Press("HUD/JetControls/Fire"));
+        Assert.True(g.Host.Press(HudPaths.JetFire));
         g.Host.AdvanceSeconds(0.5);
         Assert.True(g.Host.RunUntil(() => enemy.IsDiscarded, 3));
-        Assert.True(g.Host.Release("HUD/JetControls/Fire"));
+        Assert.True(g.Host.Release(HudPaths.JetFire));
         int fired = guns.RoundsFired;
         Assert.True(fired >= 5);
         g.Host.AdvanceSeconds(0.5);
@@ -232,7 +234,7 @@ public sealed class AirWarTests
     {
         using var g = GamePlayHost.Level(1);
         g.StartPlaying();
-        var player = g.Get("Character/JetParent/Jet");
+        var player = g.Get(RigPaths.Jet);
         player.Transform.Position = new Vector3(player.Transform.Position.X, 70f, player.Transform.Position.Z);
         // The player circles over the city rather than flying out of it.
         g.Host.SetAxis("Horizontal", 0.6f);
@@ -243,9 +245,9 @@ public sealed class AirWarTests
         Assert.True(player.GetComponent<DamageManager>()!.IsDead);
         Assert.Equal(1, GameConstants.reasonOfFailure);
         Assert.Equal(0, GamePlayManager.instance.enemiesKilledSoFar);
-        Assert.True(g.Host.RunUntil(() => g.Shown(GamePlayHost.LevelFail), 1));
+        Assert.True(g.Host.RunUntil(() => g.Shown(HudPaths.LevelFail), 1));
         g.Host.AdvanceSeconds(2.5);
-        Assert.True(g.Shown(GamePlayHost.LevelFail + "/Panel/RobotDestroyed"));
+        Assert.True(g.Shown(HudPaths.RobotDestroyedStamp));
     }
 
     private static SceneObject FirstTaken(SceneObject poolHolder)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Physics;
@@ -6,6 +8,7 @@ using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
 using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.Player;
+using Shiftframe.Game.State;
 using Shiftframe.Platform.Characters;
 
 namespace Shiftframe.Content.Tests.Combat;
@@ -16,11 +19,6 @@ namespace Shiftframe.Content.Tests.Combat;
 /// </summary>
 internal sealed class BattleHost : IDisposable
 {
-    public const string Robot = "Character/Robot";
-    public const string HealthBar = "HUD/Status/HealthBar/Fill";
-    public const string KillCounter = "HUD/KillCounter/Count";
-    public const string RocketButton = "HUD/RobotControls/Rocket";
-
     public GamePlayHost G { get; }
     public List<SceneObject> Enemies { get; } = new();
 
@@ -30,8 +28,8 @@ internal sealed class BattleHost : IDisposable
         G.StartPlaying();
         // The row's content (the enemies) is out from 5 s; the controls from 12 s.
         G.Host.AdvanceSeconds(2.2);
-        G.Host.Scene.FindAllWithTag("Enemy", Enemies);
-        var robot = G.Get(Robot);
+        G.Host.Scene.FindAllWithTag(GameTags.Enemy, Enemies);
+        var robot = G.Get(RigPaths.Robot);
         // Until the robot carries its own body, give enemy shots something to strike.
         if (robot.GetComponent<CapsuleCollider>() is null)
         {
@@ -44,11 +42,11 @@ internal sealed class BattleHost : IDisposable
 
     public static BattleHost Level(int level) => new(level);
 
-    public HeroControllerExtension Health => G.Get(Robot).GetComponent<HeroControllerExtension>()!;
+    public HeroControllerExtension Health => G.Get(RigPaths.Robot).GetComponent<HeroControllerExtension>()!;
 
     public GamePlayManager Gp => GamePlayManager.instance;
 
-    public SceneObject RobotObject => G.Get(Robot);
+    public SceneObject RobotObject => G.Get(RigPaths.Robot);
 
     public static CharacterDamage DamageOf(SceneObject enemy) => enemy.GetComponent<CharacterDamage>()!;
 

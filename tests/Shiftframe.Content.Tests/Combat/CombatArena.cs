@@ -42,14 +42,14 @@ internal sealed class CombatArena : IDisposable
     private void Build(Scene scene, EnemyKind kind, Vector3 enemyAt, Action<SceneObject>? adjust, bool robotHealth)
     {
         scene.Add(SoundManagerObject.Build());
-        var ground = scene.Add(new SceneObject("Ground") { Tag = "Envirenment" });
+        var ground = scene.Add(new SceneObject("Ground") { Tag = GameTags.Environment });
         ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(1000f, 1f, 1000f);
 
         Effects = CombatEffects.Build();
         scene.Add(Effects.Root);
 
-        Player = scene.Add(new SceneObject("Robot") { Tag = "Player" });
+        Player = scene.Add(new SceneObject("Robot") { Tag = GameTags.Player });
         var capsule = Player.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.7f;
         capsule.Height = 3.2f;

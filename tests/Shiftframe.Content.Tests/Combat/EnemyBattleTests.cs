@@ -1,5 +1,7 @@
 using System.Numerics;
 using Shiftframe.Content.Combat;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Scenes;
@@ -22,16 +24,16 @@ public sealed class EnemyBattleTests
     {
         using var g = GamePlayHost.Level(level);
         g.Host.AdvanceSeconds(16);
-        Assert.True(g.Shown(GamePlayHost.Objective));
+        Assert.True(g.Shown(HudPaths.Objective));
         var enemies = new List<SceneObject>();
-        g.Host.Scene.FindAllWithTag("Enemy", enemies);
+        g.Host.Scene.FindAllWithTag(GameTags.Enemy, enemies);
         Assert.True(enemies.Count >= atLeast, $"level {level} has {enemies.Count} enemies");
         foreach (var e in enemies)
         {
             Assert.Null(BattleHost.BrainOf(e).Target);
             Assert.Equal(0, e.GetComponent<NPCAttack>()!.TotalShots);
         }
-        Assert.Equal(1f, g.Fill(BattleHost.HealthBar));
+        Assert.Equal(1f, g.Fill(HudPaths.HealthBarFill));
     }
 
     [Fact]
@@ -57,7 +59,7 @@ public sealed class EnemyBattleTests
         b.G.Host.AdvanceSeconds(2);
         Assert.Equal(EnemyAnimations.AttackState, animator.CurrentStateName());
         Assert.True(attack.TotalShots >= 3);
-        Assert.True(b.G.Fill(BattleHost.HealthBar) < 1f);
+        Assert.True(b.G.Fill(HudPaths.HealthBarFill) < 1f);
     }
 
     [Fact]
@@ -70,7 +72,7 @@ public sealed class EnemyBattleTests
         Assert.True(b.G.Host.RunUntil(() => b.Health.healthLeft <= 0f, 30));
         double took = b.G.Host.Time - start;
         Assert.InRange(took, 11.0, 20.0);
-        var wreck = b.G.Get("Character/RobotDeathScene");
+        var wreck = b.G.Get(RigPaths.RobotDeathScene);
         Assert.True(wreck.ActiveInHierarchy);
         Assert.Equal(b.RobotObject.Transform.Position, wreck.Transform.Position);
         Assert.False(b.RobotObject.ActiveInHierarchy);
@@ -83,10 +85,10 @@ public sealed class EnemyBattleTests
         foreach (var e in b.Enemies) later += e.GetComponent<NPCAttack>()!.TotalShots;
         Assert.Equal(shots, later);
 
-        Assert.False(b.G.Shown(GamePlayHost.LevelFail));
-        Assert.True(b.G.Host.RunUntil(() => b.G.Shown(GamePlayHost.LevelFail), 4.5));
+        Assert.False(b.G.Shown(HudPaths.LevelFail));
+        Assert.True(b.G.Host.RunUntil(() => b.G.Shown(HudPaths.LevelFail), 4.5));
         Assert.InRange(b.G.Host.Time - start - took, 3.9, 4.2);
-        Assert.True(b.G.Host.RunUntil(() => b.G.Shown(GamePlayHost.LevelFail + "/Panel/RobotDestroyed"), 3));
+        Assert.True(b.G.Host.RunUntil(() => b.G.Shown(HudPaths.RobotDestroyedStamp), 3));
     }
 
     [Fact]

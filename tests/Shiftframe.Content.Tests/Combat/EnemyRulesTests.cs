@@ -3,6 +3,7 @@ using Shiftframe.Content.Combat;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
+using Shiftframe.Game.State;
 using Shiftframe.Platform.Characters;
 
 namespace Shiftframe.Content.Tests.Combat;
@@ -99,7 +100,7 @@ public sealed class EnemyRulesTests
             Assert.Equal(0f, damage.hitPoints);
             Assert.Equal(1, damage.HitCount);
             Assert.False(arena.Enemy.ActiveInHierarchy);
-            Assert.Equal("Untagged", arena.Enemy.Tag);
+            Assert.Equal(GameTags.Untagged, arena.Enemy.Tag);
             Assert.Equal(arena.Enemy.Transform.Position, damage.DeadModel!.Transform.Position);
         }
         finally { CharacterDamage.EnemyKilled -= count; }
@@ -123,7 +124,7 @@ public sealed class EnemyRulesTests
             arena.Damage.ApplyDamage(2000f, new Vector3(0f, 0f, 1f), Vector3.Zero, arena.Player, true, false, null, 10f);
             Assert.Equal(1, kills);
             Assert.True(arena.Damage.ragdollActive);
-            Assert.Equal("Untagged", arena.Enemy.Tag);
+            Assert.Equal(GameTags.Untagged, arena.Enemy.Tag);
             arena.Host.AdvanceSeconds(1);
             Assert.False(arena.Brain.IsAttacking);
             Assert.Equal(0, arena.Attack.TotalShots);
@@ -139,7 +140,7 @@ public sealed class EnemyRulesTests
         using var arena = CombatArena.Start(EnemyKind.Criminal, new Vector3(0f, 0f, 60f), e =>
         {
             e.GetComponent<NpcBrain>()!.SightRange = 0f;
-            var volume = new SceneObject("RocketVolume", e) { Layer = CombatLayers.RocketVolume };
+            var volume = new SceneObject("RocketVolume", e) { Layer = GameLayers.RocketVolume };
             volume.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
             var sphere = volume.AddComponent<SphereCollider>();
             sphere.Radius = 4f;

@@ -1,3 +1,4 @@
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Game.Combat;
 
@@ -15,9 +16,9 @@ public sealed class LevelWinTests
         pilot.Play(() => b.Kills == 8, 240);
         double lastKill = b.G.Host.Time;
         b.G.Host.Frame();
-        Assert.Equal(b.Kills + "/8", b.G.TextOf(BattleHost.KillCounter));
+        Assert.Equal(b.Kills + "/8", b.G.TextOf(HudPaths.KillCount));
         double completed = -1;
-        if (b.G.Host.RunUntil(() => b.G.Shown(GamePlayHost.LevelComplete), 3)) completed = b.G.Host.Time;
+        if (b.G.Host.RunUntil(() => b.G.Shown(HudPaths.LevelComplete), 3)) completed = b.G.Host.Time;
         int shots = 0;
         foreach (var e in b.Enemies) shots += e.GetComponent<NPCAttack>()!.TotalShots;
         return new Outcome(b.Kills, lastKill, completed, b.Health.healthLeft / b.Health.totalHealth, shots, pilot.Script);

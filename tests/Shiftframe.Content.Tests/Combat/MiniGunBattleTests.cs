@@ -1,7 +1,9 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Engine.Pooling;
 using Shiftframe.Game.Combat;
 using Shiftframe.Game.Gameplay;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Tests.Combat;
 
@@ -33,13 +35,13 @@ public sealed class MiniGunBattleTests
         Assert.True(b.G.Host.RunUntil(() => damage.hitPoints <= 0f, 3));
         b.G.Host.Frame();
         Assert.False(enemy.ActiveInHierarchy);
-        Assert.Equal("Untagged", enemy.Tag);
+        Assert.Equal(GameTags.Untagged, enemy.Tag);
         Assert.NotNull(damage.DeadModel);
         Assert.True(damage.DeadModel!.ActiveInHierarchy && damage.DeadModel.GetChild(0).ActiveInHierarchy);
         Assert.False(gun.IsLockedOn);
         b.G.Host.AdvanceSeconds(0.5);
         Assert.Equal(1, b.Kills);
-        Assert.Equal("1/8", b.G.TextOf(BattleHost.KillCounter));
+        Assert.Equal("1/8", b.G.TextOf(HudPaths.KillCount));
 
         b.HoldFire(false);
         b.G.Host.Frame();
@@ -61,7 +63,7 @@ public sealed class MiniGunBattleTests
         b.G.Host.AdvanceSeconds(0.55);
         var gun = b.Gp.miniGunFireHandler;
         Assert.True(gun.HasHit);
-        Assert.Equal("Envirenment", gun.LastHit.SceneObject.Tag);
+        Assert.Equal(GameTags.Environment, gun.LastHit.SceneObject.Tag);
         Assert.Null(gun.AimTarget);
         Assert.InRange(impacts.TakenCount, 20, 80);
         // A shell every 0.1 s from each gun, each gone after half a second.
@@ -109,7 +111,7 @@ public sealed class MiniGunBattleTests
     public void MiniGunAndRocket_DamageAnEnemyPlane_ThroughWhatTakesItsDamage_OnAParentOfTheStruckPart()
     {
         using var b = BattleHost.Level(0);
-        var plane = b.G.Host.Scene.Add(new Engine.Scenes.SceneObject("EnemyPlane") { Tag = "Enemy" });
+        var plane = b.G.Host.Scene.Add(new Engine.Scenes.SceneObject("EnemyPlane") { Tag = GameTags.Enemy });
         var hull = new Engine.Scenes.SceneObject("Hull", plane);
         hull.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(6f, 1.5f, 6f);
         var hp = plane.AddComponent(new PlaneHitPoints());

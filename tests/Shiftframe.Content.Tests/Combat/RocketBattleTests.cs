@@ -1,7 +1,9 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Combat;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Tests.Combat;
 
@@ -22,9 +24,9 @@ public sealed class RocketBattleTests
         aim.GetComponent<AimTargetMarker>()!.Enabled = false;
         aim.Transform.Position = enemy.Transform.Position + new Vector3(0f, 1.3f, 0f);
         var rockets = Pool(b, "Rocket");
-        var button = b.G.Get(BattleHost.RocketButton).GetComponent<Button>()!;
+        var button = b.G.Get(HudPaths.Rocket).GetComponent<Button>()!;
 
-        Assert.True(b.G.Host.Click(BattleHost.RocketButton));
+        Assert.True(b.G.Host.Click(HudPaths.Rocket));
         double clicked = b.G.Host.Time;
         Assert.False(button.Interactable);
         Assert.True(b.G.Host.RunUntil(() => rockets.TakenCount == 1, 0.2));
@@ -96,7 +98,7 @@ public sealed class RocketBattleTests
     {
         using var b = BattleHost.Level(0);
         var aim = b.G.Get("Combat/Target");
-        aim.Tag = "Untagged";
+        aim.Tag = GameTags.Untagged;
         b.Gp.OnRocketFirePressed();
         b.G.Host.Frames(2);
         var rocket = b.Gp.rocketLauncherHandler.LastRocket!;

@@ -6,6 +6,7 @@ using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 using Shiftframe.Platform.Characters;
 
 namespace Shiftframe.Content.Tests.Combat;
@@ -159,7 +160,7 @@ internal sealed class StreetPilot(HeadlessHost host, SceneObject robot, List<Sce
         var physics = host.World.Physics;
         var from = me + new Vector3(0f, 2f, 0f);
         var to = enemy.Transform.Position + new Vector3(0f, 1.3f, 0f);
-        if (!physics.Linecast(from, to, out var hit, ~(1 << CombatLayers.Player))) return true;
+        if (!physics.Linecast(from, to, out var hit, ~(1 << GameLayers.Player))) return true;
         return NpcBrain.IsPartOf(hit.SceneObject, enemy);
     }
 

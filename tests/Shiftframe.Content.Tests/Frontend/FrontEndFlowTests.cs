@@ -1,3 +1,4 @@
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Rendering;
@@ -224,7 +225,7 @@ public sealed class FrontEndFlowTests
         Assert.Equal(0, GameConstants.currentLevel);
         Assert.Equal(1, GameConstants.currentRobot);
         Assert.False(GameConstants.PlayLevel);
-        Assert.True(g.Shown("HUD"));
+        Assert.True(g.Shown(HudPaths.Root));
         Assert.False(g.Shown("MainMenu") || g.Shown("LevelSelection") || g.Shown("RobotSelection"));
         Assert.True(Engine.Diagnostics.Log.Contains("Analytics: User_Started_1"));
     }

@@ -74,7 +74,7 @@ public sealed class LevelCatalogueTests : IDisposable
         for (int i = 0; i < root.ChildCount; i++)
         {
             var row = root.GetChild(i);
-            Assert.Equal("Level" + i, row.Name);
+            Assert.Equal(LevelPaths.RowName(i), row.Name);
             Assert.False(row.ActiveSelf);
             Assert.NotNull(row.GetComponent<LevelModel>());
             // Markers are read relative to the row, so the row must not move them.
@@ -94,6 +94,18 @@ public sealed class LevelCatalogueTests : IDisposable
         Assert.Equal(position, model.pickingPosition!.Transform.LocalPosition);
         Assert.Equal(yaw, model.pickingPosition.Transform.LocalEulerAngles.Y, precision: 3);
         Assert.Equal(Site(LevelCatalogue.Rows[5].StartSite).position, model.startPosition!.Transform.Position);
+    }
+
+    [Fact]
+    public void EveryRowWithAPickUp_CarriesARescueToACitySite_AndNoOtherRowDoes()
+    {
+        foreach (var row in LevelCatalogue.Rows)
+        {
+            Assert.True((row.PickUpSite is not null) == (row.Rescue is not null), $"Row {row.Index}: a pick-up marker and a rescue go together.");
+            if (row.Rescue is not { } rescue) continue;
+            Assert.True(rescue.Destination is CitySites.Hospital or CitySites.HospitalRoof or CitySites.Shelter, $"Row {row.Index} carries the person to '{rescue.Destination}'.");
+            Assert.NotNull(rescue.Carry);
+        }
     }
 
     [Fact]

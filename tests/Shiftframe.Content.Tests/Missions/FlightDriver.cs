@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Scenes;
@@ -38,7 +39,7 @@ internal sealed class FlightDriver(GamePlayHost game, SceneObject robot, SceneOb
     /// <summary>Flies to <paramref name="goal"/> (taking off first); true once <paramref name="arrived"/> holds.</summary>
     public bool FlyTo(Vector3 goal, double maxSeconds, Func<bool> arrived)
     {
-        Click("HUD/RobotControls/Fly");
+        Click(HudPaths.Fly);
         int frame = 0;
         bool done = game.Host.RunUntil(() =>
         {

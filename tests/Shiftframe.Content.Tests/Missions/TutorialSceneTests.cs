@@ -1,6 +1,8 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Missions;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Storage;
 using Shiftframe.Game.Player;
@@ -23,8 +25,8 @@ public sealed class TutorialSceneTests
         Assert.True(g.Shown(Root));
         Assert.True(g.Host.RunUntil(() => g.Shown(Root + "/TutorialScreen/Heading"), 4));
         Assert.Equal(TutorialContent.Lessons[0], g.TextOf(Text));
-        Assert.True(g.Shown("HUD/Dialogs/TutorialHint"));
-        Assert.True(g.Host.Click("HUD/Dialogs/TutorialHint/GotIt"));
+        Assert.True(g.Shown(HudPaths.TutorialHint));
+        Assert.True(g.Host.Click(HudPaths.TutorialHintDone));
 
         // Walk ahead to the blue ring on the stick.
         g.Host.SetAxis("Vertical", 1f);
@@ -40,7 +42,7 @@ public sealed class TutorialSceneTests
         Assert.Equal(TutorialContent.Lessons[3], g.TextOf(Text));
         Assert.True(g.Shown(Root + "/TutorialScreen/PointerToFly"));
         g.Host.AdvanceSeconds(1);
-        Assert.True(g.Get("Character/Robot").GetComponent<HeroCtrl>()!.PlayerState());
+        Assert.True(g.Get(RigPaths.Robot).GetComponent<HeroCtrl>()!.PlayerState());
         g.Host.AdvanceSeconds(5.1);
         Assert.Equal(TutorialContent.Lessons[4], g.TextOf(Text));
         g.Host.AdvanceSeconds(6.1);
@@ -48,13 +50,13 @@ public sealed class TutorialSceneTests
         var goal = g.Get(Root + "/FlightGoal");
         Assert.True(goal.ActiveInHierarchy);
 
-        g.Get("Character/Robot").Transform.Position = goal.Transform.Position;
+        g.Get(RigPaths.Robot).Transform.Position = goal.Transform.Position;
         Assert.True(g.Host.RunUntil(() => g.TextOf(Text) == TutorialContent.Lessons[6], 2));
         Assert.True(g.Shown(Fly));
         Assert.True(g.Host.Click(Fly));
         Assert.True(g.Host.RunUntil(() => !g.Shown(Root), 6));
-        Assert.False(g.Shown(GamePlayHost.LevelComplete));
-        Assert.True(g.Shown("HUD/KillCounter"));
+        Assert.False(g.Shown(HudPaths.LevelComplete));
+        Assert.True(g.Shown(HudPaths.KillCounter));
     }
 
     [Fact]
@@ -80,9 +82,9 @@ public sealed class TutorialSceneTests
     {
         using var g = GamePlayHost.Level(0);
         g.StartPlaying();
-        if (g.Host.RunUntil(() => g.Shown("HUD/Dialogs/TutorialHint"), 4)) g.Host.Click("HUD/Dialogs/TutorialHint/GotIt");
-        const string toCar = "HUD/FormButtons/RobotForms/ToGroundCar", toRobot = "HUD/FormButtons/FlyingForms/ToRobot";
-        var car = g.Get("Character/GroundCarParent/GroundCar");
+        if (g.Host.RunUntil(() => g.Shown(HudPaths.TutorialHint), 4)) g.Host.Click(HudPaths.TutorialHintDone);
+        const string toCar = HudPaths.ToGroundCar, toRobot = HudPaths.ToRobot;
+        var car = g.Get(RigPaths.GroundCar);
         var body = car.GetComponent<Engine.Physics.RigidBody>()!;
         var pulse = g.Get(toRobot).GetComponent<Engine.Animation.Animator>()!;
         Assert.False(pulse.Enabled);
@@ -121,10 +123,10 @@ public sealed class TutorialSceneTests
         using var g = GamePlayHost.Level(0);
         g.StartPlaying();
         var hint = g.Get(LevelCatalogue.RootName + "/Level0/" + TutorialContent.CarHintName);
-        var robot = g.Get("Character/Robot");
+        var robot = g.Get(RigPaths.Robot);
         robot.Transform.Position = hint.Transform.Position + new Vector3(0f, 0.5f, 0f);
         g.Host.AdvanceSeconds(1);
-        Assert.False(g.Get("HUD/FormButtons/FlyingForms/ToRobot").GetComponent<Engine.Animation.Animator>()!.Enabled);
-        Assert.False(g.Get("Character/GroundCarParent/GroundCar").GetComponent<Engine.Physics.RigidBody>()!.IsKinematic);
+        Assert.False(g.Get(HudPaths.ToRobot).GetComponent<Engine.Animation.Animator>()!.Enabled);
+        Assert.False(g.Get(RigPaths.GroundCar).GetComponent<Engine.Physics.RigidBody>()!.IsKinematic);
     }
 }

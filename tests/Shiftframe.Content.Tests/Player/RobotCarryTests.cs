@@ -1,3 +1,4 @@
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Game.Player;
 
@@ -6,8 +7,6 @@ namespace Shiftframe.Content.Tests.Player;
 /// <summary>Carrying a rescued person: the pick-up button, its animation moments and the end of carrying.</summary>
 public sealed class RobotCarryTests
 {
-    private const string PickUp = "HUD/RescueControls/PickUp";
-
     [Fact]
     public void PickUp_OnTheGround_PlaysItsAnimation_ThenWalksWithTheCarryingSet()
     {
@@ -17,9 +16,9 @@ public sealed class RobotCarryTests
         HeroControllerExtension.HasPickedUpPerson += onPicked;
         try
         {
-            r.Game.Get(PickUp).SetActive(true);
-            Assert.True(r.Game.Host.Click(PickUp));
-            Assert.False(r.Game.Shown(PickUp));
+            r.Game.Get(HudPaths.PickUp).SetActive(true);
+            Assert.True(r.Game.Host.Click(HudPaths.PickUp));
+            Assert.False(r.Game.Shown(HudPaths.PickUp));
             Assert.True(r.Ctrl.isPersonInHand);
             r.Seconds(0.3);
             Assert.Equal("PickUp", r.Ctrl.a.CurrentStateName());
@@ -47,9 +46,9 @@ public sealed class RobotCarryTests
     {
         using var r = RobotHost.Playing();
         r.PressFly();
-        r.Game.Get(PickUp).SetActive(true);
-        Assert.True(r.Game.Host.Click(PickUp));
-        Assert.True(r.Game.Shown(PickUp));
+        r.Game.Get(HudPaths.PickUp).SetActive(true);
+        Assert.True(r.Game.Host.Click(HudPaths.PickUp));
+        Assert.True(r.Game.Shown(HudPaths.PickUp));
         Assert.False(r.Ctrl.isPersonInHand);
         Assert.False(r.Ctrl.a.GetBool(HeroCtrl.PickUpParam));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Player;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Input;
@@ -32,13 +33,13 @@ public sealed class RobotFlightTests
     {
         using var r = RobotHost.Playing();
         using var done = new Completions();
-        Assert.True(r.Game.Host.Click("HUD/RobotControls/Fly"));
+        Assert.True(r.Game.Host.Click(HudPaths.Fly));
         r.NextPhysicsStep();
         Assert.False(r.Body.UseGravity);
         Assert.True(r.Body.Velocity.Y > 4f);
         Assert.True(r.Ctrl.PlayerState());
         Assert.Equal(r.Ctrl.animCtrl.fly, r.Ctrl.a.Controller);
-        Assert.True(r.Game.Shown(RobotHost.RobotPath + "/FlyParticles/Left"));
+        Assert.True(r.Game.Shown(RigPaths.FlameLeft));
         Assert.Equal(1, r.Game.Host.World.Audio.CountPlays("flyTakeOff"));
         Assert.Equal(0, done.Count);
 
@@ -65,7 +66,7 @@ public sealed class RobotFlightTests
         Assert.True(r.Body.UseGravity);
         Assert.Equal(r.Ctrl.baseDrag, r.Body.Drag);
         Assert.Equal(r.Ctrl.animCtrl.baseC, r.Ctrl.a.Controller);
-        Assert.False(r.Game.Shown(RobotHost.RobotPath + "/FlyParticles/Left"));
+        Assert.False(r.Game.Shown(RigPaths.FlameLeft));
         Assert.Equal(0, done.Count);
         r.Seconds(0.12);
         Assert.Equal(1, done.Count);
@@ -99,7 +100,7 @@ public sealed class RobotFlightTests
         r.Seconds(1.5);
         r.Stick(0f, 1f);
         r.Seconds(1);
-        var cam = r.Game.Get("MainCamera").Transform;
+        var cam = r.Game.Get(RigPaths.MainCamera).Transform;
         var velocity = r.Body.Velocity;
         // Set before the step, then damped by one step of drag.
         Assert.InRange(velocity.Length(), r.Ctrl.flySpeed * MathF.Exp(-r.Ctrl.flyDrag * PhysicsStep) - 0.01f, r.Ctrl.flySpeed);
@@ -164,11 +165,11 @@ public sealed class RobotFlightTests
         double landedAt = r.Game.Host.Time;
         Assert.True(Log.Count("ShakingCam") == 0);
         Assert.True(r.Game.Host.RunUntil(() => Log.Count("ShakingCam") == 1, 5));
-        Assert.True(r.Game.Shown(RobotHost.RobotPath + "/" + RobotSetup.LandingDustName));
-        Assert.True(r.Game.Get("MainCamera").GetComponent<ShakeCamera>()!.isShakeRunning);
+        Assert.True(r.Game.Shown(RigPaths.LandingDust));
+        Assert.True(r.Game.Get(RigPaths.MainCamera).GetComponent<ShakeCamera>()!.isShakeRunning);
         Assert.True(r.Game.Host.Time - landedAt < 3);
         r.Seconds(0.6);
-        Assert.False(r.Game.Shown(RobotHost.RobotPath + "/" + RobotSetup.LandingDustName));
+        Assert.False(r.Game.Shown(RigPaths.LandingDust));
         Assert.False(r.Game.Ui.isFlying);
         Assert.True(r.Ctrl.Grounded);
     }

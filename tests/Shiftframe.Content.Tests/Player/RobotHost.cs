@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Physics;
@@ -10,10 +11,8 @@ namespace Shiftframe.Content.Tests.Player;
 /// <summary>Level 0 of the real scene, played past its objective dialog, with handles on the robot.</summary>
 internal sealed class RobotHost : IDisposable
 {
-    public const string RobotPath = "Character/Robot";
-
     public GamePlayHost Game { get; }
-    public SceneObject Robot => Game.Get(RobotPath);
+    public SceneObject Robot => Game.Get(RigPaths.Robot);
     public HeroCtrl Ctrl => Robot.GetComponent<HeroCtrl>()!;
     public RigidBody Body => Robot.GetComponent<RigidBody>()!;
     public HeroCamera Camera => Robot.GetComponent<HeroCamera>()!;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Shiftframe.Content.Player;
+using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Input;
 using Shiftframe.Game.Player;
 
@@ -19,7 +21,7 @@ public sealed class RobotWalkTests
         var moved = r.Position - start;
         Assert.InRange(Vector3.Dot(moved, forward), 4f, 9f);
         Assert.Equal("Walk", r.Ctrl.a.CurrentStateName());
-        var cam = r.Game.Get("MainCamera").Transform;
+        var cam = r.Game.Get(RigPaths.MainCamera).Transform;
         Assert.True(Vector3.Dot(cam.Position - r.Position, forward) < -4f);
         Assert.True(Vector3.Dot(cam.Forward, forward) > 0.9f);
     }
@@ -41,7 +43,7 @@ public sealed class RobotWalkTests
         Assert.InRange(turned, r.Ctrl.rotSpeed * 0.25f * 0.9f, r.Ctrl.rotSpeed * 0.25f * 1.1f);
         // A drag to the right (positive) turns the robot to its right (clockwise seen from above).
         Assert.True(Vector3.Cross(before, after).Y * drag < 0f);
-        var cam = r.Game.Get("MainCamera").Transform;
+        var cam = r.Game.Get(RigPaths.MainCamera).Transform;
         Assert.True(Vector3.Dot(cam.Forward, after) > 0.95f);
     }
 
@@ -49,7 +51,7 @@ public sealed class RobotWalkTests
     public void FollowCamera_PullsInFrontOfAWallBehindTheRobot_AndTakesItsModesOnOneTwoThree()
     {
         using var r = RobotHost.Playing();
-        var cam = r.Game.Get("MainCamera").Transform;
+        var cam = r.Game.Get(RigPaths.MainCamera).Transform;
         var back = -r.Robot.Transform.Forward;
         float free = Vector3.Dot(cam.Position - r.Position, back);
         var wall = new Engine.Scenes.SceneObject("TestWall");
@@ -78,13 +80,15 @@ public sealed class RobotWalkTests
     }
 
     [Fact]
-    public void JumpKey_LiftsTheRobotOffTheGround_AndItComesDownGrounded()
+    public void SpaceKey_LiftsTheRobotOffTheGround_AndItComesDownGrounded()
     {
         using var r = RobotHost.Playing();
         float ground = r.Position.Y;
-        r.Game.Host.Input.SetAction(InputState.Jump, true);
+        // Through the feed, as the window passes its keys on: the game binds Space to its jump.
+        var feed = new InputFeed(r.Game.Host.Input);
+        feed.SetKey(Key.Space, true);
         r.Frame();
-        r.Game.Host.Input.SetAction(InputState.Jump, false);
+        feed.SetKey(Key.Space, false);
         r.Seconds(0.3);
         Assert.True(r.Position.Y > ground + 0.5f);
         r.Seconds(2);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Shiftframe.Content.Audio;
+using Shiftframe.Content.Hud;
+using Shiftframe.Content.Levels;
 using Shiftframe.Content.Player;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Rendering;
@@ -14,17 +16,9 @@ namespace Shiftframe.Content.Tests.Scenes;
 /// <summary>The robot, the flying form and the ground car changing into each other in a real level.</summary>
 public sealed class FormSwitchingTests
 {
-    private const string Robot = "Character/Robot";
-    private const string Jet = "Character/JetParent/Jet";
-    private const string Car = "Character/GroundCarParent/GroundCar";
-    private const string CarCamera = "Character/GroundCarParent/GroundCarCamera";
-    private const string RobotButtons = "HUD/FormButtons/RobotForms";
-    private const string ToRobot = "HUD/FormButtons/FlyingForms/ToRobot";
-    private const string Land = "HUD/FormButtons/Land";
-
     private static GamePlayManager Gp => GamePlayManager.instance;
 
-    private static FlightController Flight(GamePlayHost g) => g.Get(Jet).GetComponent<FlightController>()!;
+    private static FlightController Flight(GamePlayHost g) => g.Get(RigPaths.Jet).GetComponent<FlightController>()!;
 
     /// <summary>Level 0 at 12.5 s: objective closed, the robot's form buttons up.</summary>
     /// <param name="carHintSeen">A player past the lessons: level 0's car hint no longer stops the car.</param>
@@ -52,33 +46,33 @@ public sealed class FormSwitchingTests
     {
         g.Tap(Key.Alpha4);
         g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 2.1);
-        Assert.True(g.Shown(Jet) && g.Shown("HUD/JetControls"));
+        Assert.True(g.Shown(RigPaths.Jet) && g.Shown(HudPaths.JetControls));
     }
 
     [Fact]
     public void RobotToCar_ShowsTheCarAfterTheTransformation_TenAboveTheRobot_AndTheRobotButtonSevenSecondsOn()
     {
         using var g = RobotLevel();
-        Assert.True(g.Shown(RobotButtons + "/ToGroundCar"));
-        var stood = g.Get(Robot).Transform.LocalPosition;
+        Assert.True(g.Shown(HudPaths.ToGroundCar));
+        var stood = g.Get(RigPaths.Robot).Transform.LocalPosition;
         g.Tap(Key.Alpha5);
-        Assert.False(g.Shown(Robot) || g.Shown("MainCamera") || g.Shown("HUD/RobotControls"));
-        Assert.True(g.Shown("Character/Transformations/TransferRobo"));
+        Assert.False(g.Shown(RigPaths.Robot) || g.Shown(RigPaths.MainCamera) || g.Shown(HudPaths.RobotControls));
+        Assert.True(g.Shown(RigPaths.TransferRobo));
         Assert.True(Gp.convertedRobocarAnimator.GetBool("IsForward"));
         Assert.Equal(TransformationModels.ToCar, Gp.convertedRobocarAnimator.CurrentStateName());
 
         g.Host.AdvanceSeconds(FormTuning.TimeToTransform - 0.1);
-        Assert.False(g.Shown(Car));
+        Assert.False(g.Shown(RigPaths.GroundCar));
         g.Host.AdvanceSeconds(0.15);
-        Assert.True(g.Shown(Car) && g.Shown(CarCamera) && g.Shown("HUD/GroundCarControls"));
-        Assert.False(g.Shown("Character/Transformations/TransferRobo"));
-        Assert.InRange(g.Get(Car).Transform.Position.Y - stood.Y, 9.5f, 10.01f);
-        Assert.Equal(stood.X, g.Get(Car).Transform.Position.X, 0.05f);
+        Assert.True(g.Shown(RigPaths.GroundCar) && g.Shown(RigPaths.GroundCarCamera) && g.Shown(HudPaths.GroundCarControls));
+        Assert.False(g.Shown(RigPaths.TransferRobo));
+        Assert.InRange(g.Get(RigPaths.GroundCar).Transform.Position.Y - stood.Y, 9.5f, 10.01f);
+        Assert.Equal(stood.X, g.Get(RigPaths.GroundCar).Transform.Position.X, 0.05f);
 
         g.Host.AdvanceSeconds(4.8);
-        Assert.False(g.Shown(ToRobot));
+        Assert.False(g.Shown(HudPaths.ToRobot));
         g.Host.AdvanceSeconds(0.2);
-        Assert.True(g.Shown(ToRobot));
+        Assert.True(g.Shown(HudPaths.ToRobot));
         Assert.False(Gp.convertedRobocarAnimator.GetBool("IsForward"));
     }
 
@@ -88,7 +82,7 @@ public sealed class FormSwitchingTests
         using var g = RobotLevel();
         g.Tap(Key.Alpha5);
         g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 2.5);
-        var car = g.Get(Car).Transform;
+        var car = g.Get(RigPaths.GroundCar).Transform;
         Assert.InRange(car.Position.Y, -0.2f, 0.5f);
         var before = car.Position;
         g.Host.SetAxis(InputState.Vertical, 1f);
@@ -114,28 +108,28 @@ public sealed class FormSwitchingTests
     {
         using var g = RobotLevel();
         IntoJet(g);
-        var jet = g.Get(Jet).Transform;
+        var jet = g.Get(RigPaths.Jet).Transform;
         // Held still over the park the level starts in, turned to 40° and tilted.
-        var over = g.Get("Levels/Level0/StartPosition").Transform.Position + new Vector3(0f, 60f, 0f);
+        var over = g.Get(LevelPaths.StartMarker(0)).Transform.Position + new Vector3(0f, 60f, 0f);
         Assert.True(g.Host.World.Physics.Raycast(over, -Vector3.UnitY, out var ground, 200f, 1));
         Flight(g).Enabled = false;
-        g.Get(Jet).GetComponent<Engine.Physics.RigidBody>()!.Velocity = Vector3.Zero;
+        g.Get(RigPaths.Jet).GetComponent<Engine.Physics.RigidBody>()!.Velocity = Vector3.Zero;
         jet.SetPositionAndRotation(ground.Point + new Vector3(0f, heightAboveGround, 0f), Quaternion.CreateFromYawPitchRoll(40f * MathF.PI / 180f, 0.3f, 0.2f));
         g.Host.Frames(2);
         var from = jet.Position;
 
         g.Tap(Key.Alpha6);
-        Assert.False(g.Shown(Jet) || g.Shown("HUD/JetControls"));
+        Assert.False(g.Shown(RigPaths.Jet) || g.Shown(HudPaths.JetControls));
         g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.1);
-        Assert.True(g.Shown(Robot));
-        var robot = g.Get(Robot).Transform;
+        Assert.True(g.Shown(RigPaths.Robot));
+        var robot = g.Get(RigPaths.Robot).Transform;
         float expected = MathF.Max(from.Y - 10f, ground.Point.Y);
         Assert.Equal(expected, robot.Position.Y, 0.05f);
         Assert.True(robot.Position.Y >= ground.Point.Y - 0.01f);
         var e = robot.EulerAngles;
         Assert.Equal(40f, e.Y, 0.5f);
         Assert.True(MathF.Min(e.X, 360f - e.X) < 0.1f && MathF.Min(e.Z, 360f - e.Z) < 0.1f);
-        Assert.Same(g.Get(Robot), Gp.miniMapHandler.Target);
+        Assert.Same(g.Get(RigPaths.Robot), Gp.miniMapHandler.Target);
     }
 
     [Fact]
@@ -147,20 +141,20 @@ public sealed class FormSwitchingTests
             g.Tap(Key.Alpha4);
             Assert.Equal(0f, Flight(g).Speed);
             g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.5);
-            Assert.True(g.Shown(Jet));
-            Assert.False(g.Shown("HUD/JetControls"));
-            Assert.Same(g.Get(Jet), Gp.miniMapHandler.Target);
+            Assert.True(g.Shown(RigPaths.Jet));
+            Assert.False(g.Shown(HudPaths.JetControls));
+            Assert.Same(g.Get(RigPaths.Jet), Gp.miniMapHandler.Target);
             g.Host.AdvanceSeconds(0.6);
-            Assert.True(g.Shown("HUD/JetControls"));
+            Assert.True(g.Shown(HudPaths.JetControls));
             Assert.Equal(FormTuning.CruiseSpeed, Flight(g).Speed);
-            var at = g.Get(Jet).Transform.Position;
+            var at = g.Get(RigPaths.Jet).Transform.Position;
             g.Host.AdvanceSeconds(1.5);
-            Assert.True(Vector3.Distance(at, g.Get(Jet).Transform.Position) > 10f, "the jet hangs still");
-            Assert.True(g.Shown(ToRobot));
+            Assert.True(Vector3.Distance(at, g.Get(RigPaths.Jet).Transform.Position) > 10f, "the jet hangs still");
+            Assert.True(g.Shown(HudPaths.ToRobot));
             g.Tap(Key.Alpha6);
             Assert.Equal(0f, Flight(g).Speed);
             g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 5.2);
-            Assert.True(g.Shown(Robot) && g.Shown(RobotButtons + "/ToFlyingForm"));
+            Assert.True(g.Shown(RigPaths.Robot) && g.Shown(HudPaths.ToFlyingForm));
         }
     }
 
@@ -176,18 +170,18 @@ public sealed class FormSwitchingTests
         g.Host.AdvanceSeconds(1.5);
         g.Host.SetAxis(InputState.Vertical, 0f);
         g.Host.AdvanceSeconds(4);
-        var car = g.Get(Car).Transform.Position;
-        var robotBefore = g.Get(Robot).Transform.Position;
+        var car = g.Get(RigPaths.GroundCar).Transform.Position;
+        var robotBefore = g.Get(RigPaths.Robot).Transform.Position;
         Assert.True(Vector3.Distance(car, robotBefore) > 5f);
 
-        Assert.True(g.Shown(RobotButtons + "/ToFlyingForm") && g.Shown(ToRobot));
+        Assert.True(g.Shown(HudPaths.ToFlyingForm) && g.Shown(HudPaths.ToRobot));
         g.Tap(toJet ? Key.Alpha4 : Key.Alpha6);
-        Assert.False(g.Shown(Car) || g.Shown(CarCamera) || g.Shown("HUD/GroundCarControls"));
+        Assert.False(g.Shown(RigPaths.GroundCar) || g.Shown(RigPaths.GroundCarCamera) || g.Shown(HudPaths.GroundCarControls));
         // Neither of the car's buttons is left to start a second change from a form that is gone.
-        Assert.False(g.Shown(RobotButtons + "/ToFlyingForm") || g.Shown(ToRobot));
+        Assert.False(g.Shown(HudPaths.ToFlyingForm) || g.Shown(HudPaths.ToRobot));
         g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.1);
-        Assert.False(g.Shown(Car));
-        var form = g.Get(toJet ? Jet : Robot);
+        Assert.False(g.Shown(RigPaths.GroundCar));
+        var form = g.Get(toJet ? RigPaths.Jet : RigPaths.Robot);
         Assert.True(form.ActiveInHierarchy);
         var expected = toJet ? car + new Vector3(0f, 10f, 0f) : car;
         Assert.True(Vector3.Distance(expected, form.Transform.Position) < (toJet ? 3f : 0.1f), $"{form.Name} at {form.Transform.Position}, car was at {car}");
@@ -200,14 +194,14 @@ public sealed class FormSwitchingTests
         using var g = RobotLevel();
         IntoJet(g);
         g.Tap(Key.Alpha5);
-        Assert.False(g.Shown(Jet) || g.Shown("HUD/JetControls"));
+        Assert.False(g.Shown(RigPaths.Jet) || g.Shown(HudPaths.JetControls));
         Assert.True(Gp.convertedFlyingcarAnimator.GetBool("IsRevesre"));
         g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.1);
-        Assert.True(g.Shown(Car) && g.Shown(CarCamera));
+        Assert.True(g.Shown(RigPaths.GroundCar) && g.Shown(RigPaths.GroundCarCamera));
         g.Host.AdvanceSeconds(1);
-        Assert.True(g.Shown("HUD/GroundCarControls"));
+        Assert.True(g.Shown(HudPaths.GroundCarControls));
         g.Host.AdvanceSeconds(3);
-        Assert.True(g.Shown(RobotButtons + "/ToFlyingForm"));
+        Assert.True(g.Shown(HudPaths.ToFlyingForm));
         Assert.False(Gp.convertedFlyingcarAnimator.GetBool("IsRevesre"));
     }
 
@@ -232,8 +226,8 @@ public sealed class FormSwitchingTests
         Assert.Same(Gp.robotHatTexture[robot], Gp.robotHat.MainTexture);
         Assert.Same(Gp.jetTextures[robot], Gp.jetMaterial.MainTexture);
         // The car's body and the jet's wings are drawn with those shared materials.
-        Assert.Same(Gp.carMaterial, g.Get(Car + "/Model/Body").GetComponent<MeshRenderer>()!.Material);
-        Assert.Same(Gp.wigsMaterial, g.Get(Jet + "/Model/Wings").GetComponent<MeshRenderer>()!.Material);
+        Assert.Same(Gp.carMaterial, g.Get(RigPaths.GroundCarBody).GetComponent<MeshRenderer>()!.Material);
+        Assert.Same(Gp.wigsMaterial, g.Get(RigPaths.JetWings).GetComponent<MeshRenderer>()!.Material);
     }
 
     [Fact]
@@ -253,12 +247,12 @@ public sealed class FormSwitchingTests
     {
         using var g = RobotLevel();
         IntoJet(g);
-        var profile = g.Get("Character/JetParent/JetCamera").GetComponent<PostProcessingProfile>()!;
+        var profile = g.Get(RigPaths.JetCamera).GetComponent<PostProcessingProfile>()!;
         Assert.False(profile.ChromaticAberration.Enabled);
         g.Host.SetKey(Key.B, true);
         g.Host.Frame();
         Assert.True(profile.ChromaticAberration.IsVisible);
-        Assert.True(g.Shown(Jet + "/Model/" + JetEffects.BoostName));
+        Assert.True(g.Shown(RigPaths.JetBoost));
         Assert.True(g.Host.World.Audio.IsPlaying(FormSounds.BoostClip.Name));
         Assert.Equal(FormTuning.BoostSpeed, Flight(g).Speed);
         g.Host.AdvanceSeconds(1.5);
@@ -269,7 +263,7 @@ public sealed class FormSwitchingTests
         g.Host.SetKey(Key.B, false);
         g.Host.Frame();
         Assert.False(profile.ChromaticAberration.Enabled);
-        Assert.False(g.Shown(Jet + "/Model/" + JetEffects.BoostName));
+        Assert.False(g.Shown(RigPaths.JetBoost));
         Assert.Equal(FormTuning.CruiseSpeed, Flight(g).Speed);
     }
 
@@ -281,12 +275,12 @@ public sealed class FormSwitchingTests
     {
         using var g = GamePlayHost.Level(level);
         g.Host.AdvanceSeconds(11.9);
-        Assert.False(g.Shown(RobotButtons));
-        Assert.True(g.Get("HUD/FormButtons/FlyingForms").ActiveSelf);
+        Assert.False(g.Shown(HudPaths.RobotForms));
+        Assert.True(g.Get(HudPaths.FlyingForms).ActiveSelf);
         g.Host.AdvanceSeconds(0.2);
-        Assert.Equal(robotLevel, g.Shown(RobotButtons));
-        Assert.Equal(robotLevel, g.Get("HUD/FormButtons/FlyingForms").ActiveSelf);
-        Assert.Equal(robotLevel, g.Shown("MainCamera"));
+        Assert.Equal(robotLevel, g.Shown(HudPaths.RobotForms));
+        Assert.Equal(robotLevel, g.Get(HudPaths.FlyingForms).ActiveSelf);
+        Assert.Equal(robotLevel, g.Shown(RigPaths.MainCamera));
     }
 
     [Fact]
@@ -298,7 +292,7 @@ public sealed class FormSwitchingTests
         var zone = RooftopZone(g);
         var box = zone.GetComponent<Engine.Physics.BoxCollider>()!;
         var bounds = box.Bounds;
-        var jet = g.Get(Jet).Transform;
+        var jet = g.Get(RigPaths.Jet).Transform;
         var flight = Flight(g);
         Assert.Equal(FormTuning.CruiseSpeed, flight.Speed);
 
@@ -306,14 +300,14 @@ public sealed class FormSwitchingTests
         jet.Position = new Vector3(bounds.Center.X, bounds.Min.Y + 4f, bounds.Center.Z);
         g.Host.Frames(3);
         Assert.Equal(FormTuning.LandingSpeed, flight.Speed);
-        Assert.True(g.Shown(Land));
+        Assert.True(g.Shown(HudPaths.Land));
 
         g.Tap(Key.Alpha6);
-        Assert.False(g.Shown(Land));
+        Assert.False(g.Shown(HudPaths.Land));
         g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.1);
-        Assert.True(g.Shown(Robot));
-        Assert.Equal(bounds.Min.Y, g.Get(Robot).Transform.Position.Y, 0.3f);
-        Assert.False(g.Shown(Land));
+        Assert.True(g.Shown(RigPaths.Robot));
+        Assert.Equal(bounds.Min.Y, g.Get(RigPaths.Robot).Transform.Position.Y, 0.3f);
+        Assert.False(g.Shown(HudPaths.Land));
     }
 
     [Fact]
@@ -323,34 +317,34 @@ public sealed class FormSwitchingTests
         {
             g.Host.AdvanceSeconds(10.2);
             var bounds = RooftopZone(g).GetComponent<Engine.Physics.BoxCollider>()!.Bounds;
-            var jet = g.Get(Jet).Transform;
+            var jet = g.Get(RigPaths.Jet).Transform;
             // A wing over the edge is not the jet over the pad: a landing there would miss the roof.
             jet.Position = new Vector3(bounds.Max.X + 1.5f, bounds.Min.Y + 4f, bounds.Center.Z);
             g.Host.Frames(3);
-            Assert.False(g.Shown(Land));
+            Assert.False(g.Shown(HudPaths.Land));
             Assert.Equal(FormTuning.CruiseSpeed, Flight(g).Speed);
             jet.Position = new Vector3(bounds.Center.X, bounds.Min.Y + 4f, bounds.Center.Z);
             g.Host.Frames(3);
-            Assert.True(g.Shown(Land));
+            Assert.True(g.Shown(HudPaths.Land));
             jet.Position = new Vector3(bounds.Max.X + 1.5f, bounds.Min.Y + 4f, bounds.Center.Z);
             g.Host.Frames(3);
-            Assert.False(g.Shown(Land));
+            Assert.False(g.Shown(HudPaths.Land));
             jet.Position = new Vector3(bounds.Center.X, bounds.Min.Y + 4f, bounds.Center.Z);
             g.Host.Frames(3);
-            Assert.True(g.Shown(Land));
+            Assert.True(g.Shown(HudPaths.Land));
             jet.Position = new Vector3(bounds.Center.X, bounds.Max.Y + 30f, bounds.Center.Z);
             g.Host.Frames(3);
             Assert.Equal(FormTuning.CruiseSpeed, Flight(g).Speed);
-            Assert.False(g.Shown(Land));
+            Assert.False(g.Shown(HudPaths.Land));
         }
         using (var g = GamePlayHost.Level(1))
         {
             g.Host.AdvanceSeconds(10.2);
             var bounds = RooftopZone(g).GetComponent<Engine.Physics.BoxCollider>()!.Bounds;
-            g.Get(Jet).Transform.Position = new Vector3(bounds.Center.X, bounds.Min.Y + 4f, bounds.Center.Z);
+            g.Get(RigPaths.Jet).Transform.Position = new Vector3(bounds.Center.X, bounds.Min.Y + 4f, bounds.Center.Z);
             g.Host.Frames(3);
             Assert.Equal(FormTuning.CruiseSpeed, Flight(g).Speed);
-            Assert.False(g.Shown(Land));
+            Assert.False(g.Shown(HudPaths.Land));
         }
     }
 
@@ -363,7 +357,7 @@ public sealed class FormSwitchingTests
         using var g = RobotLevel(carHintSeen: true);
         g.Tap(jet ? Key.Alpha4 : Key.Alpha5);
         g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 6);
-        var form = g.Get(jet ? Jet : Car).Transform;
+        var form = g.Get(jet ? RigPaths.Jet : RigPaths.GroundCar).Transform;
         // Aim at the nearest wall in one of eight headings, from 40 m off.
         var from = form.Position + Vector3.UnitY * (jet ? 0f : 0.8f);
         Engine.Physics.RaycastHit wall = default;
@@ -401,25 +395,25 @@ public sealed class FormSwitchingTests
     public void PositionSwitching_ShowsOnlyTheDisplayForFourSeconds_ThenTheJetWhereTheRobotWas()
     {
         using var g = RobotLevel();
-        var swap = g.Get("Character").GetComponent<Game.Player.PlayerPositionSwitching>()!;
-        g.Get("Character/JetParent").SetActive(true);
-        g.Get(Jet).SetActive(false);
-        var robotAt = g.Get(Robot).Transform.Position;
+        var swap = g.Get(RigPaths.Root).GetComponent<Game.Player.PlayerPositionSwitching>()!;
+        g.Get(RigPaths.JetParent).SetActive(true);
+        g.Get(RigPaths.Jet).SetActive(false);
+        var robotAt = g.Get(RigPaths.Robot).Transform.Position;
         swap.ConvertyToJet();
-        Assert.False(g.Shown(Robot) || g.Shown(Jet) || g.Shown("MainCamera"));
-        Assert.True(g.Shown("Character/Transformations/" + TransformationModels.RobotToJetName));
+        Assert.False(g.Shown(RigPaths.Robot) || g.Shown(RigPaths.Jet) || g.Shown(RigPaths.MainCamera));
+        Assert.True(g.Shown(RigPaths.RobotToJet));
         g.Host.AdvanceSeconds(3.9);
-        Assert.False(g.Shown(Robot) || g.Shown(Jet));
+        Assert.False(g.Shown(RigPaths.Robot) || g.Shown(RigPaths.Jet));
         g.Host.AdvanceSeconds(0.2);
-        Assert.True(g.Shown(Jet) && g.Shown("Character/JetParent/JetCamera"));
+        Assert.True(g.Shown(RigPaths.Jet) && g.Shown(RigPaths.JetCamera));
         // Copied to the metre: the jet's hull, put down on the ground, is pushed clear of it.
-        Assert.True(Vector3.Distance(robotAt, g.Get(Jet).Transform.Position) < 1f);
+        Assert.True(Vector3.Distance(robotAt, g.Get(RigPaths.Jet).Transform.Position) < 1f);
     }
 
     /// <summary>The landing zone on the roof where level 4's worker waits.</summary>
     private static SceneObject RooftopZone(GamePlayHost g)
     {
-        var pickUp = g.Get("Levels/Level4/PickUpPosition").Transform.Position;
+        var pickUp = g.Get(LevelPaths.PickUpMarker(4)).Transform.Position;
         var zones = g.Get("Environment/Landing zones");
         for (int i = 0; i < zones.ChildCount; i++)
         {

@@ -1,3 +1,4 @@
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Hosting;
@@ -53,15 +54,6 @@ internal sealed class GamePlayHost : IDisposable
 
     public string TextOf(string path) => Host.Get(path).GetComponent<Text>()!.Content;
 
-    public const string TimeBar = "HUD/Status/TimeBar/Fill";
-    public const string StaminaBar = "HUD/Status/StaminaBar/Fill";
-    public const string Objective = "HUD/Dialogs/Objective";
-    public const string ObjectiveOk = "HUD/Dialogs/Objective/Panel/Ok";
-    public const string Pause = "HUD/Dialogs/Pause";
-    public const string LevelComplete = "HUD/Dialogs/LevelComplete";
-    public const string LevelFail = "HUD/Dialogs/LevelFail";
-    public const string Revive = "HUD/Dialogs/ReviveOffer";
-
     /// <summary>Taps a key for one frame down and one frame up.</summary>
     public void Tap(Key key)
     {
@@ -83,9 +75,9 @@ internal sealed class GamePlayHost : IDisposable
     /// <summary>Runs to just after the objective dialog opens (10 s) and confirms it with a click.</summary>
     public void StartPlaying()
     {
-        Assert.True(Host.RunUntil(() => Shown(Objective), 11));
+        Assert.True(Host.RunUntil(() => Shown(HudPaths.Objective), 11));
         Host.Frame();
-        Assert.True(Host.Click(ObjectiveOk));
+        Assert.True(Host.Click(HudPaths.ObjectiveOk));
     }
 
     /// <summary>Loads "GamePlay" again in the same run, as a level's Home does; returns once the new load has started.</summary>

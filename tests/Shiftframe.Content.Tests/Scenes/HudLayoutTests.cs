@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Engine.UI;
 
 namespace Shiftframe.Content.Tests.Scenes;
@@ -10,10 +11,10 @@ public sealed class HudLayoutTests
     // never show together, so one stands for both.
     private static readonly string[] PlayPanels =
     {
-        "HUD/Status", "HUD/KillCounter", "HUD/PauseButton", "HUD/JetMap", "HUD/Dialogs/TutorialHint",
-        "HUD/FormButtons/RobotForms/ToFlyingForm", "HUD/FormButtons/RobotForms/ToGroundCar", "HUD/FormButtons/FlyingForms/ToRobot",
-        "HUD/RobotControls/Joystick", "HUD/RobotControls/Fire", "HUD/RobotControls/Rocket",
-        "HUD/RobotControls/Equip", "HUD/RobotControls/Fly", "HUD/RescueControls/PickUp",
+        HudPaths.Status, HudPaths.KillCounter, HudPaths.PauseButton, HudPaths.JetMap, HudPaths.TutorialHint,
+        HudPaths.ToFlyingForm, HudPaths.ToGroundCar, HudPaths.ToRobot,
+        HudPaths.RobotJoystick, HudPaths.RobotFire, HudPaths.Rocket,
+        HudPaths.Equip, HudPaths.Fly, HudPaths.PickUp,
     };
 
     /// <summary>Half the width and height, in reference pixels, of the middle kept for the crosshair and the view.</summary>
@@ -30,7 +31,7 @@ public sealed class HudLayoutTests
         g.Host.Input.WindowSize = new Vector2(width, height);
         g.StartPlaying();
         g.Host.Frame();
-        Assert.True(g.Shown("HUD/Dialogs/TutorialHint"));
+        Assert.True(g.Shown(HudPaths.TutorialHint));
 
         var canvas = g.Host.World.Ui.CanvasSize;
         var middle = new Rect(canvas.X * 0.5f - ClearMiddle.X, canvas.Y * 0.5f - ClearMiddle.Y, ClearMiddle.X * 2, ClearMiddle.Y * 2);

@@ -1,5 +1,7 @@
 using Shiftframe.Content.City;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
+using Shiftframe.Content.Player;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Storage;
@@ -18,37 +20,37 @@ public sealed class LevelFaceTests
     {
         using var g = GamePlayHost.Level(0);
         Assert.False(GameConstants.PlayLevel);
-        Assert.True(g.Shown("HUD/Overlays/RealLoading"));
-        Assert.True(g.Shown("MainCamera"));
-        Assert.True(g.Shown("Character/Robot"));
+        Assert.True(g.Shown(HudPaths.RealLoading));
+        Assert.True(g.Shown(RigPaths.MainCamera));
+        Assert.True(g.Shown(RigPaths.Robot));
         Assert.False(g.Shown("MainMenu") || g.Shown("LevelSelection") || g.Shown("RobotSelection") || g.Shown("DummyEnvironment"));
         Assert.True(Engine.Diagnostics.Log.Contains("Analytics: User_Started_1"));
 
         g.Host.AdvanceSeconds(7.1);
-        Assert.False(g.Shown("HUD/Overlays/RealLoading"));
-        Assert.Equal(1f, g.Fill(GamePlayHost.TimeBar));
+        Assert.False(g.Shown(HudPaths.RealLoading));
+        Assert.Equal(1f, g.Fill(HudPaths.TimeBarFill));
         g.Host.AdvanceSeconds(2.7);
-        Assert.False(g.Shown(GamePlayHost.Objective));
+        Assert.False(g.Shown(HudPaths.Objective));
         g.Host.AdvanceSeconds(0.3);
-        Assert.True(g.Shown(GamePlayHost.Objective));
-        Assert.Equal(LevelCatalogue.Rows[0].Objective, g.TextOf(GamePlayHost.Objective + "/Panel/ObjectiveText"));
-        Assert.Equal("0/8", g.TextOf("HUD/KillCounter/Count"));
-        Assert.False(g.Shown("HUD/RobotControls"));
+        Assert.True(g.Shown(HudPaths.Objective));
+        Assert.Equal(LevelCatalogue.Rows[0].Objective, g.TextOf(HudPaths.ObjectiveText));
+        Assert.Equal("0/8", g.TextOf(HudPaths.KillCount));
+        Assert.False(g.Shown(HudPaths.RobotControls));
 
         g.Host.AdvanceSeconds(1.0);
-        Assert.Equal(1f, g.Fill(GamePlayHost.TimeBar));
-        Assert.False(g.Shown("HUD/RobotControls"));
+        Assert.Equal(1f, g.Fill(HudPaths.TimeBarFill));
+        Assert.False(g.Shown(HudPaths.RobotControls));
         g.Host.AdvanceSeconds(1.1);
-        Assert.True(g.Shown("HUD/RobotControls"));
-        Assert.True(g.Shown("HUD/FormButtons/RobotForms/ToFlyingForm"));
-        Assert.False(g.Shown("HUD/JetControls"));
+        Assert.True(g.Shown(HudPaths.RobotControls));
+        Assert.True(g.Shown(HudPaths.ToFlyingForm));
+        Assert.False(g.Shown(HudPaths.JetControls));
 
         g.Tap(Key.Enter);
-        Assert.False(g.Shown(GamePlayHost.Objective));
-        Assert.True(g.Shown("HUD/RobotControls/Joystick"));
-        Assert.True(g.Shown("HUD/Dialogs/TutorialHint"));
+        Assert.False(g.Shown(HudPaths.Objective));
+        Assert.True(g.Shown(HudPaths.RobotJoystick));
+        Assert.True(g.Shown(HudPaths.TutorialHint));
         g.Host.AdvanceSeconds(24);
-        Assert.InRange(g.Fill(GamePlayHost.TimeBar), 0.88f, 0.91f);
+        Assert.InRange(g.Fill(HudPaths.TimeBarFill), 0.88f, 0.91f);
     }
 
     [Theory]
@@ -57,18 +59,18 @@ public sealed class LevelFaceTests
     public void FlyingFormLevels_HideTheMainCamera_AndShowTheJetControlsAtTenSeconds(int level)
     {
         using var g = GamePlayHost.Level(level);
-        Assert.False(g.Shown("MainCamera"));
-        Assert.True(g.Shown("Character/JetParent/Jet"));
-        Assert.False(g.Shown("Character/Robot"));
+        Assert.False(g.Shown(RigPaths.MainCamera));
+        Assert.True(g.Shown(RigPaths.Jet));
+        Assert.False(g.Shown(RigPaths.Robot));
         g.Host.AdvanceSeconds(9.9);
-        Assert.False(g.Shown("HUD/JetControls"));
+        Assert.False(g.Shown(HudPaths.JetControls));
         g.Host.AdvanceSeconds(0.2);
-        Assert.True(g.Shown("HUD/JetControls"));
-        Assert.True(g.Shown("Character/JetParent/JetCamera"));
-        Assert.False(g.Shown("HUD/RobotControls"));
-        Assert.False(g.Shown("HUD/FormButtons/RobotForms/ToFlyingForm"));
+        Assert.True(g.Shown(HudPaths.JetControls));
+        Assert.True(g.Shown(RigPaths.JetCamera));
+        Assert.False(g.Shown(HudPaths.RobotControls));
+        Assert.False(g.Shown(HudPaths.ToFlyingForm));
         g.Host.AdvanceSeconds(3);
-        Assert.False(g.Shown("HUD/RobotControls"));
+        Assert.False(g.Shown(HudPaths.RobotControls));
     }
 
     [Fact]
@@ -78,16 +80,16 @@ public sealed class LevelFaceTests
         g.StartPlaying();
         g.Host.AdvanceSeconds(2.5);
         var enemy = g.Host.Scene.Add(new SceneObject("EnemyRobot") { Tag = GameTags.Enemy });
-        Assert.True(g.Shown("HUD/RobotControls"));
+        Assert.True(g.Shown(HudPaths.RobotControls));
 
         g.Tap(Key.Escape);
-        Assert.True(g.Shown(GamePlayHost.Pause));
-        float time = g.Fill(GamePlayHost.TimeBar);
+        Assert.True(g.Shown(HudPaths.Pause));
+        float time = g.Fill(HudPaths.TimeBarFill);
         Assert.False(enemy.ActiveSelf);
-        Assert.False(g.Shown("HUD/RobotControls"));
-        Assert.False(g.Shown("HUD/JetMap"));
+        Assert.False(g.Shown(HudPaths.RobotControls));
+        Assert.False(g.Shown(HudPaths.JetMap));
         g.Host.Frames(300);
-        Assert.Equal(time, g.Fill(GamePlayHost.TimeBar), 3);
+        Assert.Equal(time, g.Fill(HudPaths.TimeBarFill), 3);
 
         // The HUD under the dialog takes no keys: F would fly if the fly button were reachable.
         int flies = 0;
@@ -98,16 +100,16 @@ public sealed class LevelFaceTests
             g.Tap(Key.F);
             Assert.Equal(0, flies);
             g.Tap(Key.Escape);
-            Assert.False(g.Shown(GamePlayHost.Pause));
+            Assert.False(g.Shown(HudPaths.Pause));
             Assert.True(enemy.ActiveSelf);
-            Assert.True(g.Shown("HUD/RobotControls"));
-            Assert.True(g.Shown("HUD/JetMap"));
+            Assert.True(g.Shown(HudPaths.RobotControls));
+            Assert.True(g.Shown(HudPaths.JetMap));
             g.Tap(Key.F);
             Assert.Equal(1, flies);
         }
         finally { GpUiManager.OnFlyPressed -= onFly; }
         g.Host.AdvanceSeconds(1);
-        Assert.True(g.Fill(GamePlayHost.TimeBar) < time);
+        Assert.True(g.Fill(HudPaths.TimeBarFill) < time);
     }
 
     [Fact]
@@ -127,8 +129,8 @@ public sealed class LevelFaceTests
             g.Host.SetKey(Key.R, false);
             g.Host.Frame();
             Assert.Equal(new[] { true, false }, states);
-            Assert.True(g.Host.Press("HUD/RobotControls/Fire"));
-            Assert.True(g.Host.Release("HUD/RobotControls/Fire"));
+            Assert.True(g.Host.Press(HudPaths.RobotFire));
+            Assert.True(g.Host.Release(HudPaths.RobotFire));
             Assert.Equal(new[] { true, false, true, false }, states);
         }
         finally { GpUiManager.OnFirePressed -= onFire; }
@@ -141,23 +143,23 @@ public sealed class LevelFaceTests
         g.StartPlaying();
         g.Ui.timerFiller.FillAmount = 0.0005f;
         g.Host.AdvanceSeconds(0.5);
-        Assert.True(g.Shown(GamePlayHost.Revive));
-        Assert.InRange(g.Fill(GamePlayHost.Revive + "/RingBack/Ring"), 0.05f, 0.1f);
+        Assert.True(g.Shown(HudPaths.ReviveOffer));
+        Assert.InRange(g.Fill(HudPaths.ReviveRing), 0.05f, 0.1f);
         g.Host.AdvanceSeconds(4.3);
-        Assert.False(g.Shown(GamePlayHost.LevelFail));
-        Assert.True(g.Host.RunUntil(() => g.Shown(GamePlayHost.LevelFail), 1));
-        Assert.False(g.Shown(GamePlayHost.Revive));
+        Assert.False(g.Shown(HudPaths.LevelFail));
+        Assert.True(g.Host.RunUntil(() => g.Shown(HudPaths.LevelFail), 1));
+        Assert.False(g.Shown(HudPaths.ReviveOffer));
         Assert.True(Engine.Diagnostics.Log.Contains("Analytics: User_Failed_1"));
-        Assert.False(g.Shown(GamePlayHost.LevelFail + "/Panel/TimeUp"));
+        Assert.False(g.Shown(HudPaths.TimeUpStamp));
         g.Host.AdvanceSeconds(2.1);
-        Assert.True(g.Shown(GamePlayHost.LevelFail + "/Panel/TimeUp"));
-        Assert.False(g.Shown(GamePlayHost.LevelFail + "/Panel/RobotDestroyed"));
+        Assert.True(g.Shown(HudPaths.TimeUpStamp));
+        Assert.False(g.Shown(HudPaths.RobotDestroyedStamp));
 
         int loads = g.Host.World.Scenes.LoadCount;
-        Assert.True(g.Host.Click(GamePlayHost.LevelFail + "/Panel/Restart"));
+        Assert.True(g.Host.Click(HudPaths.LevelFailRestart));
         Assert.True(g.RunUntilReloaded(loads));
         Assert.Equal(1f, g.Host.World.Clock.TimeScale);
-        Assert.True(g.Shown("HUD"));
+        Assert.True(g.Shown(HudPaths.Root));
         Assert.Equal(0, GameConstants.currentLevel);
     }
 
@@ -171,15 +173,15 @@ public sealed class LevelFaceTests
         g.StartPlaying();
         g.Ui.timerFiller.FillAmount = 0.0005f;
         g.Host.AdvanceSeconds(1);
-        Assert.True(g.Host.Click(GamePlayHost.Revive + "/WatchVideo"));
+        Assert.True(g.Host.Click(HudPaths.ReviveWatchVideo));
         Assert.True(AdService.IsShowing);
         Assert.True(g.Host.RunUntil(() => !AdService.IsShowing, 10));
         g.Host.Frames(2);
-        Assert.False(g.Shown(GamePlayHost.Revive));
-        Assert.False(g.Shown(GamePlayHost.LevelFail));
-        Assert.InRange(g.Fill(GamePlayHost.TimeBar), 0.49f, 0.5f);
+        Assert.False(g.Shown(HudPaths.ReviveOffer));
+        Assert.False(g.Shown(HudPaths.LevelFail));
+        Assert.InRange(g.Fill(HudPaths.TimeBarFill), 0.49f, 0.5f);
         g.Host.AdvanceSeconds(6);
-        Assert.InRange(g.Fill(GamePlayHost.TimeBar), 0.46f, 0.48f);
+        Assert.InRange(g.Fill(HudPaths.TimeBarFill), 0.46f, 0.48f);
         Assert.False(GameConstants.levelFailed);
     }
 
@@ -190,15 +192,15 @@ public sealed class LevelFaceTests
         g.StartPlaying();
         for (int i = 0; i < 8; i++) GamePlayManager.EnemyDied();
         g.Host.Frame();
-        Assert.Equal("8/8", g.TextOf("HUD/KillCounter/Count"));
+        Assert.Equal("8/8", g.TextOf(HudPaths.KillCount));
         g.Host.AdvanceSeconds(1.6);
-        Assert.True(g.Shown(GamePlayHost.LevelComplete));
+        Assert.True(g.Shown(HudPaths.LevelComplete));
         Assert.Equal(1, PreferenceStore.GetInt(MyPrefs.LevelsUnlocked, 0));
         Assert.Equal(50, PreferenceStore.GetInt(MyPrefs.coins, 0));
-        Assert.Equal("50", g.TextOf(GamePlayHost.LevelComplete + "/Panel/CoinTotal"));
-        Assert.False(g.Shown("HUD/RobotControls"));
+        Assert.Equal("50", g.TextOf(HudPaths.LevelCompleteCoinTotal));
+        Assert.False(g.Shown(HudPaths.RobotControls));
         g.Host.AdvanceSeconds(2.1);
-        Assert.True(g.Shown(GamePlayHost.LevelComplete + "/Panel/CoinField"));
+        Assert.True(g.Shown(HudPaths.LevelCompleteCoinField));
         GamePlayManager.instance.LevelCompleteHandler();
         Assert.Equal(50, PreferenceStore.GetInt(MyPrefs.coins, 0));
 
@@ -208,7 +210,7 @@ public sealed class LevelFaceTests
         Assert.True(g.Shown("LevelSelection"));
         Assert.False(g.Shown("LevelSelection/UI/SimpleLevels/LevelCards/Card1/Lock"));
         Assert.True(g.Shown("LevelSelection/UI/SimpleLevels/LevelCards/Card2/Lock"));
-        Assert.False(g.Shown("HUD") || g.Shown("MainMenu"));
+        Assert.False(g.Shown(HudPaths.Root) || g.Shown("MainMenu"));
         Assert.False(GameConstants.TakeToSs || GameConstants.PlayLevel);
 
         PreferenceStore.SetInt(MyPrefs.RobotSelectionFirstTime, 1);
@@ -217,8 +219,8 @@ public sealed class LevelFaceTests
         Assert.True(g.Host.Click("RobotSelection/UI/Select"));
         Assert.True(g.RunUntilReloaded(loads));
         Assert.Equal(1, GameConstants.currentLevel);
-        Assert.True(g.Shown("HUD"));
-        Assert.True(g.Shown("Character/JetParent"));
+        Assert.True(g.Shown(HudPaths.Root));
+        Assert.True(g.Shown(RigPaths.JetParent));
     }
 
     [Fact]
@@ -231,11 +233,11 @@ public sealed class LevelFaceTests
         g.StartPlaying();
         g.Tap(Key.Escape);
         int loads = g.Host.World.Scenes.LoadCount;
-        Assert.True(g.Host.Click(GamePlayHost.Pause + "/Panel/Home"));
+        Assert.True(g.Host.Click(HudPaths.PauseHome));
         Assert.True(g.RunUntilReloaded(loads));
         Assert.True(g.Shown("MainMenu"));
         Assert.True(g.Shown("DummyEnvironment"));
-        Assert.False(g.Shown("HUD"));
+        Assert.False(g.Shown(HudPaths.Root));
         Assert.False(g.Shown(SeaFallVolume));
     }
 

@@ -3,6 +3,7 @@ using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Gameplay;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Tests.Scenes;
 
@@ -25,7 +26,7 @@ public sealed class MapViewTests
         var bake = g.Get("Minimap/Bake").GetComponent<Camera>()!;
         var sheet = g.Get("Minimap/Sheet").GetComponent<MeshRenderer>()!;
         Assert.Equal(1 << Camera.OffScreenLayer, map.CullingMask);
-        Assert.Same(map.TargetTexture, g.Get("HUD/JetMap").GetComponent<Image>()!.RenderTexture);
+        Assert.Same(map.TargetTexture, g.Get(HudPaths.JetMap).GetComponent<Image>()!.RenderTexture);
         Assert.True(bake.StaticOnly && bake.DrawsOnDemand);
         Assert.Same(bake.TargetTexture, sheet.Material!.PictureTexture);
 
@@ -48,7 +49,7 @@ public sealed class MapViewTests
         }
         Assert.True(statics >= 10, $"the bake would draw an almost empty city: {statics} static renderers");
 
-        foreach (var enemy in Live(g, "Enemy"))
+        foreach (var enemy in Live(g, GameTags.Enemy))
         {
             enemies++;
             var blip = enemy.Find("MapBlip");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shiftframe.Content.Hud;
+using Shiftframe.Content.Levels;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Storage;
@@ -26,7 +27,7 @@ public sealed class MenuFaceTests
             GameConstants.takeToMm = takeToMm;
         });
         Assert.True(g.Shown(face));
-        Assert.False(g.Shown("HUD") || g.Shown("Levels") || g.Shown("Environment"));
+        Assert.False(g.Shown(HudPaths.Root) || g.Shown(LevelPaths.Root) || g.Shown("Environment"));
         Assert.True(g.Shown("DummyEnvironment/MenuCamera"));
         Assert.False(GameConstants.TakeToSs || GameConstants.takeToMm);
         if (face == "LevelSelection") Assert.False(GameConstants.PlayLevel);

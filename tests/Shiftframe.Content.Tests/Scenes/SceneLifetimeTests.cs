@@ -1,3 +1,4 @@
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Scenes;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Game.Gameplay;
@@ -26,7 +27,7 @@ public sealed class SceneLifetimeTests
         second.Host.AdvanceSeconds(1);
         second.Ui.timerFiller.FillAmount = 0.0005f;
         second.Host.AdvanceSeconds(6); // the revive countdown, then the failed level's sounds
-        Assert.True(second.Shown(GamePlayHost.LevelFail));
+        Assert.True(second.Shown(HudPaths.LevelFail));
         Assert.True(second.Host.World.Audio.CountPlays("levelFail") >= 1);
         Assert.False(Log.Contains("No such voice"));
     }

@@ -4,6 +4,7 @@ using Shiftframe.Content.Traffic;
 using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 using Shiftframe.Platform.Paths;
 
 namespace Shiftframe.Content.Tests.Traffic;
@@ -47,9 +48,9 @@ public sealed class TrafficTests
     }
 
     [Theory]
-    [InlineData("Player", true)]
-    [InlineData("Enemy", true)]
-    [InlineData("Untagged", false)]
+    [InlineData(GameTags.Player, true)]
+    [InlineData(GameTags.Enemy, true)]
+    [InlineData(GameTags.Untagged, false)]
     public void Car_StopsForThePlayerOrAnEnemyInFront_AndDrivesOnWhenItLeaves(string tag, bool stops)
     {
         using var g = GamePlayHost.Level(0);

@@ -55,11 +55,18 @@ public class FocusPauseTests
     }
 
     [Fact]
-    public void Space_IsTheJumpAction_DownForOneFrame()
+    public void BoundKey_PressesItsAction_DownForOneFrame()
     {
         using var host = new HeadlessHost(new SceneRegistry().Register("Empty", (_, _) => { }));
         host.Start("Empty");
         var feed = new InputFeed(host.Input);
+        feed.SetKey(Key.Space, true);
+        host.Frame();
+        Assert.False(host.Input.GetAction(InputState.Jump)); // the engine binds no key of its own
+        feed.SetKey(Key.Space, false);
+        host.Frame();
+
+        host.Input.BindKeyToAction(Key.Space, InputState.Jump);
         feed.SetKey(Key.Space, true);
         host.Frame();
         Assert.True(host.Input.GetActionDown(InputState.Jump));

@@ -92,7 +92,7 @@ public sealed class ProgramRunTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData(14, ExitCodes.Ok, "won")]
-    [InlineData(17, ExitCodes.LevelLost, "lost")]
+    [InlineData(17, AutoplayExitCodes.LevelLost, "lost")]
     public void HeadlessAutoplay_PlaysTheLevel_AndExitsWithItsResult(int level, int exitCode, string outcome)
     {
         var stats = File("stats.json");

@@ -48,7 +48,7 @@ public class AudioSourceTests
         Assert.Equal(0, Device(host).SoundingVoiceCount);
 
         Assert.Equal(2, audio.History.Count);
-        Assert.All(audio.History, r => Assert.Equal(new AudioPlayRecord("Shot", "Level/Speaker", r.GameTime, 0.1f, 1f, true), r));
+        Assert.All(audio.History, r => Assert.Equal(new AudioPlayRecord("Shot", "Level/Speaker", r.GameTime, 0.1f, 1f, true, 0.1f), r));
         Assert.Equal(1, Device(host).UploadCount);
     }
 

@@ -1,5 +1,5 @@
-using Shiftframe.Engine.Hosting.Scripting;
 using Shiftframe.Engine.Hosting;
+using Shiftframe.Engine.Hosting.Scripting;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Scenes;
 
@@ -30,7 +30,7 @@ public class InputRecorderTests
                 input.SetKey(Key.W, true);
                 input.SetAxis(InputState.Horizontal, 0.1f + 0.2f, "joystick"); // no short decimal form
             });
-            Frame(() => recorder.PointerDown(0, "HUD/Canvas/Fire Button"));
+            Frame(() => recorder.PointerDown(0, "Canvas/Fire Button"));
             Frame(() => recorder.PointerDown(1, null)); // a press that hit no control records nothing
             Frame(() =>
             {
@@ -48,8 +48,8 @@ public class InputRecorderTests
         Assert.Equal((ScriptVerb.Key, Key.W, true), (steps[0].Verb, steps[0].Key, steps[0].Down));
         Assert.Equal((ScriptVerb.Axis, InputState.Horizontal), (steps[1].Verb, steps[1].Target));
         Assert.Equal(0.1f + 0.2f, steps[1].Value); // exactly, so a replay feeds the game the same float
-        Assert.Equal((ScriptVerb.Down, "HUD/Canvas/Fire Button"), (steps[2].Verb, steps[2].Target));
-        Assert.Equal((ScriptVerb.Up, "HUD/Canvas/Fire Button"), (steps[3].Verb, steps[3].Target));
+        Assert.Equal((ScriptVerb.Down, "Canvas/Fire Button"), (steps[2].Verb, steps[2].Target));
+        Assert.Equal((ScriptVerb.Up, "Canvas/Fire Button"), (steps[3].Verb, steps[3].Target));
         Assert.Equal((ScriptVerb.Key, Key.W, false), (steps[4].Verb, steps[4].Key, steps[4].Down));
         Assert.Equal((ScriptVerb.Axis, 0f), (steps[5].Verb, steps[5].Value));
         Assert.Equal(ScriptVerb.Quit, steps[6].Verb);

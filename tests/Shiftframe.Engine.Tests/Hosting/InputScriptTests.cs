@@ -10,11 +10,11 @@ public class InputScriptTests
     {
         var script = InputScript.Parse("""
             # a run of the first level
-            0.5 click HUD/Canvas/Main Menu/Play   # path with spaces, trailing comment
+            0.5 click Canvas/Main Menu/Play   # path with spaces, trailing comment
 
-            1.25 down HUD/Fire
+            1.25 down Pad/Fire
             1.25 axis Horizontal_Touch -0.75
-            2 up HUD/Fire
+            2 up Pad/Fire
             2.5 KEY escape DOWN
             3 key Alpha1 up
             4e0 quit
@@ -23,10 +23,10 @@ public class InputScriptTests
         Assert.Equal(
             new[]
             {
-                ScriptStep.Click(0.5, "HUD/Canvas/Main Menu/Play", 2),
-                ScriptStep.PointerDown(1.25, "HUD/Fire", 4),
+                ScriptStep.Click(0.5, "Canvas/Main Menu/Play", 2),
+                ScriptStep.PointerDown(1.25, "Pad/Fire", 4),
                 ScriptStep.Axis(1.25, "Horizontal_Touch", -0.75f, 5),
-                ScriptStep.PointerUp(2, "HUD/Fire", 6),
+                ScriptStep.PointerUp(2, "Pad/Fire", 6),
                 ScriptStep.KeyChange(2.5, Key.Escape, true, 7),
                 ScriptStep.KeyChange(3, Key.Alpha1, false, 8),
                 ScriptStep.Quit(4, 9),

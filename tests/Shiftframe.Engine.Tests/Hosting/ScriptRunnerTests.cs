@@ -10,7 +10,7 @@ public class ScriptRunnerTests
     /// <summary>Records what the runner asks for, frame by frame.</summary>
     private sealed class FakeTarget : IScriptTarget
     {
-        public readonly HashSet<string> Objects = new() { "HUD/Fire", "HUD/Boost", "Menu/Play" };
+        public readonly HashSet<string> Objects = new() { "Pad/Fire", "Pad/Boost", "Menu/Play" };
         public readonly List<string> Log = new();
         public int PointerCount => 4;
         public bool Exists(string path) => Objects.Contains(path);
@@ -57,8 +57,8 @@ public class ScriptRunnerTests
     [Fact]
     public void DownAndUp_HoldTwoControlsOnTwoPointers_AndReleaseTheRightOne()
     {
-        var (runner, target) = Make("0 down HUD/Fire\n0 down HUD/Boost\n0.02 up HUD/Boost\n0.04 up HUD/Fire");
-        Assert.Equal("down 0 HUD/Fire, down 1 HUD/Boost | - | up 1 | up 0", Play(runner, target, 4));
+        var (runner, target) = Make("0 down Pad/Fire\n0 down Pad/Boost\n0.02 up Pad/Boost\n0.04 up Pad/Fire");
+        Assert.Equal("down 0 Pad/Fire, down 1 Pad/Boost | - | up 1 | up 0", Play(runner, target, 4));
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public class ScriptRunnerTests
     [Fact]
     public void UpOfAControlNobodyHolds_DoesNothing()
     {
-        var (runner, target) = Make("0 up HUD/Fire");
+        var (runner, target) = Make("0 up Pad/Fire");
         Assert.Equal("- | -", Play(runner, target, 2));
     }
 }

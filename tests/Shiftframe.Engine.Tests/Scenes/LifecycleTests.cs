@@ -144,16 +144,16 @@ public class LifecycleTests
         {
             var root = scene.CreateRoot("Root");
             var a = root.CreateChild("A");
-            a.Tag = "Enemy";
+            a.Tag = "Crate";
             a.AddComponent<Recorder>();
             var b = root.CreateChild("B", active: false);
-            b.Tag = "Enemy";
-            a.CreateChild("Deep").Tag = "Enemy";
+            b.Tag = "Crate";
+            a.CreateChild("Deep").Tag = "Crate";
         });
         Assert.Equal("Root/A/Deep", host.Get("Root/A/Deep").Path);
         var found = new List<SceneObject>();
-        Assert.Equal(2, host.Scene.FindAllWithTag("Enemy", found)); // the inactive B is skipped
-        Assert.Same(host.Get("Root/A"), host.Scene.FindWithTag("Enemy"));
+        Assert.Equal(2, host.Scene.FindAllWithTag("Crate", found)); // the inactive B is skipped
+        Assert.Same(host.Get("Root/A"), host.Scene.FindWithTag("Crate"));
         Assert.NotNull(host.Get("Root").GetComponentInChildren<Recorder>());
         Assert.NotNull(host.Get("Root/A/Deep").GetComponentInParent<Recorder>());
         Assert.Same(host.Get("Root/A"), host.Get("Root").GetChild(0));

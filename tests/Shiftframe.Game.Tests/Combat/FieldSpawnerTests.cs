@@ -4,6 +4,7 @@ using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Tests.Combat;
 
@@ -89,7 +90,7 @@ public sealed class FieldSpawnerTests
             });
             volume.spawnPoint = zone.CreateChild("SpawnPoint", new Vector3(0, 40, 0));
             player = scene.CreateRoot("Car");
-            player.Tag = "Player";
+            player.Tag = GameTags.Player;
             player.Transform.Position = new Vector3(60, 0, 0);
             player.AddComponent<RigidBody>().Kind = BodyKind.Kinematic;
             player.AddComponent<BoxCollider>();

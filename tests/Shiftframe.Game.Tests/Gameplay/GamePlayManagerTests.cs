@@ -35,9 +35,9 @@ public sealed class GamePlayManagerTests
         Assert.Equal("8/8", f.Ui.criminalCount.Content);
 
         f.Host.AdvanceSeconds(1.3);
-        Assert.False(f.Shown("HUD/LevelComplete"));
+        Assert.False(f.Shown(FixturePaths.LevelComplete));
         f.Host.AdvanceSeconds(0.3);
-        Assert.True(f.Shown("HUD/LevelComplete"));
+        Assert.True(f.Shown(FixturePaths.LevelComplete));
         Assert.True(GameConstants.levelComplete);
     }
 
@@ -80,13 +80,13 @@ public sealed class GamePlayManagerTests
             Assert.Equal(3, f.Gp.currentLevelType);
             GamePlayManager.EnemyDied();
             GamePlayManager.EnemyDied();
-            Assert.True(f.Get("Levels/Level" + level + "/EnemySpawner").ActiveSelf);
+            Assert.True(f.Get(LevelRowsFixture.RowPath(level) + "/" + LevelRowsFixture.EnemySpawnerName).ActiveSelf);
             Assert.True(GamePlayManager.spawnerActive);
             f.Host.AdvanceSeconds(2.9);
-            Assert.False(f.Shown("HUD/Objective"));
+            Assert.False(f.Shown(FixturePaths.Objective));
             f.Host.AdvanceSeconds(0.2);
-            Assert.True(f.Shown("HUD/Objective"));
-            Assert.Equal("now you have to fight with air jet", f.Get("HUD/Objective/Text").GetComponent<Engine.UI.Text>()!.Content);
+            Assert.True(f.Shown(FixturePaths.Objective));
+            Assert.Equal("now you have to fight with air jet", f.Get(FixturePaths.ObjectiveText).GetComponent<Engine.UI.Text>()!.Content);
             f.Host.AdvanceSeconds(2);
             Assert.False(GameConstants.levelComplete);
             for (int i = 0; i < 4; i++) GamePlayManager.EnemyDied();
@@ -115,11 +115,11 @@ public sealed class GamePlayManagerTests
     public void StartMarker_MovesTheFlyingFormInLevelOne_ElseTheRobot(int level, bool movesJet)
     {
         using var f = LevelFixture.Start(level);
-        var jetBefore = f.Get("JetParent/Jet").Transform.Position;
+        var jetBefore = f.Get(FixturePaths.Jet).Transform.Position;
         f.Host.AdvanceSeconds(5.2);
-        var marker = f.Get("Levels/Level" + level + "/StartPosition").Transform;
-        var robot = f.Get("Robot").Transform;
-        var jet = f.Get("JetParent/Jet").Transform;
+        var marker = f.Get(LevelRowsFixture.MarkerPath(level, LevelRowsFixture.StartMarkerName)).Transform;
+        var robot = f.Get(FixturePaths.Robot).Transform;
+        var jet = f.Get(FixturePaths.Jet).Transform;
         // The rows stand under a moved, turned root: the marker's world and local placements differ.
         Assert.True(Vector3.Distance(marker.Position, marker.LocalPosition) > 1f);
         if (movesJet)
@@ -145,7 +145,7 @@ public sealed class GamePlayManagerTests
         Assert.Equal(0, f.Gp.totalEnemiesToKill);
         f.Get("GamePlayManager").SetActive(true);
         f.Host.AdvanceSeconds(8);
-        Assert.True(f.Shown("HUD/Objective"));
+        Assert.True(f.Shown(FixturePaths.Objective));
     }
 
     [Fact]
@@ -164,13 +164,13 @@ public sealed class GamePlayManagerTests
         using var f = LevelFixture.Start();
         var first = GamePlayManager.instance;
         f.Gp.OnNextPressed();
-        Assert.True(f.Shown("HUD/DummyLoading"));
+        Assert.True(f.Shown(FixturePaths.DummyLoading));
         f.Host.Frame();
         Assert.Equal(1, f.GamePlayLoads);
         f.StartLevel();
         Assert.NotSame(first, GamePlayManager.instance);
         Assert.False(SceneSingleton.IsVacant(GamePlayManager.instance));
-        Assert.Same(f.Get("HUD").GetComponent<Shiftframe.Game.Hud.GpUiManager>(), Shiftframe.Game.Hud.GpUiManager.instance);
+        Assert.Same(f.Get(FixturePaths.Hud).GetComponent<Shiftframe.Game.Hud.GpUiManager>(), Shiftframe.Game.Hud.GpUiManager.instance);
     }
 
     [Fact]
@@ -200,18 +200,18 @@ public sealed class GamePlayManagerTests
     {
         using var f = LevelFixture.Start();
         f.ConfirmObjective();
-        f.Get("Robot").Transform.Position = new Vector3(5, 0, 7);
+        f.Get(FixturePaths.Robot).Transform.Position = new Vector3(5, 0, 7);
         f.Ui.UpdateHealthBar(0f);
-        Assert.False(f.Shown("Robot"));
+        Assert.False(f.Shown(FixturePaths.Robot));
         Assert.True(f.Shown("RobotDeathScene"));
         Assert.Equal(new Vector3(5, 0, 7), f.Get("RobotDeathScene").Transform.Position);
         Assert.True(f.Host.World.Audio.IsPlaying("spark"));
         f.Host.AdvanceSeconds(3.1);
         Assert.False(f.Host.World.Audio.IsPlaying("spark"));
         f.Host.AdvanceSeconds(0.8);
-        Assert.False(f.Shown("HUD/LevelFail"));
+        Assert.False(f.Shown(FixturePaths.LevelFail));
         f.Host.AdvanceSeconds(0.2);
-        Assert.True(f.Shown("HUD/LevelFail"));
+        Assert.True(f.Shown(FixturePaths.LevelFail));
         Assert.Equal(1, GameConstants.reasonOfFailure);
     }
 }

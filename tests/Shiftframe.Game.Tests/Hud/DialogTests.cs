@@ -13,15 +13,15 @@ public sealed class DialogTests
     {
         using var f = LevelFixture.Start();
         f.ConfirmObjective();
-        var enemy = f.Host.Scene.Add(new SceneObject("Enemy1") { Tag = "Enemy" });
+        var enemy = f.Host.Scene.Add(new SceneObject("Enemy1") { Tag = GameTags.Enemy });
         var closer = f.Host.Scene.Add(new SceneObject("Closer") { Tag = GameTags.Close });
-        var hiddenEnemy = f.Host.Scene.Add(new SceneObject("Asleep", active: false) { Tag = "Enemy" });
+        var hiddenEnemy = f.Host.Scene.Add(new SceneObject("Asleep", active: false) { Tag = GameTags.Enemy });
         GameConstants.isShowingWarning = true;
 
         f.Ui.ShowPauseDialogue();
         Assert.False(enemy.ActiveSelf || closer.ActiveSelf);
-        Assert.True(f.Shown("HUD/Pause"));
-        Assert.False(f.Shown("HUD/JetMap"));
+        Assert.True(f.Shown(FixturePaths.Pause));
+        Assert.False(f.Shown(FixturePaths.JetMap));
         Assert.False(GameConstants.isShowingWarning);
         Assert.Equal(0.00001f, f.Host.World.Clock.TimeScale);
         Assert.True(f.Ui.isGamePaused);
@@ -30,11 +30,11 @@ public sealed class DialogTests
         f.Host.Frames(120);
         Assert.Equal(time, f.Ui.timerFiller.FillAmount, 5);
 
-        f.Get("HUD/Pause").GetComponent<PauseHandler>()!.ResumeClicked();
+        f.Get(FixturePaths.Pause).GetComponent<PauseHandler>()!.ResumeClicked();
         Assert.True(enemy.ActiveSelf && closer.ActiveSelf);
         Assert.False(hiddenEnemy.ActiveSelf);
-        Assert.False(f.Shown("HUD/Pause"));
-        Assert.True(f.Shown("HUD/JetMap"));
+        Assert.False(f.Shown(FixturePaths.Pause));
+        Assert.True(f.Shown(FixturePaths.JetMap));
         Assert.False(f.Ui.isGamePaused);
         Assert.Equal(1f, f.Host.World.Clock.TimeScale);
     }
@@ -45,13 +45,13 @@ public sealed class DialogTests
     public void PauseHomeAndRestart_ShowTheHiddenAgain_AndReload(bool restart)
     {
         using var f = LevelFixture.Start();
-        var enemy = f.Host.Scene.Add(new SceneObject("Enemy1") { Tag = "Enemy" });
+        var enemy = f.Host.Scene.Add(new SceneObject("Enemy1") { Tag = GameTags.Enemy });
         f.Ui.ShowPauseDialogue();
-        var pause = f.Get("HUD/Pause").GetComponent<PauseHandler>()!;
+        var pause = f.Get(FixturePaths.Pause).GetComponent<PauseHandler>()!;
         if (restart) pause.RestartClicked(); else pause.HomeClicked();
         Assert.True(enemy.ActiveSelf);
         Assert.Equal(restart, GameConstants.PlayLevel);
-        Assert.True(f.Shown("HUD/DummyLoading"));
+        Assert.True(f.Shown(FixturePaths.DummyLoading));
         f.Host.Frame();
         Assert.Equal(1, f.GamePlayLoads);
     }
@@ -63,21 +63,21 @@ public sealed class DialogTests
         var cross = f.Host.Scene.Add(new SceneObject("CrossHair") { Tag = GameTags.CrossHair });
         f.Ui.ShowObjectiveDialogue("Destroy 8 of them.");
         Assert.False(cross.ActiveSelf);
-        Assert.True(f.Shown("HUD/Objective"));
-        Assert.Equal("Destroy 8 of them.", f.Get("HUD/Objective/Text").GetComponent<Engine.UI.Text>()!.Content);
+        Assert.True(f.Shown(FixturePaths.Objective));
+        Assert.Equal("Destroy 8 of them.", f.Get(FixturePaths.ObjectiveText).GetComponent<Engine.UI.Text>()!.Content);
         Assert.True(f.Ui.isGamePaused);
 
         f.ConfirmObjective();
         Assert.True(cross.ActiveSelf);
-        Assert.False(f.Shown("HUD/Objective"));
+        Assert.False(f.Shown(FixturePaths.Objective));
         Assert.False(f.Ui.isGamePaused);
-        Assert.True(f.Shown("HUD/Joystick") && f.Shown("HUD/Extra"));
+        Assert.True(f.Shown(FixturePaths.Joystick) && f.Shown(FixturePaths.Extra));
         Assert.True(f.Host.World.Audio.IsPlaying("gp"));
     }
 
     [Theory]
-    [InlineData(0, "okTutorial", "HUD/Tutorial")]
-    [InlineData(1, "okTutorial1", "HUD/Tutorial1")]
+    [InlineData(0, MyPrefs.okTutorial, FixturePaths.Tutorial)]
+    [InlineData(1, MyPrefs.okTutorial1, FixturePaths.Tutorial1)]
     public void Objective_ShowsEachLevelsHintOncePerInstallation(int level, string key, string hint)
     {
         using var f = LevelFixture.Start(level);
@@ -97,8 +97,8 @@ public sealed class DialogTests
     {
         using var f = LevelFixture.Start(2);
         f.ConfirmObjective();
-        Assert.False(f.Shown("HUD/Tutorial") || f.Shown("HUD/Tutorial1"));
-        Assert.Equal(0, PreferenceStore.GetInt("okTutorial", 0) + PreferenceStore.GetInt("okTutorial1", 0));
+        Assert.False(f.Shown(FixturePaths.Tutorial) || f.Shown(FixturePaths.Tutorial1));
+        Assert.Equal(0, PreferenceStore.GetInt(MyPrefs.okTutorial, 0) + PreferenceStore.GetInt(MyPrefs.okTutorial1, 0));
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class DialogTests
         using var f = LevelFixture.Start(withController: false);
         f.Ui.ShowObjectiveDialogue("x");
         f.ConfirmObjective();
-        Assert.True(f.Shown("HUD/Objective"));
+        Assert.True(f.Shown(FixturePaths.Objective));
         Assert.True(f.Ui.isGamePaused);
     }
 
@@ -115,8 +115,8 @@ public sealed class DialogTests
     public void ControllerSwitchers_KeepFlyingAndGroundSetsExclusive()
     {
         using var f = LevelFixture.Start(withController: false);
-        var jet = f.Get("HUD/JetControls");
-        var car = f.Get("HUD/GroundCarControls");
+        var jet = f.Get(FixturePaths.JetControls);
+        var car = f.Get(FixturePaths.GroundCarControls);
         jet.AddComponent<ControllerSwitcher>().GroundCarControls = car;
         car.AddComponent<ControllerSwitcherGC>().FlyingCarControls = jet;
         f.Ui.GroundCarControlsActive();

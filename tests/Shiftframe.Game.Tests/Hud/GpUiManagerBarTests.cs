@@ -16,8 +16,8 @@ public sealed class GpUiManagerBarTests
         Assert.Equal(LevelFixture.StaminaRegain, f.Ui.staminaIncreaseAmount, 6);
         Assert.Equal(1, LevelFixture.LogCount("Analytics: User_Started_3"));
 
-        f.Get("HUD").SetActive(false);
-        f.Get("HUD").SetActive(true);
+        f.Get(FixturePaths.Hud).SetActive(false);
+        f.Get(FixturePaths.Hud).SetActive(true);
         Assert.Equal(LevelFixture.TimeDrain / 4, f.Ui.timeDecreaseAmount, 6);
         Assert.Equal(LevelFixture.StaminaDrain / 4, f.Ui.staminaDecreaseAmount, 6);
     }
@@ -26,19 +26,19 @@ public sealed class GpUiManagerBarTests
     public void LoadingOverlay_ShowsForSevenSeconds_AndTheHudStartsPaused()
     {
         using var f = LevelFixture.Start(withController: false);
-        Assert.True(f.Shown("HUD/RealLoading"));
+        Assert.True(f.Shown(FixturePaths.RealLoading));
         f.Host.AdvanceSeconds(6.9);
-        Assert.True(f.Shown("HUD/RealLoading"));
+        Assert.True(f.Shown(FixturePaths.RealLoading));
         Assert.Equal(1f, f.Ui.timerFiller.FillAmount);
         f.Host.AdvanceSeconds(0.2);
-        Assert.False(f.Shown("HUD/RealLoading"));
+        Assert.False(f.Shown(FixturePaths.RealLoading));
     }
 
     [Fact]
     public void TimeBar_DrainsAtHalfTheConfiguredRate_OnlyOnceRunning()
     {
         using var f = LevelFixture.Start(withController: false);
-        f.Ui.ShowControls(f.Get("HUD/Objective"));
+        f.Ui.ShowControls(f.Get(FixturePaths.Objective));
         f.Host.AdvanceSeconds(2);
         Assert.InRange(f.Ui.timerFiller.FillAmount, 0.79f, 0.81f);
     }
@@ -47,10 +47,10 @@ public sealed class GpUiManagerBarTests
     public void TimeBar_NeverDrains_InAContractLevel()
     {
         using var f = LevelFixture.Start(level: 12, withController: false);
-        f.Ui.ShowControls(f.Get("HUD/Objective"));
+        f.Ui.ShowControls(f.Get(FixturePaths.Objective));
         f.Host.AdvanceSeconds(20);
         Assert.Equal(1f, f.Ui.timerFiller.FillAmount);
-        Assert.False(f.Shown("HUD/ReviveOffer"));
+        Assert.False(f.Shown(FixturePaths.ReviveOffer));
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public sealed class GpUiManagerBarTests
             f.Ui.UpdateHealthBar(health);
             f.Ui.UpdateHealthBar(health);
             Assert.Equal(shown, f.Ui.healthBarFiller.FillAmount);
-            Assert.Equal(glow, f.Shown("HUD/Glow"));
+            Assert.Equal(glow, f.Shown(FixturePaths.Glow));
             Assert.Equal(2 * warnings, warned);
             Assert.Equal(2 * cancels, cancelled);
             Assert.Equal(0, died);
@@ -141,7 +141,7 @@ public sealed class GpUiManagerBarTests
             Assert.Equal(1, GameConstants.reasonOfFailure);
             Assert.True(f.Ui.isGamePaused);
             Assert.True(f.Sound.playerDied);
-            Assert.False(f.Shown("HUD/PickUp"));
+            Assert.False(f.Shown(FixturePaths.PickUp));
             Assert.True(f.Host.World.Audio.IsPlaying("robotDeath"));
         }
         finally { GpUiManager.OnRobotDied -= d; }
@@ -152,7 +152,7 @@ public sealed class GpUiManagerBarTests
     {
         using var f = LevelFixture.Start(withController: false);
         f.Ui.pickUpButtonPressed();
-        Assert.False(f.Shown("HUD/PickUp"));
+        Assert.False(f.Shown(FixturePaths.PickUp));
     }
 
     [Fact]
@@ -160,22 +160,22 @@ public sealed class GpUiManagerBarTests
     {
         using var f = LevelFixture.Start(withController: false);
         f.Ui.HasPickedUp();
-        Assert.True(f.Shown("HUD/Joystick") && f.Shown("HUD/TouchPad") && f.Shown("HUD/Fly"));
-        Assert.False(f.Shown("HUD/Extra"));
+        Assert.True(f.Shown(FixturePaths.Joystick) && f.Shown(FixturePaths.TouchPad) && f.Shown(FixturePaths.Fly));
+        Assert.False(f.Shown(FixturePaths.Extra));
     }
 
     [Fact]
     public void StoredRevive_IsClearedWhenTheHudStarts()
     {
         using var f = LevelFixture.Start(withController: false);
-        PreferenceStore.SetInt("revive", 1);
-        f.Get("HUD").SetActive(false);
-        Assert.Equal(1, PreferenceStore.GetInt("revive", 0));
+        PreferenceStore.SetInt(MyPrefs.revive, 1);
+        f.Get(FixturePaths.Hud).SetActive(false);
+        Assert.Equal(1, PreferenceStore.GetInt(MyPrefs.revive, 0));
         // A fresh HUD in a new scene starts from 0 again.
         f.Host.World.Scenes.Load(LevelFixture.GamePlayName);
         f.Host.Frame();
         f.StartLevel();
         f.Host.Frame();
-        Assert.Equal(0, PreferenceStore.GetInt("revive", 0));
+        Assert.Equal(0, PreferenceStore.GetInt(MyPrefs.revive, 0));
     }
 }

@@ -38,18 +38,18 @@ public sealed class LevelEndTests
 
         Assert.Equal(170, PreferenceStore.GetInt(MyPrefs.coins, 0));
         Assert.Equal("170", f.Ui.coinText.Content);
-        Assert.True(f.Shown("HUD/LevelComplete"));
-        Assert.False(f.Shown("HUD/LevelFail"));
-        Assert.False(f.Shown("HUD/JetMap"));
+        Assert.True(f.Shown(FixturePaths.LevelComplete));
+        Assert.False(f.Shown(FixturePaths.LevelFail));
+        Assert.False(f.Shown(FixturePaths.JetMap));
         Assert.False(enemy.ActiveSelf);
         Assert.True(f.Ui.isGamePaused);
         Assert.True(f.Sound.levelCompleted);
         Assert.Equal(1, LevelFixture.LogCount("Analytics: User_Completed_5"));
         Assert.Equal(0, GameConstants.levelFailCount);
 
-        Assert.False(f.Shown("HUD/CoinField"));
+        Assert.False(f.Shown(FixturePaths.CoinField));
         f.Host.AdvanceSeconds(2.05);
-        Assert.True(f.Shown("HUD/CoinField"));
+        Assert.True(f.Shown(FixturePaths.CoinField));
         Assert.False(f.Host.World.Audio.IsPlaying("coinSound"));
         f.Host.AdvanceSeconds(0.35);
         Assert.True(f.Host.World.Audio.IsPlaying("coinSound"));
@@ -62,21 +62,21 @@ public sealed class LevelEndTests
     {
         using var f = LevelFixture.Start(level, withController: false);
         f.Ui.ShowLevelFailDialogue();
-        Assert.False(f.Shown("HUD/LevelFail"));
+        Assert.False(f.Shown(FixturePaths.LevelFail));
         f.Host.Frame();
-        Assert.True(f.Shown("HUD/LevelFail"));
+        Assert.True(f.Shown(FixturePaths.LevelFail));
         Assert.Equal(logged, LevelFixture.LogCount("Analytics: User_Failed_" + (level + 1)));
         Assert.Equal(1, GameConstants.levelFailCount);
         Assert.True(f.Sound.playerDied && f.Sound.levelCompleted);
 
         f.Ui.ShowLevelCompleteDialogue();
-        Assert.False(f.Shown("HUD/LevelComplete"));
+        Assert.False(f.Shown(FixturePaths.LevelComplete));
         Assert.Equal(0, PreferenceStore.GetInt(MyPrefs.coins, 0));
     }
 
     [Theory]
-    [InlineData(0, "HUD/TimeUp")]
-    [InlineData(1, "HUD/RobotDestroyed")]
+    [InlineData(0, FixturePaths.TimeUp)]
+    [InlineData(1, FixturePaths.RobotDestroyed)]
     public void ShowReason_StampsTheCaptionOfTheReason_ThenAllButStopsTime(int reason, string caption)
     {
         using var f = LevelFixture.Start(withController: false);
@@ -109,7 +109,7 @@ public sealed class LevelEndTests
         f.ConfirmObjectiveWithoutController();
         f.Ui.timerFiller.FillAmount = 0.001f;
         f.Host.Frames(2);
-        Assert.True(f.Shown("HUD/ReviveOffer"));
+        Assert.True(f.Shown(FixturePaths.ReviveOffer));
         Assert.Equal(0, GameConstants.reasonOfFailure);
         // The rest of the HUD keeps running during the countdown.
         f.Ui.staminaFiller.FillAmount = 0.5f;
@@ -117,11 +117,11 @@ public sealed class LevelEndTests
         Assert.True(f.Ui.staminaFiller.FillAmount > 0.9f);
 
         f.Host.AdvanceSeconds(3.8);
-        Assert.False(f.Shown("HUD/LevelFail"));
+        Assert.False(f.Shown(FixturePaths.LevelFail));
         f.Host.AdvanceSeconds(0.4);
         f.Host.Frame();
-        Assert.False(f.Shown("HUD/ReviveOffer"));
-        Assert.True(f.Shown("HUD/LevelFail"));
+        Assert.False(f.Shown(FixturePaths.ReviveOffer));
+        Assert.True(f.Shown(FixturePaths.LevelFail));
         Assert.Equal(0f, f.Ui.revive_filler.FillAmount);
         Assert.Equal(1, GameConstants.levelFailCount);
         f.Host.AdvanceSeconds(6);
@@ -147,19 +147,19 @@ public sealed class LevelEndTests
         f.ConfirmObjectiveWithoutController();
         f.Ui.timerFiller.FillAmount = 0.001f;
         f.Host.AdvanceSeconds(1);
-        var levelEnd = f.Get("HUD/LevelEnd").GetComponent<LevelEndHandler>()!;
+        var levelEnd = f.Get(FixturePaths.LevelEnd).GetComponent<LevelEndHandler>()!;
         levelEnd.WatchVideoClicked();
         float ring = f.Ui.revive_filler.FillAmount;
-        Assert.Equal(1, PreferenceStore.GetInt("revive", 0));
-        Assert.False(f.Shown("HUD/ReviveOffer"));
+        Assert.Equal(1, PreferenceStore.GetInt(MyPrefs.revive, 0));
+        Assert.False(f.Shown(FixturePaths.ReviveOffer));
         Assert.Equal(1, LevelFixture.LogCount("Analytics: Rewarded_Ad_Click"));
 
         f.Host.AdvanceRealSeconds(AdService.Settings.VideoSeconds - 0.5);
         Assert.Equal(ring, f.Ui.revive_filler.FillAmount);
         Assert.True(f.Ui.isGamePaused);
-        Assert.True(f.Host.RunUntil(() => PreferenceStore.GetInt("revive", 0) == 0, 5));
-        Assert.False(f.Shown("HUD/LevelFail"));
-        Assert.Equal(0, PreferenceStore.GetInt("revive", 0));
+        Assert.True(f.Host.RunUntil(() => PreferenceStore.GetInt(MyPrefs.revive, 0) == 0, 5));
+        Assert.False(f.Shown(FixturePaths.LevelFail));
+        Assert.Equal(0, PreferenceStore.GetInt(MyPrefs.revive, 0));
         Assert.Equal(0.5f, f.Ui.timerFiller.FillAmount, 2);
         Assert.False(f.Ui.isGamePaused);
         f.Host.AdvanceSeconds(1);
@@ -175,24 +175,24 @@ public sealed class LevelEndTests
 
         f.Ui.timerFiller.FillAmount = 0.001f;
         f.Host.AdvanceSeconds(4.2); // most of the first offer's ring has gone
-        f.Get("HUD/LevelEnd").GetComponent<LevelEndHandler>()!.WatchVideoClicked();
-        Assert.True(f.Host.RunUntil(() => PreferenceStore.GetInt("revive", 0) == 0, AdService.Settings.VideoSeconds + 5));
+        f.Get(FixturePaths.LevelEnd).GetComponent<LevelEndHandler>()!.WatchVideoClicked();
+        Assert.True(f.Host.RunUntil(() => PreferenceStore.GetInt(MyPrefs.revive, 0) == 0, AdService.Settings.VideoSeconds + 5));
         Assert.Equal(0f, f.Ui.revive_filler.FillAmount);
 
         f.Ui.timerFiller.FillAmount = 0.001f;
         f.Host.Frames(2);
-        Assert.True(f.Shown("HUD/ReviveOffer"));
+        Assert.True(f.Shown(FixturePaths.ReviveOffer));
         f.Host.AdvanceSeconds(4.6);
-        Assert.True(f.Shown("HUD/ReviveOffer"));
-        Assert.False(f.Shown("HUD/LevelFail"));
-        Assert.True(f.Host.RunUntil(() => f.Shown("HUD/LevelFail"), 1));
+        Assert.True(f.Shown(FixturePaths.ReviveOffer));
+        Assert.False(f.Shown(FixturePaths.LevelFail));
+        Assert.True(f.Host.RunUntil(() => f.Shown(FixturePaths.LevelFail), 1));
     }
 
     [Fact]
     public void Next_SetsTheSelectionScreen_AndAdvancesTheLevelUnlessLast()
     {
         using var f = LevelFixture.Start(level: 11, withController: false);
-        var levelEnd = f.Get("HUD/LevelEnd").GetComponent<LevelEndHandler>()!;
+        var levelEnd = f.Get(FixturePaths.LevelEnd).GetComponent<LevelEndHandler>()!;
         levelEnd.NextClicked();
         Assert.True(GameConstants.TakeToSs && GameConstants.PlayLevel);
         Assert.Equal(11, GameConstants.currentLevel);
@@ -209,7 +209,7 @@ public sealed class LevelEndTests
     public void HomeAndRestart_DifferOnlyInPlayLevel()
     {
         using var f = LevelFixture.Start(withController: false);
-        var levelEnd = f.Get("HUD/LevelEnd").GetComponent<LevelEndHandler>()!;
+        var levelEnd = f.Get(FixturePaths.LevelEnd).GetComponent<LevelEndHandler>()!;
         f.Host.World.Clock.TimeScale = 0.05f;
         levelEnd.HomeClicked();
         Assert.False(GameConstants.PlayLevel);

@@ -33,7 +33,7 @@ public sealed class LevelFailedVolumeTests
 
         f.Host.AdvanceSeconds(2);
         Assert.Equal(fails, GameConstants.levelFailed);
-        Assert.Equal(fails, f.Shown("HUD/LevelFail"));
+        Assert.Equal(fails, f.Shown(FixturePaths.LevelFail));
         Assert.Equal(shownReason, GameConstants.reasonOfFailure);
     }
 }

@@ -3,7 +3,7 @@ namespace Shiftframe.Game.Tests.Hud;
 /// <summary>The rocket button's cooldown overlay chain.</summary>
 public sealed class RocketCooldownTests
 {
-    private static Engine.UI.Image Overlay(LevelFixture f) => f.Get("HUD/Rocket/Cooldown").GetComponent<Engine.UI.Image>()!;
+    private static Engine.UI.Image Overlay(LevelFixture f) => f.Get(FixturePaths.RocketCooldown).GetComponent<Engine.UI.Image>()!;
 
     [Fact]
     public void Overlay_GrowsEverySecondFromTwoSeconds_ReadsFullAtEleven_HidesAtTwelve()
@@ -11,7 +11,7 @@ public sealed class RocketCooldownTests
         using var f = LevelFixture.Start(withController: false);
         f.Ui.setRocketLauncherButton(false);
         Assert.False(f.Ui.rocketLauncherButton.Interactable);
-        Assert.True(f.Shown("HUD/Rocket/Cooldown"));
+        Assert.True(f.Shown(FixturePaths.RocketCooldown));
         Assert.Equal(0f, Overlay(f).FillAmount);
 
         // (seconds after disabling, expected fill)
@@ -22,12 +22,12 @@ public sealed class RocketCooldownTests
             f.Host.AdvanceSeconds(at - now);
             now = at;
             Assert.Equal(fill, Overlay(f).FillAmount, 4);
-            Assert.True(f.Shown("HUD/Rocket/Cooldown"));
+            Assert.True(f.Shown(FixturePaths.RocketCooldown));
         }
         f.Host.AdvanceSeconds(1.0);
-        Assert.False(f.Shown("HUD/Rocket/Cooldown"));
+        Assert.False(f.Shown(FixturePaths.RocketCooldown));
         f.Host.AdvanceSeconds(3.0);
-        Assert.False(f.Shown("HUD/Rocket/Cooldown"));
+        Assert.False(f.Shown(FixturePaths.RocketCooldown));
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class RocketCooldownTests
         using var f = LevelFixture.Start(withController: false);
         f.Ui.setRocketLauncherButton(false);
         f.Ui.setRocketLauncherButton(false);
-        Assert.False(f.Shown("HUD/Rocket/Cooldown"));
+        Assert.False(f.Shown(FixturePaths.RocketCooldown));
         f.Host.AdvanceSeconds(4);
         Assert.Equal(0f, Overlay(f).FillAmount);
     }

@@ -9,8 +9,8 @@ namespace Shiftframe.Game.Tests.Missions;
 public sealed class FinalSpotTests : GameTest
 {
     [Theory]
-    [InlineData("Player", 1)]
-    [InlineData("Untagged", 0)]
+    [InlineData(GameTags.Player, 1)]
+    [InlineData(GameTags.Untagged, 0)]
     public void FinalSpot_CompletesTwoSecondsAfterTheFirstArrival_EvenForAFormWithoutRobotController(string tag, int expected)
     {
         int completed = 0;
@@ -47,7 +47,7 @@ public sealed class FinalSpotTests : GameTest
             hint.transformButton = wave;
             car = MissionScene.Body(scene, Tutorial_Show_Enabler.PlayerCarTag, 4f, "GroundCar");
             hint.car = car;
-            MissionScene.Body(scene, "Untagged", 14f, "Traffic");
+            MissionScene.Body(scene, GameTags.Untagged, 14f, "Traffic");
         });
         var body = car.GetComponent<Engine.Physics.RigidBody>()!;
         host.AdvanceSeconds(2);

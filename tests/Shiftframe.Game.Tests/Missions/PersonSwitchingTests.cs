@@ -11,9 +11,11 @@ public sealed class PersonSwitchingTests : GameTest
     [InlineData(1, "level2LyingPerson", "level2PersonInHand")]
     [InlineData(9, "level1LyingPerson", "level1PersonInHand")]
     [InlineData(14, "level14LyingPerson1,level14LyingPerson2", "level14PersonInHand")]
+    // The dual levels' hostages are lifted too, not left lying.
+    [InlineData(5, "dualLevel5LyingPerson", "dualLevel5PersonInHand")]
+    [InlineData(10, "dualLevel10LyingPerson", "dualLevel10PersonInHand")]
     [InlineData(0, "", "")]
     [InlineData(3, "", "")]
-    [InlineData(10, "", "")]
     [InlineData(17, "", "")]
     public void SwitchPersons_SwapsThatLevelsPersons_AndNoOthers(int level, string hidden, string shown)
     {

@@ -1,5 +1,6 @@
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Missions;
+using Shiftframe.Game.State;
 using Shiftframe.Game.Tests.State;
 
 namespace Shiftframe.Game.Tests.Missions;
@@ -8,9 +9,9 @@ namespace Shiftframe.Game.Tests.Missions;
 public sealed class RescueRouteTests : GameTest
 {
     [Theory]
-    [InlineData("Player", 1)]
-    [InlineData("Untagged", 0)]
-    [InlineData("Enemy", 0)]
+    [InlineData(GameTags.Player, 1)]
+    [InlineData(GameTags.Untagged, 0)]
+    [InlineData(GameTags.Enemy, 0)]
     public void PickUpVolume_AnnouncesOnce_ForThePlayersBodyOnly(string tag, int expected)
     {
         int raised = 0;
@@ -49,8 +50,8 @@ public sealed class RescueRouteTests : GameTest
             volume = MissionScene.Volume(scene, "Drop");
             mapPoint = scene.CreateRoot("MapPoint");
             volume.AddComponent<DropPerson>().mapPoint = mapPoint;
-            MissionScene.Body(scene, "Player", height: 4f, name: "Robot");
-            MissionScene.Body(scene, "Player", height: 12f, name: "Jet");
+            MissionScene.Body(scene, GameTags.Player, height: 4f, name: "Robot");
+            MissionScene.Body(scene, GameTags.Player, height: 12f, name: "Jet");
         });
         DropPerson.DropThePerson count = () => raised++;
         DropPerson.OnDropingPosition += count;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Missions;
+using Shiftframe.Game.State;
 using Shiftframe.Game.Tests.State;
 
 namespace Shiftframe.Game.Tests.Missions;
@@ -26,7 +27,7 @@ public sealed class RobotBattleTests : GameTest
                 spawns[i].Transform.LocalPosition = new Vector3(i * 10, 0, 0);
             }
             battle = root.AddComponent<RobotBattleHandler>();
-            battle.enemyTemplate = new Template(EnemyName, () => new SceneObject(EnemyName) { Tag = "Enemy" });
+            battle.enemyTemplate = new Template(EnemyName, () => new SceneObject(EnemyName) { Tag = GameTags.Enemy });
             battle.spawnPositions = spawns;
             battle.minimumEnemiesToSpawn = min;
             battle.maximumEnemiesToSpawn = max;
@@ -45,7 +46,7 @@ public sealed class RobotBattleTests : GameTest
     private List<Vector3> Enemies()
     {
         var found = new List<SceneObject>();
-        host.Scene.FindAllWithTag("Enemy", found);
+        host.Scene.FindAllWithTag(GameTags.Enemy, found);
         return found.ConvertAll(e => e.Transform.Position);
     }
 

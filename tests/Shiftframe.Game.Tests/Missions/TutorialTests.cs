@@ -3,6 +3,7 @@ using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Missions;
+using Shiftframe.Game.State;
 using Shiftframe.Game.Tests.State;
 using Shiftframe.Platform.Controls;
 
@@ -71,9 +72,9 @@ public sealed class TutorialTests : GameTest
     }
 
     [Theory]
-    [InlineData("Player", false, 1)]
-    [InlineData("Untagged", false, 0)]
-    [InlineData("Player", true, 1)]
+    [InlineData(GameTags.Player, false, 1)]
+    [InlineData(GameTags.Untagged, false, 0)]
+    [InlineData(GameTags.Player, true, 1)]
     public void WalkPoint_MovesTheLessonOn_OnceAndOnlyForThePlayer(string tag, bool final, int expected)
     {
         int reached = 0;

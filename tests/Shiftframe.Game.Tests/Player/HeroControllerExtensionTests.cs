@@ -80,8 +80,8 @@ public sealed class HeroControllerExtensionTests
         using var f = LevelFixture.Start(withController: false);
         Assert.Equal(2f * LevelFixture.RobotHealth, f.Robot.totalHealth);
         f.Robot.ApplyDamage(30f);
-        f.Get("Robot").SetActive(false);
-        f.Get("Robot").SetActive(true);
+        f.Get(FixturePaths.Robot).SetActive(false);
+        f.Get(FixturePaths.Robot).SetActive(true);
         Assert.Equal(140f, f.Robot.healthLeft);
         Assert.Equal(4f * LevelFixture.RobotHealth, f.Robot.totalHealth);
         using var events = new HealthEvents();
@@ -95,8 +95,8 @@ public sealed class HeroControllerExtensionTests
         using var f = LevelFixture.Start(withController: false);
         f.Robot.totalHealth = 3e38f;
         f.Robot.healthLeft = 1.5e38f;
-        f.Get("Robot").SetActive(false);
-        f.Get("Robot").SetActive(true);
+        f.Get(FixturePaths.Robot).SetActive(false);
+        f.Get(FixturePaths.Robot).SetActive(true);
         Assert.Equal(3e38f, f.Robot.totalHealth);
         Assert.Equal(1.5e38f, f.Robot.healthLeft);
         using var events = new HealthEvents();
@@ -108,11 +108,11 @@ public sealed class HeroControllerExtensionTests
     public void LandingMoment_LogsTheShake_ShowsTheDustForHalfASecond_AndShakesTheCamera()
     {
         using var f = LevelFixture.Start();
-        var cam = f.Get("MainCamera");
+        var cam = f.Get(FixturePaths.MainCamera);
         var rest = cam.Transform.Position;
         f.Robot.HandleLandingEffect();
         Assert.Equal(1, LevelFixture.LogCount("ShakingCam"));
-        Assert.True(f.Shown("Robot/LandingDust"));
+        Assert.True(f.Shown(FixturePaths.LandingDust));
         var shake = cam.GetComponent<ShakeCamera>()!;
         Assert.Equal(0.2f, shake.shakeIntensity);
         f.Host.Frame();
@@ -122,14 +122,14 @@ public sealed class HeroControllerExtensionTests
         f.Host.Frames(12);
         Assert.False(shake.isShakeRunning);
         f.Host.AdvanceSeconds(0.4);
-        Assert.False(f.Shown("Robot/LandingDust"));
+        Assert.False(f.Shown(FixturePaths.LandingDust));
     }
 
     [Fact]
     public void SecondShake_WhileOneRuns_OverwritesThePoseButStartsNoSecondShake()
     {
         using var f = LevelFixture.Start();
-        var cam = f.Get("MainCamera");
+        var cam = f.Get(FixturePaths.MainCamera);
         var shake = cam.GetComponent<ShakeCamera>()!;
         shake.shakeIntensity = 0.2f;
         shake.DoShake();
@@ -146,10 +146,10 @@ public sealed class HeroControllerExtensionTests
         using var f = LevelFixture.Start();
         f.Robot.ApplyDamage(85f);
         Assert.Equal(0.15f, f.Ui.healthBarFiller.FillAmount, 5);
-        Assert.True(f.Shown("HUD/Glow"));
+        Assert.True(f.Shown(FixturePaths.Glow));
         f.Robot.AddHealth(50f);
         Assert.Equal(0.65f, f.Ui.healthBarFiller.FillAmount, 5);
-        Assert.False(f.Shown("HUD/Glow"));
+        Assert.False(f.Shown(FixturePaths.Glow));
     }
 
     [Theory]
@@ -159,11 +159,11 @@ public sealed class HeroControllerExtensionTests
     {
         using var f = LevelFixture.Start(0, rows: shooting ? new Row(Shooting: true, Target: 8) : new Row(Rescue: true));
         f.Host.AdvanceSeconds(4.9);
-        Assert.False(f.Shown("Robot/MiniGun"));
+        Assert.False(f.Shown(FixturePaths.MiniGun));
         f.Host.AdvanceSeconds(0.2);
-        Assert.Equal(shown, f.Shown("Robot/MiniGun"));
-        Assert.Equal(shown, f.Shown("Robot/MiniGun2"));
-        Assert.Equal(shown, f.Shown("Robot/RocketLauncher"));
+        Assert.Equal(shown, f.Shown(FixturePaths.MiniGun));
+        Assert.Equal(shown, f.Shown(FixturePaths.MiniGun2));
+        Assert.Equal(shown, f.Shown(FixturePaths.RocketLauncher));
     }
 
     [Fact]
@@ -171,9 +171,9 @@ public sealed class HeroControllerExtensionTests
     {
         using var f = LevelFixture.Start(withController: false);
         f.Robot.SetFlyParticles(true);
-        Assert.True(f.Shown("Robot/FlameLeft") && f.Shown("Robot/FlameRight"));
+        Assert.True(f.Shown(FixturePaths.FlameLeft) && f.Shown(FixturePaths.FlameRight));
         f.Robot.SetFlyParticles(false);
-        Assert.False(f.Shown("Robot/FlameLeft") || f.Shown("Robot/FlameRight"));
+        Assert.False(f.Shown(FixturePaths.FlameLeft) || f.Shown(FixturePaths.FlameRight));
     }
 
     [Fact]
@@ -185,15 +185,15 @@ public sealed class HeroControllerExtensionTests
         HeroControllerExtension.OnLandingEffect += onLanding;
         try
         {
-            var player = f.Get("Robot").AddComponent<AnimationPlayer>();
+            var player = f.Get(FixturePaths.Robot).AddComponent<AnimationPlayer>();
             player.AddClip(new AnimationClip("PickUp", 0.5f).AddEvent(0.8f, HeroControllerExtension.PickedUpEvent));
             player.AddClip(new AnimationClip("Land", 0.5f).AddEvent(0.5f, HeroControllerExtension.LandingEvent));
             player.Play("PickUp");
             f.Host.AdvanceSeconds(0.3);
-            Assert.False(f.Shown("HUD/Joystick"));
+            Assert.False(f.Shown(FixturePaths.Joystick));
             f.Host.AdvanceSeconds(0.2);
-            Assert.True(f.Shown("HUD/Joystick") && f.Shown("HUD/TouchPad") && f.Shown("HUD/Fly"));
-            Assert.False(f.Shown("HUD/Extra"));
+            Assert.True(f.Shown(FixturePaths.Joystick) && f.Shown(FixturePaths.TouchPad) && f.Shown(FixturePaths.Fly));
+            Assert.False(f.Shown(FixturePaths.Extra));
 
             player.Play("Land");
             f.Host.AdvanceSeconds(0.4);

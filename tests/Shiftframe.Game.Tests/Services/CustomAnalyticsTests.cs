@@ -1,6 +1,7 @@
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Storage;
 using Shiftframe.Game.Services;
+using Shiftframe.Game.State;
 using Shiftframe.Game.Tests.State;
 using Shiftframe.Platform.Services;
 
@@ -81,11 +82,11 @@ public sealed class CustomAnalyticsTests : GameTest
 
         Assert.Equal(-1, CustomAnalytics.ConsentValue);
         Assert.Equal(0, CustomAnalytics.getConsentValue());
-        PreferenceStore.SetInt("ConsentValue", 1);
+        PreferenceStore.SetInt(MyPrefs.ConsentValue, 1);
         Assert.Equal(1, CustomAnalytics.getConsentValue());
-        PreferenceStore.SetInt("ConsentValue", 2);
+        PreferenceStore.SetInt(MyPrefs.ConsentValue, 2);
         Assert.Equal(2, CustomAnalytics.getConsentValue());
-        PreferenceStore.SetInt("ConsentValue", 0);
+        PreferenceStore.SetInt(MyPrefs.ConsentValue, 0);
         Assert.Equal(2, CustomAnalytics.getConsentValue());
     }
 

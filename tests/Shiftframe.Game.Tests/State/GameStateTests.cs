@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.Loader;
 using Shiftframe.Engine.Storage;
 using Shiftframe.Game.State;
 
@@ -53,22 +56,44 @@ public sealed class GameStateTests : GameTest
     [Fact]
     public void GameConstants_ReturnToFreshRunValues_WhenReset()
     {
-        GameConstants.currentLevel = 14;
-        GameConstants.PlayLevel = GameConstants.TakeToSs = GameConstants.takeToMm = GameConstants.isWatchVideoLevel = true;
-        GameConstants.gameJustStarted = GameConstants.levelComplete = GameConstants.levelFailed = GameConstants.isShowingWarning = GameConstants.adjustTimer = true;
-        GameConstants.currentRobot = 3;
-        GameConstants.reasonOfFailure = 1;
-        GameConstants.gameStartTime = 42;
-        GameConstants.difference = TimeSpan.FromHours(3);
-        GameConstants.levelFailCount = 7;
+        // A field added without its reset row would carry one test's run into the next; every
+        // writable field is set here by reflection, so a new one cannot be missed.
+        var fields = typeof(GameConstants).GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+        foreach (var field in fields)
+            if (!field.IsInitOnly && !field.IsLiteral) field.SetValue(null, NotAtStart(field));
 
         GameConstants.ResetToStartValues();
 
-        Assert.Equal((0, 11, 0, 0, 0L, TimeSpan.Zero, 0), (GameConstants.currentLevel, GameConstants.TotalLevels, GameConstants.currentRobot,
-            GameConstants.reasonOfFailure, GameConstants.gameStartTime, GameConstants.difference, GameConstants.levelFailCount));
-        Assert.False(GameConstants.PlayLevel || GameConstants.TakeToSs || GameConstants.takeToMm || GameConstants.isWatchVideoLevel
-            || GameConstants.gameJustStarted || GameConstants.levelComplete || GameConstants.levelFailed || GameConstants.isShowingWarning || GameConstants.adjustTimer);
+        var fresh = FreshRunCopyOf(typeof(GameConstants));
+        foreach (var field in fields)
+            Assert.True(Equals(FieldNamed(fresh, field.Name).GetValue(null), field.GetValue(null)),
+                $"GameConstants.{field.Name} is {field.GetValue(null)} after the reset, {FieldNamed(fresh, field.Name).GetValue(null)} in a fresh run.");
     }
+
+    private static object NotAtStart(FieldInfo field) => field.FieldType switch
+    {
+        var t when t == typeof(int) => 7,
+        var t when t == typeof(long) => 42L,
+        var t when t == typeof(bool) => true,
+        var t when t == typeof(TimeSpan) => TimeSpan.FromHours(3),
+        var t when t == typeof(DateTimeOffset) => new DateTimeOffset(2030, 1, 2, 3, 4, 5, TimeSpan.Zero),
+        _ => throw new InvalidOperationException($"GameConstants.{field.Name} has a type ({field.FieldType.Name}) this test cannot set yet; add it."),
+    };
+
+    /// <summary>
+    /// The type as a fresh start of the game sees it: its assembly loaded again on its own, so its
+    /// static initialisers run anew, untouched by anything this process has done.
+    /// </summary>
+    private static Type FreshRunCopyOf(Type type)
+    {
+        var context = new AssemblyLoadContext("FreshRun", isCollectible: true);
+        var copy = context.LoadFromAssemblyPath(type.Assembly.Location).GetType(type.FullName!)!;
+        RuntimeHelpers.RunClassConstructor(copy.TypeHandle);
+        return copy;
+    }
+
+    private static FieldInfo FieldNamed(Type type, string name)
+        => type.GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private static int FindIndex<T>(IReadOnlyList<KeyValuePair<string, T>> table, string key)
     {

@@ -76,6 +76,7 @@ public abstract class GameTest : IDisposable
             var source = root.CreateChild(field.Name).AddComponent<AudioSource>();
             source.Clip = Tone(field.Name);
             source.Loop = SoundLoops.Loops(field.Name);
+            source.Channel = AudioChannel.Direct;
             field.SetValue(manager, source);
         }
         return root;

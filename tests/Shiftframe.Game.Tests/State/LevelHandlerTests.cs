@@ -25,7 +25,7 @@ public sealed class LevelHandlerTests : GameTest
         var listener = host.Get("Listener").GetComponent<AnnouncementListener>()!;
 
         listener.StartFrame = host.World.Clock.FrameCount;
-        host.Get("Levels").SetActive(true);
+        host.Get(LevelRowsFixture.RootName).SetActive(true);
         host.Frames(AtTenSeconds + 30);
 
         Assert.Equal(expected.Split('|'), listener.Heard);
@@ -39,9 +39,9 @@ public sealed class LevelHandlerTests : GameTest
     {
         GameConstants.currentLevel = 2;
         var host = Host(scene => BuildCatalogue(scene, withListener));
-        var row = host.Get("Levels/Level2");
+        var row = host.Get(LevelRowsFixture.RowPath(2));
 
-        host.Get("Levels").SetActive(true);
+        host.Get(LevelRowsFixture.RootName).SetActive(true);
         host.Frames(AfterFiveSecondsOneFrame - 1);
         Assert.False(row.ActiveSelf);
         Assert.Equal(1, Log.Count("SetGame"));
@@ -59,7 +59,7 @@ public sealed class LevelHandlerTests : GameTest
         var listener = host.Get("Listener").GetComponent<AnnouncementListener>()!;
         host.World.Clock.TimeScale = 0.5f;
 
-        host.Get("Levels").SetActive(true);
+        host.Get(LevelRowsFixture.RootName).SetActive(true);
         double start = host.World.Clock.RealTime;
         Assert.True(host.RunUntil(() => listener.Heard.Count > 0, maxGameSeconds: 5));
 
@@ -71,11 +71,11 @@ public sealed class LevelHandlerTests : GameTest
     {
         var host = Host(scene => BuildCatalogue(scene, withListener: true));
         var listener = host.Get("Listener").GetComponent<AnnouncementListener>()!;
-        host.Get("Levels").SetActive(true);
+        host.Get(LevelRowsFixture.RootName).SetActive(true);
         host.Frames(AtTenSeconds + 1);
         listener.Heard.Clear();
 
-        host.Get("Levels").GetComponent<LevelHandler>()!.SetObjectiveText();
+        host.Get(LevelRowsFixture.RootName).GetComponent<LevelHandler>()!.SetObjectiveText();
 
         Assert.Equal(new[] { $"{host.World.Clock.FrameCount - listener.StartFrame} SetLevelObjectiveText row 0" }, listener.Heard);
     }
@@ -87,7 +87,7 @@ public sealed class LevelHandlerTests : GameTest
         var host = Host(scene => BuildCatalogue(scene, withListener: true));
         var listener = host.Get("Listener").GetComponent<AnnouncementListener>()!;
 
-        host.Get("Levels").SetActive(true);
+        host.Get(LevelRowsFixture.RootName).SetActive(true);
         host.Frames(AtTenSeconds + 1);
 
         Assert.Empty(listener.Heard);
@@ -104,7 +104,7 @@ public sealed class LevelHandlerTests : GameTest
 
         host.World.Scenes.Load("Bare");
         host.Frame();
-        host.Get("Levels").SetActive(true);
+        host.Get(LevelRowsFixture.RootName).SetActive(true);
         host.Frames(AtTenSeconds + 1);
 
         Assert.Empty(oldListener.Heard);

@@ -1,13 +1,13 @@
 using Shiftframe.Engine.Scenes;
-using Shiftframe.Game.Missions;
 using Shiftframe.Game.Player;
 
-namespace Shiftframe.Content.Missions;
+namespace Shiftframe.Game.Missions;
 
 /// <summary>
 /// The trio level rescues two civilians one after the other: the first arrival at the hospital puts
 /// the carried civilian down there and hands the route on to the second civilian, whom the same hands
-/// then carry to the level's final spot.
+/// then carry to the level's final spot. The level controller's table hears the drop and hands it
+/// here, so the level's content subscribes to nothing itself.
 /// </summary>
 public sealed class TrioDrop : Behaviour
 {
@@ -21,11 +21,8 @@ public sealed class TrioDrop : Behaviour
 
     private bool done;
 
-    // Subscribed only while the level row is live, so another level's drop never reaches this one.
-    protected override void OnActivated() => DropPerson.OnDropingPosition += PutDown;
-    protected override void OnDeactivated() => DropPerson.OnDropingPosition -= PutDown;
-
-    private void PutDown()
+    /// <summary>The robot reached the drop spot: put the first civilian down and send it for the second; once.</summary>
+    public void PutDown()
     {
         if (done) return;
         done = true;

@@ -1,7 +1,7 @@
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Storage;
 
-namespace Shiftframe.Content.Missions;
+namespace Shiftframe.Game.Missions;
 
 /// <summary>Shows its target with its own object only while a stored flag is still unset: a first-play-only lesson.</summary>
 public sealed class FirstPlayGate : Behaviour

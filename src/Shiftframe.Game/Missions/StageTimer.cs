@@ -2,7 +2,7 @@ using System.Collections;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Sequences;
 
-namespace Shiftframe.Content.Missions;
+namespace Shiftframe.Game.Missions;
 
 /// <summary>
 /// A cue of an opening scene: a number of seconds after its object comes alive it switches some

@@ -1,7 +1,7 @@
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 
-namespace Shiftframe.Content.Missions;
+namespace Shiftframe.Game.Missions;
 
 /// <summary>Throws out a burst of particles each time its object is shown: a blast, not a stream.</summary>
 public sealed class BurstOnShow : Behaviour
