@@ -88,7 +88,7 @@ internal sealed class EffectRenderer : IDisposable
         var m = local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
         for (int i = 0; i < particles.Length; i++)
         {
-            if (amount < 1f && MathF.Floor((i + 1) * amount) == MathF.Floor(i * amount)) continue;
+            if (!Draws(i, amount)) continue;
             ref readonly var p = ref particles[i];
             var c = p.Color * tint;
             if (c.A <= 0.004f || p.Size <= 0f) continue;
@@ -106,6 +106,10 @@ internal sealed class EffectRenderer : IDisposable
             counters.Particles++;
         }
     }
+
+    /// <summary>True when particle <paramref name="index"/> is among the share <paramref name="amount"/> (0–1) drawn: every so many, evenly spread.</summary>
+    internal static bool Draws(int index, float amount)
+        => amount >= 1f || MathF.Floor((index + 1) * amount) != MathF.Floor(index * amount);
 
     private void DrawTrail(TrailRenderer trail, Vector3 eye, ref RenderCounters counters)
     {

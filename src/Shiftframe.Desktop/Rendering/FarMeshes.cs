@@ -12,14 +12,14 @@ namespace Shiftframe.Desktop.Rendering;
 internal sealed class FarMeshes
 {
     /// <summary>Cubes along a stand-in's longest side.</summary>
-    public const int Cells = 6;
+    public const int Cells = 4;
 
     /// <summary>
-    /// Radius on screen, in pixels, under which the stand-in is drawn. A corner of the stand-in moves
-    /// within its cube, so at worst a cube's diagonal, under 0.6 of this radius: two pixels at the very
-    /// worst where it is used, and most corners move far less.
+    /// Radius on screen, in pixels, under which the stand-in is drawn: a thing at most six pixels
+    /// across. A corner of the stand-in moves within its cube, so at the very worst a cube's diagonal
+    /// (under 0.9 of this radius), and most corners move far less than a pixel.
     /// </summary>
-    public const float SwitchRadiusPixels = 4f;
+    public const float SwitchRadiusPixels = 3f;
 
     private readonly ConditionalWeakTable<Mesh, Entry> entries = new();
 

@@ -90,7 +90,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         lit.SetScene(light, eye);
-        cornerFogEdge = light.FogRange.Y > light.FogRange.X ? MathF.Max(0f, light.FogRange.X) * CornerFogEdgeShare : float.PositiveInfinity;
+        cornerFogEdge = CornerFogEdgeFor(light.FogRange);
         boundMaterial = null;
         Rlgl.ActiveTextureSlot(0);
 
@@ -311,12 +311,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             boundTexture = TextureOf(material, frame);
             Rlgl.EnableTexture(boundTexture);
         }
-        var variant = boundTexture != Rlgl.GetTextureIdDefault() ? LitVariant.Textured : LitVariant.Plain;
-        if (longestEdge > cornerFogEdge) variant |= LitVariant.PixelFog;
-        bool changed = lit.Use(variant);
+        bool changed = lit.Use(VariantFor(boundTexture != Rlgl.GetTextureIdDefault(), longestEdge, cornerFogEdge));
         lit.Current.SetMaterial(material);
         return changed;
     }
+
+    /// <summary>Longest face edge in metres whose fog may be taken at its corners under <paramref name="fogRange"/> (start, end); any edge without fog.</summary>
+    internal static float CornerFogEdgeFor(Vector2 fogRange)
+        => fogRange.Y > fogRange.X ? MathF.Max(0f, fogRange.X) * CornerFogEdgeShare : float.PositiveInfinity;
+
+    /// <summary>The lit program a draw needs: a texture fetch only for a surface image, fog per pixel only for faces longer than <paramref name="cornerFogEdge"/>.</summary>
+    internal static LitVariant VariantFor(bool textured, float longestEdge, float cornerFogEdge)
+        => (textured ? LitVariant.Textured : LitVariant.Plain) | (longestEdge > cornerFogEdge ? LitVariant.PixelFog : LitVariant.Plain);
 
     private uint TextureOf(Material material, long frame)
     {
