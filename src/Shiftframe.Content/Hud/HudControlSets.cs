@@ -36,12 +36,12 @@ public static class HudControlSets
         pad.SetActive(false);
 
         var fire = UiFactory.RoundControl(root, HudPaths.FireName, "FIRE", AnchorPreset.BottomRight, new Vector2(-36, -36), 124,
-            ControlBindings.Fire.Key, ControlBindings.Fire.Pad, HudStyle.Fire);
+            ControlBindings.Fire, HudStyle.Fire);
         fire.Pressed += () => ui.fireButtonPressed(true);
         fire.Released += () => ui.fireButtonPressed(false);
 
         var rocket = UiFactory.RoundControl(root, HudPaths.RocketName, "ROCKET", AnchorPreset.BottomRight, new Vector2(-182, -40), 88,
-            ControlBindings.Rocket.Key, ControlBindings.Rocket.Pad, HudStyle.Gold);
+            ControlBindings.Rocket, HudStyle.Gold);
         rocket.Clicked += ui.rocketFireButtonPressed;
         // The cooldown overlay must be the rocket button's first child, in front of its face.
         var cooldown = new SceneObject(HudPaths.CooldownName, null, active: false);
@@ -56,11 +56,11 @@ public static class HudControlSets
         InsertFirstChild(rocket.SceneObject, cooldown);
 
         var equip = UiFactory.RoundControl(root, HudPaths.EquipName, "EQUIP", AnchorPreset.BottomRight, new Vector2(-44, -184), 76,
-            ControlBindings.Equip.Key, ControlBindings.Equip.Pad, HudStyle.Accent);
+            ControlBindings.Equip, HudStyle.Accent);
         equip.Clicked += ui.equipWeaponButtonPressed;
 
         var fly = UiFactory.RoundControl(root, HudPaths.FlyName, "FLY", AnchorPreset.BottomRight, new Vector2(-160, -160), 80,
-            ControlBindings.Fly.Key, ControlBindings.Fly.Pad, HudStyle.Good, active: false);
+            ControlBindings.Fly, HudStyle.Good, active: false);
         fly.Clicked += ui.flyButtonPressed;
 
         CrossHair(root);
@@ -74,11 +74,11 @@ public static class HudControlSets
         Stick(root, HudPaths.JoystickName);
         TouchPadArea(root);
         var boost = UiFactory.RoundControl(root, HudPaths.BoostName, "BOOST", AnchorPreset.BottomRight, new Vector2(-36, -36), 124,
-            ControlBindings.Boost.Key, ControlBindings.Boost.Pad, HudStyle.Accent);
+            ControlBindings.Boost, HudStyle.Accent);
         boost.Pressed += ui.JetBoostPressed;
         boost.Released += ui.JetBoostDactive;
         var fire = UiFactory.RoundControl(root, HudPaths.FireName, "FIRE", AnchorPreset.BottomRight, new Vector2(-182, -40), 100,
-            ControlBindings.JetFire.Key, ControlBindings.JetFire.Pad, HudStyle.Fire);
+            ControlBindings.JetFire, HudStyle.Fire);
         fire.Pressed += () => ui.jetFireButtonPressed(true);
         fire.Released += () => ui.jetFireButtonPressed(false);
         CrossHair(root);
@@ -129,7 +129,7 @@ public static class HudControlSets
         toRobot.Clicked += ui.SwitchRobotModePressed;
         // Over the robot button's place and on its key, drawn in front of it: one press lands once.
         var land = UiFactory.RoundControl(group, HudPaths.LandName, "LAND", AnchorPreset.MiddleRight, new Vector2(-14, 60), 76,
-            ControlBindings.ToRobot.Key, ControlBindings.ToRobot.Pad, HudStyle.Good, active: false);
+            ControlBindings.ToRobot, HudStyle.Good, active: false);
         land.Clicked += ui.SwitchRobotModePressed;
         return new FormButtonSet
         {
@@ -143,7 +143,7 @@ public static class HudControlSets
         var group = UiFactory.Group(hud, HudPaths.RescueControlsName);
         group.Tag = GameTags.Close;
         var pickUp = UiFactory.Button(group, HudPaths.PickUpName, "PICK UP", AnchorPreset.BottomCenter, new Vector2(0, -40), new Vector2(190, 64),
-            ControlBindings.PickUp.Key, ControlBindings.PickUp.Pad, HudStyle.Good, HudStyle.Inset, active: false);
+            ControlBindings.PickUp, HudStyle.Good, HudStyle.Inset, active: false);
         pickUp.Clicked += ui.pickUpButtonPressed;
         return pickUp;
     }
@@ -152,7 +152,7 @@ public static class HudControlSets
     {
         // 64 across: three fit between the map and the equip button at the 1280×720 reference.
         var b = UiFactory.RoundControl(parent, name, caption, AnchorPreset.MiddleRight, new Vector2(-20, y), 64,
-            binding.Key, binding.Pad, HudStyle.Muted, active: active);
+            binding, HudStyle.Muted, active: active);
         return b;
     }
 

@@ -72,7 +72,10 @@ public static class HudPaths
     public const string FlyingHintName = "TutorialHint1", FlyingHint = Dialogs + "/" + FlyingHintName;
     public const string FlyingHintDone = FlyingHint + "/" + GotItName;
 
+    public const string PauseSettingsName = "Settings", PauseHelpName = "Help";
+    public const string SettingsName = "Settings", ControlsName = "Controls", HelpName = "Help";
     public const string PauseName = "Pause", Pause = Dialogs + "/" + PauseName;
+    public const string LevelSettings = Dialogs + "/" + SettingsName, LevelControls = Dialogs + "/" + ControlsName, LevelHelp = Dialogs + "/" + HelpName;
     public const string PauseHome = Pause + "/" + PanelName + "/" + HomeName;
 
     public const string LevelCompleteName = "LevelComplete", LevelComplete = Dialogs + "/" + LevelCompleteName;

@@ -15,7 +15,7 @@ public sealed class LaunchCommandLine
     private readonly Option<int> seed = new("--seed") { Description = "Seed of the game's random numbers; a replay needs the recording's seed", HelpName = "N", DefaultValueFactory = _ => 1 };
     private readonly Option<int> width = new("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => LaunchOptions.DefaultWidth };
     private readonly Option<int> height = new("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => LaunchOptions.DefaultHeight };
-    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen for this run (F11 toggles)" };
     private readonly Option<bool> mute = new("--mute") { Description = "No sound" };
     private readonly Option<int?> startLevel = new("--start-level") { Description = "Start level N (zero-based) straight away, as robot selection's Select would", HelpName = "N" };
     private readonly Option<int?> robot = new("--robot") { Description = "Play with robot R (zero-based)", HelpName = "R" };
@@ -25,9 +25,9 @@ public sealed class LaunchCommandLine
     private readonly Option<bool> headless = new("--headless") { Description = "No window: run the scenes on the headless host as fast as possible, 1/60 s a frame" };
     private readonly Option<string?> script = new("--script") { Description = "Replay input steps from FILE (TIME VERB ARGS a line)", HelpName = "FILE" };
     private readonly Option<string?> record = new("--record") { Description = "Record this session's input steps to FILE", HelpName = "FILE" };
-    private readonly Option<bool> autoplay = new("--autoplay") { Description = "The scripted player plays the --start-level through the on-screen controls; the run ends once the level is won (exit code 0) or lost (exit code 4)" };
+    private readonly Option<bool> autoplay = new("--autoplay") { Description = "The scripted player plays the --start-level through the on-screen controls; the run ends once the level is won (exit code 0) or lost (exit code 4); a run stopped before either (--seconds, a closed window) exits 5" };
     private readonly Option<string?> renderScale = new("--render-scale") { Description = "Draw the 3D scene at S times the window's size (0.25 to 1; the HUD stays sharp), or 'auto' to pick the scale that holds the --frame-budget", HelpName = "S|auto" };
-    private readonly Option<float> frameBudget = new("--frame-budget") { Description = "Milliseconds a frame may take under --render-scale auto (4 to 100, default 16.7)", HelpName = "MS", DefaultValueFactory = _ => RenderSettings.DefaultFrameBudgetMs };
+    private readonly Option<float?> frameBudget = new("--frame-budget") { Description = "Milliseconds a frame may take under --render-scale auto (4 to 100, default 16.7)", HelpName = "MS" };
     private readonly Option<string?> scene = new("--scene") { Description = "Start the registered scene NAME instead of the splash (development scenes)", HelpName = "NAME" };
 
     public LaunchCommandLine()
@@ -122,6 +122,7 @@ public sealed class LaunchCommandLine
         Width = r.GetValue(width),
         Height = r.GetValue(height),
         Fullscreen = r.GetValue(fullscreen),
+        WindowSizeGiven = r.GetResult(width) is { Implicit: false } || r.GetResult(height) is { Implicit: false },
         Mute = r.GetValue(mute),
         StartLevel = r.GetValue(startLevel),
         Robot = r.GetValue(robot),
@@ -133,7 +134,7 @@ public sealed class LaunchCommandLine
         RecordPath = r.GetValue(record),
         Scene = r.GetValue(scene),
         Autoplay = r.GetValue(autoplay),
-        RenderScale = r.GetValue(renderScale) is { } s && s != Auto ? float.Parse(s, CultureInfo.InvariantCulture) : 1f,
+        RenderScale = r.GetValue(renderScale) is { } s && s != Auto ? float.Parse(s, CultureInfo.InvariantCulture) : null,
         AutomaticRenderScale = r.GetValue(renderScale) == Auto,
         FrameBudgetMs = r.GetValue(frameBudget),
     };
@@ -146,22 +147,22 @@ public sealed class LaunchCommandLine
         string? text = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
         if (text == Auto) return text;
         if (text is null || !float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v)
-            || v < RenderSettings.MinScale || v > RenderSettings.MaxScale)
+            || v < QualitySettings.MinRenderScale || v > QualitySettings.MaxRenderScale)
         {
-            r.AddError($"{name} must be a scale from {RenderSettings.MinScale} to {RenderSettings.MaxScale}, or '{Auto}', not '{text}'.");
+            r.AddError($"{name} must be a scale from {QualitySettings.MinRenderScale} to {QualitySettings.MaxRenderScale}, or '{Auto}', not '{text}'.");
             return null;
         }
         return text;
     }
 
-    private static float Budget(ArgumentResult r, string name)
+    private static float? Budget(ArgumentResult r, string name)
     {
         string? text = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
         if (text is null || !float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v)
-            || v < RenderSettings.MinFrameBudgetMs || v > RenderSettings.MaxFrameBudgetMs)
+            || v < QualitySettings.MinFrameBudgetMs || v > QualitySettings.MaxFrameBudgetMs)
         {
-            r.AddError($"{name} must be from {RenderSettings.MinFrameBudgetMs} to {RenderSettings.MaxFrameBudgetMs} milliseconds, not '{text}'.");
-            return RenderSettings.DefaultFrameBudgetMs;
+            r.AddError($"{name} must be from {QualitySettings.MinFrameBudgetMs} to {QualitySettings.MaxFrameBudgetMs} milliseconds, not '{text}'.");
+            return null;
         }
         return v;
     }

@@ -47,7 +47,7 @@ internal sealed class EffectRenderer : IDisposable
             var system = systems[s];
             if (system.AliveCount == 0 || !camera.DrawsLayer(system.SceneObject.Layer)) continue;
             Begin(system.Material, softDot.Id, frame);
-            DrawParticles(system, right, up, frustum, graphics.Settings.ParticleAmount, ref counters);
+            DrawParticles(system, right, up, frustum, graphics.Quality.ParticleAmount, ref counters);
             Rlgl.End();
         }
         for (int i = 0; i < trails.Count; i++)

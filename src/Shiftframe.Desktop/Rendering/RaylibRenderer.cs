@@ -51,7 +51,7 @@ public sealed class RaylibRenderer : IDisposable
     public int LastDrawCalls => counters.DrawCalls;
 
     /// <summary>Share of the window's width and height the last frame's 3D scene was drawn at.</summary>
-    public float LastRenderScale { get; private set; } = RenderSettings.MaxScale;
+    public float LastRenderScale { get; private set; } = QualitySettings.MaxRenderScale;
 
     /// <summary>Triangles of the last frame's meshes (every camera).</summary>
     public int LastTriangles => counters.Triangles;
@@ -70,7 +70,7 @@ public sealed class RaylibRenderer : IDisposable
     public void CaptureNextFrame(ScreenshotFolder folder) => captureTo = folder;
 
     /// <summary>Takes the last frame's time for the overlay's average and graph, and for the automatic render scale.</summary>
-    public void RecordFrameTime(double milliseconds, RenderSettings settings)
+    public void RecordFrameTime(double milliseconds, QualitySettings settings)
     {
         overlay.Record(milliseconds);
         if (settings.AutomaticScale) automaticScale.Update(milliseconds, settings.FrameBudgetMs, settings.MinimumAutomaticScale);
@@ -107,9 +107,9 @@ public sealed class RaylibRenderer : IDisposable
 
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        float scale = ScaleFor(graphics.Settings);
+        float scale = ScaleFor(graphics.Quality);
         LastRenderScale = scale;
-        graphics.Settings.ReportScaleInUse(scale);
+        graphics.Quality.ReportScaleInUse(scale);
         if (graphics.MainCamera is { } main)
         {
             // The scene keeps the window's shape at any scale; the HUD below is drawn at full size.
@@ -149,7 +149,7 @@ public sealed class RaylibRenderer : IDisposable
         LastGpuWaitMs = Stopwatch.GetElapsedTime(issued).TotalMilliseconds;
     }
 
-    private float ScaleFor(RenderSettings settings)
+    private float ScaleFor(QualitySettings settings)
     {
         if (!settings.AutomaticScale) return settings.RenderScale;
         return Math.Max(automaticScale.Scale, settings.MinimumAutomaticScale);

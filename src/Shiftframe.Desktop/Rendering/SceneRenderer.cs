@@ -82,7 +82,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         eyePosition = eye;
         // Pixels a metre spans one metre from the eye; an orthographic view gets no stand-ins.
         pixelsPerUnitAtOneMetre = camera.Orthographic ? 0f : height / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
-        detailDistance = graphics.Settings.DetailDistance;
+        detailDistance = graphics.Quality.DetailDistance;
 
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground((camera.ClearToSky ? graphics.Environment.SkyHorizon : camera.ClearColor).ToRaylib());

@@ -32,7 +32,7 @@ public sealed class AutomaticRenderScale
     private double tryWaitSeconds = FirstTryAfterSeconds;
     private bool trying;
 
-    public AutomaticRenderScale(float startScale = RenderSettings.MaxScale) => Scale = Math.Clamp(startScale, RenderSettings.MinScale, RenderSettings.MaxScale);
+    public AutomaticRenderScale(float startScale = QualitySettings.MaxRenderScale) => Scale = Math.Clamp(startScale, QualitySettings.MinRenderScale, QualitySettings.MaxRenderScale);
 
     /// <summary>The scale to draw the next frame at.</summary>
     public float Scale { get; private set; }
@@ -43,7 +43,7 @@ public sealed class AutomaticRenderScale
     /// </summary>
     public float Update(double frameMs, float budgetMs, float minScale)
     {
-        minScale = Math.Clamp(minScale, RenderSettings.MinScale, RenderSettings.MaxScale);
+        minScale = Math.Clamp(minScale, QualitySettings.MinRenderScale, QualitySettings.MaxRenderScale);
         if (Scale < minScale) Change(minScale);
         if (!double.IsFinite(frameMs) || frameMs < 0) return Scale;
         secondsSinceChange += frameMs / 1000.0;
@@ -82,16 +82,16 @@ public sealed class AutomaticRenderScale
             trying = false;
             tryWaitSeconds = FirstTryAfterSeconds;
         }
-        if (Scale >= RenderSettings.MaxScale) return;
+        if (Scale >= QualitySettings.MaxRenderScale) return;
         if (slow < budget * UnderBudget)
         {
-            Change(Math.Min(RenderSettings.MaxScale, Scale + Step));
+            Change(Math.Min(QualitySettings.MaxRenderScale, Scale + Step));
             return;
         }
         if (secondsSinceChange >= tryWaitSeconds)
         {
             trying = true;
-            Change(Math.Min(RenderSettings.MaxScale, Scale + Step));
+            Change(Math.Min(QualitySettings.MaxRenderScale, Scale + Step));
         }
     }
 
@@ -100,7 +100,7 @@ public sealed class AutomaticRenderScale
 
     private void Change(float scale)
     {
-        Scale = Math.Clamp(scale, RenderSettings.MinScale, RenderSettings.MaxScale);
+        Scale = Math.Clamp(scale, QualitySettings.MinRenderScale, QualitySettings.MaxRenderScale);
         secondsSinceChange = 0;
     }
 }

@@ -25,7 +25,7 @@ public class LaunchCommandLineTests
         Assert.Empty(errors);
         Assert.Equal(new LaunchOptions
         {
-            DataDirectory = "saves", Seed = 42, Width = 800, Height = 600, Fullscreen = true, Mute = true, StartLevel = 3, Robot = 2,
+            DataDirectory = "saves", Seed = 42, Width = 800, Height = 600, WindowSizeGiven = true, Fullscreen = true, Mute = true, StartLevel = 3, Robot = 2,
             Seconds = 2.5, ScreenshotPath = "shot.png", StatsPath = "s.json", ScriptPath = "in.txt", RecordPath = "out.txt",
         }, o);
         Assert.True(o!.FixedClock);
@@ -38,14 +38,16 @@ public class LaunchCommandLineTests
         Assert.Empty(errors);
         Assert.True(o!.Autoplay);
         Assert.Equal(5, o.StartLevel);
+        Assert.False(o.WindowSizeGiven); // the stored window size stands
+
     }
 
     [Theory]
     [InlineData("0.5", 0.5f, false)]
     [InlineData("1", 1f, false)]
     [InlineData("0.25", 0.25f, false)]
-    [InlineData("auto", 1f, true)]
-    public void RenderScale_IsAFixedScaleOrAuto(string value, float scale, bool automatic)
+    [InlineData("auto", null, true)]
+    public void RenderScale_IsAFixedScaleOrAuto(string value, float? scale, bool automatic)
     {
         var o = new LaunchCommandLine().TryParse(new[] { "--render-scale", value, "--frame-budget", "12.5" }, out var errors);
         Assert.Empty(errors);

@@ -2,12 +2,12 @@ using Shiftframe.Engine.Rendering;
 
 namespace Shiftframe.Engine.Tests.Rendering;
 
-public class RenderSettingsTests
+public class QualitySettingsTests
 {
     [Fact]
     public void Defaults_DrawAtFullScaleWithEveryDetail()
     {
-        var s = new RenderSettings();
+        var s = new QualitySettings();
         Assert.Equal(1f, s.RenderScale);
         Assert.False(s.AutomaticScale);
         Assert.Equal(16.7f, s.FrameBudgetMs);
@@ -15,6 +15,7 @@ public class RenderSettingsTests
         Assert.Equal(1f, s.DetailDistance);
         Assert.Equal(1f, s.ParticleAmount);
         Assert.Equal(1f, s.ScaleInUse);
+        Assert.Equal(ShadowQuality.High, s.Shadows);
     }
 
     [Theory]
@@ -25,7 +26,7 @@ public class RenderSettingsTests
     [InlineData(float.PositiveInfinity, 0.8f)]
     public void RenderScale_IsClamped_AndANonNumberKeepsTheLastValue(float value, float expected)
     {
-        var s = new RenderSettings { RenderScale = 0.8f };
+        var s = new QualitySettings { RenderScale = 0.8f };
         s.RenderScale = value;
         Assert.Equal(expected, s.RenderScale);
     }
@@ -33,10 +34,10 @@ public class RenderSettingsTests
     [Fact]
     public void EveryRange_IsHeld()
     {
-        var s = new RenderSettings { FrameBudgetMs = 1f, MinimumAutomaticScale = 0f, DetailDistance = 99f, ParticleAmount = -1f };
-        Assert.Equal(RenderSettings.MinFrameBudgetMs, s.FrameBudgetMs);
-        Assert.Equal(RenderSettings.MinScale, s.MinimumAutomaticScale);
-        Assert.Equal(RenderSettings.MaxDetailDistance, s.DetailDistance);
+        var s = new QualitySettings { FrameBudgetMs = 1f, MinimumAutomaticScale = 0f, DetailDistance = 99f, ParticleAmount = -1f };
+        Assert.Equal(QualitySettings.MinFrameBudgetMs, s.FrameBudgetMs);
+        Assert.Equal(QualitySettings.MinRenderScale, s.MinimumAutomaticScale);
+        Assert.Equal(QualitySettings.MaxDetailDistance, s.DetailDistance);
         Assert.Equal(0f, s.ParticleAmount);
         s.ReportScaleInUse(float.NaN);
         Assert.Equal(1f, s.ScaleInUse);
