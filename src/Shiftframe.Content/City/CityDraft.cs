@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shiftframe.Engine.Randomness;
+using Shiftframe.Content.Traffic;
 using Shiftframe.Engine.Rendering;
 
 namespace Shiftframe.Content.City;
@@ -172,18 +173,23 @@ internal sealed class CityDraft
         Prop(name, Union(Union(seat, back), Union(legA, legB)));
     }
 
-    /// <summary>A parked car: a body and a cabin, its length along Z (or X), on the surface at <paramref name="centre"/>.</summary>
+    /// <summary>A parked car like the traffic's, with wheels and windows, its length along Z (or X), on the surface at <paramref name="centre"/>.</summary>
     public void ParkedCar(string name, Vector3 centre, bool alongZ)
     {
-        var size = alongZ ? new Vector3(1.8f, 0, 4.2f) : new Vector3(4.2f, 0, 1.8f);
-        var cabin = alongZ ? new Vector3(1.6f, 0, 2.2f) : new Vector3(2.2f, 0, 1.6f);
-        var body = Box(centre, size, 0.15f, 0.95f);
-        // Wheels show as a dark band under the body; the body stands on it.
-        SolidBox($"{name} wheels", CityFeatureKind.Structure, Box(centre, size - new Vector3(0.2f, 0, 0.2f), 0f, 0.15f), CityPalette.Joint);
-        SolidBox(name, CityFeatureKind.Structure, body, CityPalette.Vary(CityPalette.Vivid(Random), Random, 20));
-        var glass = Box(centre + (alongZ ? new Vector3(0, 0, 0.2f) : new Vector3(0.2f, 0, 0)), cabin, 0.95f, 1.5f);
-        PropBox($"{name} cabin", glass, new Color32(70, 84, 100));
+        // The paint takes the city's random numbers as the box cars did, so the rest of the layout is unchanged;
+        // the kind and the way it faces follow from where it stands.
+        var paint = CityPalette.Vary(CityPalette.Vivid(Random), Random, 20).ToColor();
+        int spot = (int)MathF.Abs(MathF.Floor(centre.X * 0.37f) + MathF.Floor(centre.Z * 0.53f));
+        var kind = ParkedKinds[spot % ParkedKinds.Length];
+        var (size, _) = TrafficCarModel.Dimensions(kind);
+        float yaw = (alongZ ? 0f : MathF.PI / 2f) + ((spot & 4) == 0 ? 0f : MathF.PI);
+        Geometry.Vertexed(TrafficCarModel.BuildParked(kind, paint), Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(centre));
+        var footprint = alongZ ? new Vector3(size.X, 0, size.Z) : new Vector3(size.Z, 0, size.X);
+        Collider(name, CityFeatureKind.Structure, Box(centre, footprint, 0f, size.Y));
     }
+
+    private static readonly TrafficCarModel.Kind[] ParkedKinds =
+        [TrafficCarModel.Kind.Saloon, TrafficCarModel.Kind.Hatchback, TrafficCarModel.Kind.Saloon, TrafficCarModel.Kind.Van];
 
     /// <summary>A painted landing pad: a square frame and an H, flat on the surface at <paramref name="y"/>.</summary>
     public void PadMarking(Area a, float y, Color32 color)

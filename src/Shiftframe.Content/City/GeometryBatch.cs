@@ -24,6 +24,9 @@ internal sealed class GeometryBatch
     public void Plain(Mesh mesh, in Matrix4x4 transform, Color32 color)
         => plain[ChunkOf(mesh, transform)].Add((mesh, transform, color));
 
+    /// <summary>Untextured geometry that keeps its own vertex colours.</summary>
+    public void Vertexed(Mesh mesh, in Matrix4x4 transform) => plain[ChunkOf(mesh, transform)].Add((mesh, transform, null));
+
     public void PlainBox(Vector3 min, Vector3 max, Color32 color) => Plain(Shapes.Box, Shapes.Fill(min, max), color);
 
     public void PlainBox(in BoundingBox box, Color32 color) => Plain(Shapes.Box, Shapes.Fill(box), color);

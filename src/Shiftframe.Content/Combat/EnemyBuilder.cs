@@ -1,3 +1,4 @@
+using Shiftframe.Content.City;
 using System.Numerics;
 using Shiftframe.Content.Audio;
 using Shiftframe.Content.Hud;
@@ -79,6 +80,7 @@ public static class EnemyBuilder
         var kind = kit.Kind;
         var look = kit.Look;
         var root = new SceneObject(kind.Name) { Tag = GameTags.Enemy, Layer = GameLayers.Enemy };
+        GroundShadow.Add(root, GroundShadow.EnemyOnFoot);
         var chest = new SceneObject(ChestName, root);
         chest.Transform.LocalPosition = new Vector3(0f, kind.ChestHeight, 0f);
 

@@ -10,7 +10,8 @@ namespace Shiftframe.Content.Combat;
 /// </summary>
 public static class EnemyJetModel
 {
-    public static readonly Color Hull = Color.FromHex("#2B2F36");
+    // Gunmetal, not black: against a bright sky a near-black hull shows no shading at all.
+    public static readonly Color Hull = Color.FromHex("#5A626E");
     public static readonly Color Marking = Color.FromHex("#D7263D");
     public static readonly Color Canopy = Color.FromHex("#FF3B30");
     public static readonly Color Engine = Color.FromHex("#14161A");
@@ -35,7 +36,8 @@ public static class EnemyJetModel
         p.Add(MeshBuilder.Cone(0.5f, 1.7f, 4), new Vector3(0f, 0f, -3.2f), hull, new Vector3(-90f, 45f, 0f));
         p.Add(MeshBuilder.Box(new Vector3(0.7f, 0.45f, 1.6f)), new Vector3(0f, 0.5f, -1.3f), canopy);
         // Delta wings with red tips, and canards ahead of them
-        p.Mirror(MeshBuilder.Wedge(new Vector3(2.6f, 0.14f, 3.2f)), new Vector3(1.7f, -0.1f, 1.0f), hull);
+        p.Add(WingMesh.Build(3.6f, 0.8f, 2.7f, 2.4f, 0.22f, -0.1f), new Vector3(0.45f, -0.1f, 0.9f), hull);
+        p.Add(WingMesh.Build(3.6f, 0.8f, 2.7f, 2.4f, 0.22f, -0.1f, left: true), new Vector3(-0.45f, -0.1f, 0.9f), hull);
         p.Mirror(MeshBuilder.Box(new Vector3(0.7f, 0.18f, 1.1f)), new Vector3(2.9f, -0.08f, 1.8f), marking);
         p.Mirror(MeshBuilder.Box(new Vector3(1.1f, 0.1f, 0.5f)), new Vector3(0.9f, 0.1f, -1.9f), marking);
         // Twin fins, canted out

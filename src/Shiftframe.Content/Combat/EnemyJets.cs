@@ -1,3 +1,4 @@
+using Shiftframe.Content.City;
 using System.Numerics;
 using Shiftframe.Content.Audio;
 using Shiftframe.Content.Hud;
@@ -141,6 +142,8 @@ public static class EnemyJets
         ObjectPool missiles, ObjectPool explosions, ObjectPool wrecks, AudioClip fire, AudioClip launch, AudioClip hit)
     {
         var obj = new SceneObject("EnemyJet") { Tag = GameTags.Enemy, Layer = GameLayers.EnemyPlane };
+        GroundShadow.Add(obj, GroundShadow.EnemyJet);
+        WingTrails.Add(obj, new Vector3(3.2f, -0.08f, 2.2f), new Color(1f, 0.85f, 0.8f, 0.45f));
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;

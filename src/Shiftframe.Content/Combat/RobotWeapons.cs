@@ -4,6 +4,7 @@ using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
+using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Combat;
@@ -53,8 +54,14 @@ public static class RobotWeapons
         var blurMaterial = new Material("MiniGunBlur", Color.White) { Transparent = true };
         var clips = BarrelClips();
 
-        var (gun1, h1, a1) = MiniGun(robot, MiniGunName, MiniGunMount, +1f, housing, rotator, blur, material, blurMaterial, clips, combat);
-        var (gun2, h2, a2) = MiniGun(robot, MiniGun2Name, new Vector3(-MiniGunMount.X, MiniGunMount.Y, MiniGunMount.Z), -1f, housing, rotator, blur, material, blurMaterial, clips, combat);
+        // Added before the guns' mounts, so the arms are lifted before the mounts take the forearms' pose.
+        var arms = robot.AddComponent<ArmsAim>();
+        var (gun1, h1, a1) = MiniGun(robot, MiniGunName, MiniGunMount, +1f, Player.RobotRig.ForearmR, housing, rotator, blur, material, blurMaterial, clips, combat);
+        var (gun2, h2, a2) = MiniGun(robot, MiniGun2Name, new Vector3(-MiniGunMount.X, MiniGunMount.Y, MiniGunMount.Z), -1f, Player.RobotRig.ForearmL, housing, rotator, blur, material, blurMaterial, clips, combat);
+        arms.shoulderR = robot.Get(Player.RobotRig.ShoulderR).Transform;
+        arms.shoulderL = robot.Get(Player.RobotRig.ShoulderL).Transform;
+        arms.gunR = h1;
+        arms.gunL = h2;
         h1.gunOne = true;
         // Both mounts know both shell ports; each uses its own.
         h1.emptyShellSpawn_locationForGun2 = h2.emptyShellSpawn_locationForGun2;
@@ -74,11 +81,13 @@ public static class RobotWeapons
         };
     }
 
-    private static (SceneObject, MiniGun_FireScript_Handler, AnimationPlayer) MiniGun(SceneObject robot, string name, Vector3 at, float side,
+    private static (SceneObject, MiniGun_FireScript_Handler, AnimationPlayer) MiniGun(SceneObject robot, string name, Vector3 at, float side, string forearm,
         Mesh housing, Mesh rotatorMesh, Mesh blurMesh, Material material, Material blurMaterial, (AnimationClip open, AnimationClip close) clips, CombatEffects combat)
     {
         var mount = new SceneObject(name, robot, active: false);
         mount.Transform.LocalPosition = at;
+        // Rides the forearm (kept a child of the robot, so its path stays put): where the arm points, the gun goes.
+        mount.AddComponent(new RigMount { bone = robot.Get(forearm).Transform, offset = at - Player.RobotRig.RestPosition(forearm) });
         // The mount rides the forearm; the pivot inside it turns the gun to its target.
         var pivot = new SceneObject(PivotName, mount);
         var end = new SceneObject(RangeEndName, pivot);

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Shiftframe.Content.Hud;
 using Shiftframe.Content.Settings;
+using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Frontend;
 using Shiftframe.Game.Hud;
+using Shiftframe.Platform.Services;
 
 namespace Shiftframe.Content.Frontend;
 
@@ -29,10 +31,7 @@ public static class MainMenuFace
         root.AddComponent<Testing>();
 
         // A soft dark wash down the left keeps the title and buttons readable whatever the city shows.
-        // Narrow bands of falling strength stand in for a gradient, so the wash has no hard edge.
-        Wash(root, 0f, WashSolid, WashAlpha);
-        for (int i = 0; i < WashSteps; i++)
-            Wash(root, WashSolid + i * WashStep, WashStep, WashAlpha * (WashSteps - i) / (WashSteps + 1));
+        MenuShade.Side(root, "Wash", WashSolid, WashFade);
         UiFactory.Label(root, "TitleShadow", "SHIFTFRAME", AnchorPreset.TopLeft, new Vector2(73, 63), new Vector2(640, 96), 80f, HudStyle.Inset.WithAlpha(0.85f), TextAlign.Left, bold: true);
         UiFactory.Label(root, "Title", "SHIFTFRAME", AnchorPreset.TopLeft, new Vector2(70, 60), new Vector2(640, 96), 80f, HudStyle.Text, TextAlign.Left, bold: true);
         UiFactory.Label(root, "Subtitle", "ROBOT  ·  JET  ·  CAR", AnchorPreset.TopLeft, new Vector2(74, 152), new Vector2(600, 32), HudStyle.BodySize + 2, HudStyle.Accent, TextAlign.Left, bold: true);
@@ -65,17 +64,14 @@ public static class MainMenuFace
         live.welcome_bonus = welcome;
 
         menu.modalDialogues = new[] { menu.settingsDialogue, settings.Controls, settings.Help, menu.aboutUsDialogue, menu.rateUsDialogue, welcome, award };
+        var idle = root.AddComponent<MainMenuIdle>();
+        idle.menu = menu;
+        idle.overlayNames = new[] { NativeUiBridge.ExitDialogName, NativeUiBridge.DocumentName, ConsentDialog.Dialog };
         return new Parts(root, menu, award);
     }
 
-    private const float WashSolid = 440f, WashStep = 12f, WashAlpha = 0.5f;
-    private const int WashSteps = 14;
-
-    private static void Wash(SceneObject parent, float x, float width, float alpha)
-    {
-        var band = UiFactory.Panel(parent, "Wash", AnchorPreset.StretchLeft, new Vector2(x, 0), new Vector2(width, 0), HudStyle.Inset.WithAlpha(alpha), 0f, outline: false);
-        band.RaycastTarget = false;
-    }
+    /// <summary>Reference pixels of the wash at full strength, and of its fade beyond.</summary>
+    private const float WashSolid = 440f, WashFade = 170f;
 
     private static Button MenuButton(SceneObject parent, string name, string caption, ref float y, ControlBindings.Binding binding)
     {
@@ -98,13 +94,17 @@ public static class MainMenuFace
         var about = dialog.AddComponent<AboutUsHandler>();
         about.moreAppsAddress = ServiceAddresses.PublisherPage;
         about.privacyPolicyAddress = ServiceAddresses.PrivacyPolicy;
+        about.licencesAddress = LegalDocuments.LicencesAddress;
         UiFactory.Label(panel, "Text",
             "Shiftframe puts you in command of a robot that walks, flies and drives. Clear the streets of criminals, carry people to safety and buy new robots with the coins you earn.",
             AnchorPreset.TopCenter, new Vector2(0, 90), new Vector2(540, 120), HudStyle.BodySize - 2, HudStyle.Muted, wrap: true);
-        UiFactory.Button(panel, "MoreGames", "MORE GAMES", AnchorPreset.BottomCenter, new Vector2(-135, -104), new Vector2(250, 52),
-            ControlBindings.MoreGames, HudStyle.AccentDark, HudStyle.Accent).Clicked += about.MoreAppsButton;
-        UiFactory.Button(panel, "Privacy", "PRIVACY", AnchorPreset.BottomCenter, new Vector2(135, -104), new Vector2(250, 52),
-            ControlBindings.Privacy, HudStyle.AccentDark, HudStyle.Accent).Clicked += about.PrivacyPolicy;
+        UiFactory.Label(panel, "Version", "Version " + GameVersion.Number, AnchorPreset.TopCenter, new Vector2(0, 214), new Vector2(540, 30), HudStyle.BodySize - 4, HudStyle.Muted);
+        UiFactory.Button(panel, "MoreGames", "MORE GAMES", AnchorPreset.BottomCenter, new Vector2(-190, -104), new Vector2(180, 52),
+            ControlBindings.MoreGames, HudStyle.AccentDark, HudStyle.Accent, fontSize: 20f).Clicked += about.MoreAppsButton;
+        UiFactory.Button(panel, "Privacy", "PRIVACY", AnchorPreset.BottomCenter, new Vector2(0, -104), new Vector2(180, 52),
+            ControlBindings.Privacy, HudStyle.AccentDark, HudStyle.Accent, fontSize: 20f).Clicked += about.PrivacyPolicy;
+        UiFactory.Button(panel, "Licences", "LICENCES", AnchorPreset.BottomCenter, new Vector2(190, -104), new Vector2(180, 52),
+            ControlBindings.Licences, HudStyle.AccentDark, HudStyle.Accent, fontSize: 20f).Clicked += about.LicencesButton;
         UiFactory.Button(panel, "Back", "BACK", AnchorPreset.BottomCenter, new Vector2(0, -28), new Vector2(320, 56),
             ControlBindings.Back).Clicked += about.BackButtonClicked;
         return dialog;

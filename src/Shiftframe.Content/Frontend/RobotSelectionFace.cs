@@ -45,7 +45,7 @@ public static class RobotSelectionFace
         {
             var robot = new SceneObject("Robot" + i, turntable, active: false);
             var r = robot.AddComponent<MeshRenderer>();
-            r.Mesh = RobotModel.BuildMesh(roster[i].Armour);
+            r.Mesh = RobotModel.BuildMesh(roster[i].Armour, RobotBuilds.Of(i));
             r.Material = material;
             handler.robotSprites[i] = robot;
         }

@@ -44,16 +44,7 @@ public static class HudControlSets
             ControlBindings.Rocket, HudStyle.Gold);
         rocket.Clicked += ui.rocketFireButtonPressed;
         // The cooldown overlay must be the rocket button's first child, in front of its face.
-        var cooldown = new SceneObject(HudPaths.CooldownName, null, active: false);
-        cooldown.AddComponent<RectTransform>().Fill();
-        var overlay = cooldown.AddComponent<Image>();
-        overlay.Color = new Color(0f, 0f, 0f, 0.62f);
-        overlay.Fill = FillMethod.Radial360;
-        overlay.FillOrigin = 2;
-        overlay.FillAmount = 0f;
-        overlay.CornerRadius = 44f;
-        overlay.RaycastTarget = false;
-        InsertFirstChild(rocket.SceneObject, cooldown);
+        CooldownOverlay(rocket, 44f);
 
         var equip = UiFactory.RoundControl(root, HudPaths.EquipName, "EQUIP", AnchorPreset.BottomRight, new Vector2(-44, -184), 76,
             ControlBindings.Equip, HudStyle.Accent);
@@ -82,6 +73,10 @@ public static class HudControlSets
         fire.Pressed += () => ui.jetFireButtonPressed(true);
         fire.Released += () => ui.jetFireButtonPressed(false);
         CrossHair(root);
+        // Shown by the world's edge while the jet is turned back; under the top panels, over the view's middle.
+        var edge = UiFactory.Panel(root, HudPaths.EdgeWarningName, AnchorPreset.TopCenter, new Vector2(0, 150), new Vector2(440, 44), HudStyle.Panel, active: false);
+        edge.RaycastTarget = false;
+        UiFactory.Label(edge.SceneObject, "Text", EdgeWarningText, AnchorPreset.Center, Vector2.Zero, new Vector2(420, 36), HudStyle.LabelSize + 2f, HudStyle.Danger, bold: true);
         return root;
     }
 
@@ -94,6 +89,9 @@ public static class HudControlSets
             new Vector2(0, -28), new Vector2(520, 30), HudStyle.LabelSize, HudStyle.Muted);
         return root;
     }
+
+    /// <summary>What the jet's HUD says at the world's edge.</summary>
+    public const string EdgeWarningText = "Leaving the city: turning back";
 
     public sealed class FormButtonSet
     {
@@ -153,7 +151,24 @@ public static class HudControlSets
         // 64 across: three fit between the map and the equip button at the 1280×720 reference.
         var b = UiFactory.RoundControl(parent, name, caption, AnchorPreset.MiddleRight, new Vector2(-20, y), 64,
             binding, HudStyle.Muted, active: active);
+        b.SceneObject.AddComponent(new FormButtonWait { ring = CooldownOverlay(b, 32f) });
         return b;
+    }
+
+    /// <summary>A dark radial ring over a round button's face, its first child, hidden until a wait starts.</summary>
+    private static Image CooldownOverlay(Button button, float radius)
+    {
+        var cooldown = new SceneObject(HudPaths.CooldownName, null, active: false);
+        cooldown.AddComponent<RectTransform>().Fill();
+        var overlay = cooldown.AddComponent<Image>();
+        overlay.Color = new Color(0f, 0f, 0f, 0.62f);
+        overlay.Fill = FillMethod.Radial360;
+        overlay.FillOrigin = 2;
+        overlay.FillAmount = 0f;
+        overlay.CornerRadius = radius;
+        overlay.RaycastTarget = false;
+        InsertFirstChild(button.SceneObject, cooldown);
+        return overlay;
     }
 
     private static SceneObject Stick(SceneObject parent, string name)

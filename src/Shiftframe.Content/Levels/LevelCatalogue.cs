@@ -39,7 +39,8 @@ public static class LevelCatalogue
             new(CitySites.HospitalRoof, 1, static (h, lying, _, held) => { h.level3LyingPerson = lying; h.level3PersonInHand = held; }, Staged: true),
             MissionStagers.RooftopFire, StartsInFlyingForm: true),
         new(5, LevelKinds.Dual, 6, "Enemy robots hold a hostage. Destroy 6 of them and free the hostage.", CitySites.Park, CitySites.Industrial,
-            new(CitySites.Shelter, 3, static (h, lying, _, held) => { h.dualLevel5LyingPerson = lying; h.dualLevel5PersonInHand = held; })),
+            new(CitySites.Shelter, 3, static (h, lying, _, held) => { h.dualLevel5LyingPerson = lying; h.dualLevel5PersonInHand = held; }),
+            CutsceneOpenings.JetArrival),
         new(6, LevelKinds.Rescue, 0, "The petrol station exploded. Carry the survivor to safety.", CitySites.Market, CitySites.PetrolStation,
             new(CitySites.Hospital, 1, static (h, lying, _, held) => { h.level4LyingPerson = lying; h.level4PersonInHand = held; }, Staged: true),
             MissionStagers.PetrolBlast),
@@ -51,22 +52,25 @@ public static class LevelCatalogue
             new(CitySites.Hospital, 2, static (h, lying, _, held) => { h.level1LyingPerson = lying; h.level1PersonInHand = held; }, Staged: true, DropFirst: true),
             MissionStagers.Trio),
         new(10, LevelKinds.Dual, 8, "Destroy 8 raiders and rescue the kidnapped engineer.", CitySites.Plaza, CitySites.Industrial,
-            new(CitySites.Shelter, 1, static (h, lying, _, held) => { h.dualLevel10LyingPerson = lying; h.dualLevel10PersonInHand = held; })),
+            new(CitySites.Shelter, 1, static (h, lying, _, held) => { h.dualLevel10LyingPerson = lying; h.dualLevel10PersonInHand = held; }),
+            CutsceneOpenings.RaidersTakeOff),
         new(11, LevelKinds.Rescue, 0, "The final attack has begun. Save the mayor and bring her to the shelter.", CitySites.Park, CitySites.Plaza,
-            new(CitySites.Shelter, 3, static (h, lying, _, held) => { h.level8LyingPerson = lying; h.level8PersonInHand = held; })),
+            new(CitySites.Shelter, 3, static (h, lying, _, held) => { h.level8LyingPerson = lying; h.level8PersonInHand = held; }),
+            CutsceneOpenings.StreetStomp),
         new(12, LevelKinds.Rescue, 0, "A crane driver is stuck above the harbour. Fly up and bring him to the hospital.", CitySites.Market, CitySites.Harbour,
             new(CitySites.HospitalRoof, 1, static (h, lying, _, held) => { h.level9LyingPerson = lying; h.level9PersonInHand = held; })),
         new(13, LevelKinds.Rescue, 0, "A gas leak hit the industrial yard. Carry the fallen worker to the hospital.", CitySites.RingRoad, CitySites.Industrial,
             new(CitySites.Hospital, 1, static (h, lying, _, held) => { h.level13LyingPerson = lying; h.level13PersonInHand = held; })),
         new(14, LevelKinds.Rescue, 0, "A child is lost in the park. Find her and take her to the shelter.", CitySites.Plaza, CitySites.Park,
-            new(CitySites.Shelter, 2, static (h, lying, second, held) => { h.level14LyingPerson1 = lying; h.level14LyingPerson2 = second!; h.level14PersonInHand = held; }, TwoVictims: true)),
+            new(CitySites.Shelter, 2, static (h, lying, second, held) => { h.level14LyingPerson1 = lying; h.level14LyingPerson2 = second!; h.level14PersonInHand = held; }, TwoVictims: true, HandOver: true)),
         new(15, LevelKinds.Rescue, 0, "A guard was wounded in the bank raid. Get him to the hospital.", CitySites.Residential, CitySites.Bank,
             new(CitySites.Hospital, 3, static (h, lying, second, held) => { h.level15LyingPerson1 = lying; h.level15LyingPerson2 = second!; h.level15PersonInHand = held; }, TwoVictims: true)),
         new(16, LevelKinds.Rescue, 0, "The market is burning. Rescue the trapped shopkeeper and bring her to the shelter.", CitySites.Harbour, CitySites.Market,
-            new(CitySites.Shelter, 2, static (h, lying, second, held) => { h.level16LyingPerson1 = lying; h.level16LyingPerson2 = second!; h.level16PersonInHand = held; }, TwoVictims: true)),
+            new(CitySites.Shelter, 2, static (h, lying, second, held) => { h.level16LyingPerson1 = lying; h.level16LyingPerson2 = second!; h.level16PersonInHand = held; }, TwoVictims: true),
+            Hazards: LevelHazards.BurningDebris),
         // The robot battle counts its waves itself; the shooting flag gives the robot its weapons.
         new(17, LevelKinds.Shooting, 0, "Survive the robot battle. Every cleared wave repairs you.", CitySites.Plaza, null,
-            Opening: MissionStagers.RobotBattle),
+            Opening: MissionStagers.RobotBattle, IsSurvival: true),
     };
 
     /// <summary>
@@ -74,6 +78,9 @@ public static class LevelCatalogue
     /// about +Y) of a city site. The root and every row stay at the origin unrotated, so a marker's
     /// local place is also its place in the world: the start rule reads it relative to the row.
     /// </summary>
+    /// <summary>True when <paramref name="level"/> is a catalogue row that is survived rather than won.</summary>
+    public static bool IsSurvival(int level) => level >= 0 && level < Rows.Count && Rows[level].IsSurvival;
+
     public static SceneObject Build(Func<string, (Vector3 position, float yawDegrees)> siteLookup)
     {
         var root = new SceneObject(RootName, active: false);

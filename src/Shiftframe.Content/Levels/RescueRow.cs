@@ -13,5 +13,6 @@ namespace Shiftframe.Content.Levels;
 /// <param name="TwoVictims">Two people lie side by side and are lifted together.</param>
 /// <param name="OnStreet">A car hit the victim, so they lie in the road, not in the lot behind it.</param>
 /// <param name="DropFirst">The first person is put down on the way before a second is carried on.</param>
+/// <param name="HandOver">The carried person is handed over (leaves the robot's arms) as the robot reaches the final spot.</param>
 public sealed record RescueRow(string Destination, int Shirt, CarriedPersonSetter Carry,
-    bool Staged = false, bool TwoVictims = false, bool OnStreet = false, bool DropFirst = false);
+    bool Staged = false, bool TwoVictims = false, bool OnStreet = false, bool DropFirst = false, bool HandOver = false);

@@ -18,6 +18,15 @@ public static class MissionContent
 {
     public const string CarriedPersonName = "PersonInHand";
 
+    /// <summary>Where the carried person's hips rest: on top of the right shoulder, in the torso's space.</summary>
+    private static readonly Vector3 CarryShoulder = new(0.72f, 1.12f, 0.05f);
+
+    /// <summary>The hips in the lying person's own mesh.</summary>
+    private static readonly Vector3 CarryHips = new(0f, 0.12f, -0.9f);
+
+    /// <summary>Degrees the person's upper body hangs down the robot's back.</summary>
+    private const float CarryPitch = 38f;
+
     /// <summary>
     /// Moves the pick-up marker onto the nearest street, by the kerb of its near side, heading along
     /// the street, so a road accident happens on a road.
@@ -68,13 +77,18 @@ public static class MissionContent
             s.Route = RescueRoute.Build(s.Row, marker.Transform.Position, marker.Transform.EulerAngles.Y, destination,
                 shirt, pickUpShown: !rescue.Staged, twoVictims: rescue.TwoVictims, dropFirst: rescue.DropFirst);
             Carry(s, s.Route, shirt, rescue.Carry);
+            if (rescue.HandOver)
+                s.Route.Destination.AddComponent<PlayerArrival>().Arrived += s.Rig.Robot.GetRequiredComponent<PersonSwitchingHandler>().HidePersonInHand;
         }
         row.Opening?.Invoke(s);
+        row.Hazards?.Invoke(s);
+        if (s.Timetables.Count > 0) OpeningSkip.Build(s.Row, s.Timetables.ToArray());
     }
 
     /// <summary>
-    /// The carried person rides in front of the robot's chest (the rig has no hand mount yet), lying
-    /// across its forearms, and shows when the hands close on the victim; the lying one goes.
+    /// The carried person rides over the robot's right shoulder, hips on it, head and arms hanging down
+    /// its back, so the follow camera behind the robot sees who it carries; the person shows when the
+    /// hands close on the victim, and the lying one goes.
     /// </summary>
     private static void Carry(MissionSetting s, RescueRoute.Parts route, Color shirt, CarriedPersonSetter assign)
     {
@@ -84,13 +98,14 @@ public static class MissionContent
         r.Mesh = PersonModel.Lying(shirt);
         r.Material = PersonModel.Material;
         var torso = robot.Get(RobotRig.Torso).Transform;
+        // Head towards the robot's back and tipped down it; the lying mesh runs from the feet at its
+        // origin to the head along −Z, its hips about 0.9 along.
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, CarryPitch * MathF.PI / 180f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         held.AddComponent(new RigMount
         {
             bone = torso,
-            // Across the forearms in front of the chest, feet to the right, head to the left, and
-            // rolled towards the robot so the person reads as cradled, not as a plank.
-            offset = new Vector3(0.9f, -0.15f, -1f),
-            turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 4f),
+            offset = CarryShoulder - Vector3.Transform(CarryHips, turn),
+            turn = turn,
         });
 
         var switching = robot.GetComponent<PersonSwitchingHandler>() ?? robot.AddComponent<PersonSwitchingHandler>();

@@ -1,3 +1,4 @@
+using Shiftframe.Content.City;
 using Shiftframe.Game.Missions;
 using System.Numerics;
 using Shiftframe.Content.Combat;
@@ -43,6 +44,7 @@ public static class MissionProps
         var car = new SceneObject(name, parent, active);
         car.Transform.SetPositionAndRotation(at, Yaw(yawDegrees));
         var (size, wheel) = TrafficCarModel.Dimensions(kind);
+        GroundShadow.Add(car, kind == TrafficCarModel.Kind.Van ? GroundShadow.Van : GroundShadow.Car);
         var shell = new SceneObject("Body", car);
         var r = shell.AddComponent<MeshRenderer>();
         r.Mesh = livery == Livery.Wreck ? TrafficCarModel.BuildBody(kind, Charred) : TrafficCarModel.BuildBody(kind, paint);

@@ -27,6 +27,9 @@ public sealed class MissionSetting
     public RescueRoute.Parts RequiredRoute => Route
         ?? throw new InvalidOperationException($"Level {Level}'s opening stages a rescue, but its catalogue row has none.");
 
+    /// <summary>The behaviours whose timetables make up the row's opening scene, in the order a skip finishes them.</summary>
+    public List<Component> Timetables { get; } = new();
+
     public SceneObject Row => Levels.GetChild(Level);
 
     public LevelRow Catalogue => LevelCatalogue.Rows[Level];

@@ -83,6 +83,7 @@ public static class MissionStagers
         h.dummySpot = route.PickUp;
         h.timeDelay = AccidentDelay;
         h.timeOfHit = AccidentTimeOfHit;
+        s.Timetables.Add(h);
     }
 
     public static void PersonHit(MissionSetting s)
@@ -113,6 +114,7 @@ public static class MissionStagers
         h.walkingDelay = WalkingDelay;
         h.realInjuredPerson = route.LyingPerson;
         h.trafficCar = s.Npcs.Get(TrafficBuilder.RootName);
+        s.Timetables.Add(h);
     }
 
     private static AnimatorController PedestrianController()
@@ -145,9 +147,9 @@ public static class MissionStagers
         var realOfficers = new SceneObject("RealOfficers", stage, active: false);
         var officer = MissionProps.Walker(officers, "Officer", Offset(bank, bankYaw, 4f, 8f), bankYaw + 180f, Color.FromHex("#1F3A93"));
         var cam = MissionProps.CutsceneCamera(opening, CutsceneCameraName, Offset(bank, bankYaw, 12f, 22f, 7f), Offset(bank, bankYaw, 0f, 6f, 1f));
+        // At the cue the gang is let loose; the police station's scene then cuts back to the player.
         var cue = opening.AddComponent<StageTimer>();
         cue.Delay = HeistOpening;
-        cue.Hide = [cam, dummies];
         cue.Show = [stage];
 
         var h = stage.AddComponent<HiestHandler>();
@@ -160,6 +162,9 @@ public static class MissionStagers
         h.realOfficers = realOfficers;
         h.pickingPosition = new SceneObject("PickingPosition", stage, active: false);
         h.OfficerToDie = MissionProps.Acting(officer);
+        cue.Cued += h.PoliceStationHandling;
+        s.Timetables.Add(cue);
+        s.Timetables.Add(h);
     }
 
     public static void RooftopFire(MissionSetting s)
@@ -193,6 +198,8 @@ public static class MissionStagers
         h.realFireCar = realFire;
         h.characters = characters;
         h.delay = RooftopDelay;
+        s.Timetables.Add(c1);
+        s.Timetables.Add(h);
     }
 
     public static void PetrolBlast(MissionSetting s)
@@ -206,6 +213,8 @@ public static class MissionStagers
         MissionProps.Fire(damaged, "Flames", carAt + new Vector3(0f, 1f, 0f), 1.2f);
         var blast = MissionProps.Blast(stage, "ExplosionParticles", carAt + new Vector3(0f, 1f, 0f));
         var cam = MissionProps.CutsceneCamera(stage, CutsceneCameraName, Offset(p, yaw, -12f, -14f, 6f), Offset(carAt, yaw, 0f, 0f, 1f));
+        LevelHazards.BlownDebris(stage, cam, carAt, yaw);
+        LevelHazards.FuelTanksAt(stage, Offset(p, yaw, 4f, 16f), yaw);
 
         var h = stage.AddComponent<petrolPumpBlastHandler>();
         h.explosionParticles = blast;
@@ -213,6 +222,7 @@ public static class MissionStagers
         h.damagedCar = damaged;
         h.pickingSpot = route.PickUp;
         h.cutSceneCam = cam;
+        s.Timetables.Add(h);
     }
 
     public static void Ambulance(MissionSetting s)
@@ -237,6 +247,7 @@ public static class MissionStagers
         h.pickingSpot = route.PickUp;
         h.ambulance = mover;
         h.dummyAmbulance = dummy;
+        s.Timetables.Add(h);
     }
 
     public static void Trio(MissionSetting s)
@@ -279,6 +290,7 @@ public static class MissionStagers
         h.fadeAmount = FadeAmount;
         h.fadeDelay = FadeDelay;
         h.blackImage = FadeScreen(s.Row);
+        s.Timetables.Add(h);
 
         if (route.Drop is not null)
         {
@@ -362,5 +374,6 @@ public static class MissionStagers
         h.liveEnvironment = new SceneObject("LiveEnvironment", stage);
         h.traffic = s.Npcs.Get(TrafficBuilder.RootName);
         stage.AddComponent<RobotBattleWaves>().battle = h;
+        s.Timetables.Add(h);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shiftframe.Content.Audio;
+using Shiftframe.Content.City;
 using Shiftframe.Content.Combat;
 using Shiftframe.Engine.Audio;
 using Shiftframe.Engine.Physics;
@@ -92,6 +93,7 @@ public static class CharacterRig
         var transformations = TransformationModels.Build(holder, looks, FormTuning.TimeToTransform);
         var robot = robotParts.Robot;
         robot.Transform.SetPositionAndRotation(start, heading);
+        GroundShadow.Add(robot, GroundShadow.Robot);
 
         return new Parts
         {
@@ -132,6 +134,8 @@ public static class CharacterRig
         var hull = jet.AddComponent<BoxCollider>();
         hull.Size = new Vector3(3.2f, 1.4f, 6.6f);
         var model = JetModel.Build(jet, looks);
+        GroundShadow.Add(jet, GroundShadow.Jet);
+        WingTrails.Add(model, new Vector3(3.25f, 0f, 1.6f), new Color(1f, 1f, 1f, 0.55f));
         flight = jet.AddComponent<FlightController>();
         flight.Model = model.Transform;
         flight.CruiseSpeed = FormTuning.CruiseSpeed;
@@ -157,6 +161,7 @@ public static class CharacterRig
         hull.Height = 4.3f;
         hull.Center = new Vector3(0f, 0.55f, 0f);
         var wheels = GroundCarModel.Build(car, looks);
+        GroundShadow.Add(car, GroundShadow.Car);
         drive = car.AddComponent<VehicleController>();
         drive.FrontWheels = new[] { wheels[0], wheels[1] };
         drive.RearWheels = new[] { wheels[2], wheels[3] };

@@ -60,12 +60,24 @@ public static class JetModel
     {
         var w = Color.White;
         var p = new ModelParts();
-        p.Mirror(MeshBuilder.Wedge(new Vector3(2.9f, 0.14f, 2.6f)), new Vector3(1.75f, -0.1f, 0.8f), w);
-        p.Mirror(MeshBuilder.Box(new Vector3(0.2f, 0.22f, 1.3f)), new Vector3(3.15f, -0.05f, 1.55f), w);
-        p.Mirror(MeshBuilder.Wedge(new Vector3(1.4f, 0.1f, 0.9f)), new Vector3(1.0f, 0.05f, 3.0f), w);
-        // Canards by the cockpit.
-        p.Mirror(MeshBuilder.Wedge(new Vector3(0.8f, 0.06f, 0.5f)), new Vector3(0.8f, 0.1f, -1.7f), w);
+        // Swept, tapered main wings with a little dihedral, the tailplanes and the canards, each a
+        // panel with a real section, so the light reads their shape from any side.
+        Pair(p, WingMeshes(3.1f, 0.9f, 2.85f, 1.9f, 0.2f, 0.12f), new Vector3(0.4f, -0.12f, 0.65f), w);
+        p.Mirror(MeshBuilder.Box(new Vector3(0.16f, 0.2f, 1.1f)), new Vector3(3.26f, 0.0f, 1.65f), w);
+        Pair(p, WingMeshes(1.3f, 0.5f, 1.35f, 0.8f, 0.1f, 0f), new Vector3(0.35f, 0.05f, 2.95f), w);
+        Pair(p, WingMeshes(0.7f, 0.25f, 0.75f, 0.45f, 0.06f, 0.04f), new Vector3(0.5f, 0.12f, -1.7f), w);
         return p.Build("Jet wings");
+    }
+
+    private static (Mesh right, Mesh left) WingMeshes(float rootChord, float tipChord, float span, float sweep, float thickness, float dihedral)
+        => (WingMesh.Build(rootChord, tipChord, span, sweep, thickness, dihedral),
+            WingMesh.Build(rootChord, tipChord, span, sweep, thickness, dihedral, left: true));
+
+    /// <summary>The right panel at <paramref name="rightRoot"/> and the left one mirrored to it.</summary>
+    private static void Pair(ModelParts p, (Mesh right, Mesh left) wing, Vector3 rightRoot, Color colour)
+    {
+        p.Add(wing.right, rightRoot, colour);
+        p.Add(wing.left, new Vector3(-rightRoot.X, rightRoot.Y, rightRoot.Z), colour);
     }
 
     public static Mesh BuildDetails()

@@ -25,7 +25,7 @@ public static class RobotModel
         => RobotRig.Build(name, parent, material, new Material(name + "Armour", Armour), active).Root;
 
     /// <summary>The robot at rest as one mesh in vertex colours, its armour in <paramref name="armour"/>.</summary>
-    public static Mesh BuildMesh(Color armour) => RobotRig.BuildMesh(armour);
+    public static Mesh BuildMesh(Color armour, RobotBuild build = RobotBuild.Titan) => RobotRig.BuildMesh(armour, build);
 
     /// <summary>The wreck left where the robot fell: its parts scattered and blackened.</summary>
     public static Mesh BuildWreckMesh()

@@ -46,10 +46,11 @@ public static class RobotRig
 
     /// <param name="detail">The shared vertex-colour material (white).</param>
     /// <param name="armour">The armour's material; its colour (or texture) is the robot's colour.</param>
-    public static Parts Build(string name, SceneObject? parent, Material detail, Material armour, bool active = true)
+    /// <param name="build">Which robot's armour it wears.</param>
+    public static Parts Build(string name, SceneObject? parent, Material detail, Material armour, bool active = true, RobotBuild build = RobotBuild.Titan)
     {
         var root = new SceneObject(name, parent, active);
-        var defs = Describe(Color.White);
+        var defs = Describe(Color.White, build);
         var made = new SceneObject[defs.Length];
         for (int i = 0; i < defs.Length; i++)
         {
@@ -71,9 +72,9 @@ public static class RobotRig
     }
 
     /// <summary>The robot at rest as one mesh, its armour in <paramref name="armour"/>: for stands that only turn it round.</summary>
-    public static Mesh BuildMesh(Color armour)
+    public static Mesh BuildMesh(Color armour, RobotBuild build = RobotBuild.Titan)
     {
-        var defs = Describe(armour);
+        var defs = Describe(armour, build);
         var rest = new Vector3[defs.Length];
         var all = new ModelParts();
         for (int i = 0; i < defs.Length; i++)
@@ -90,7 +91,7 @@ public static class RobotRig
     private sealed record BoneDef(string Name, int Parent, Vector3 Local, ModelParts Frame, ModelParts? Plates);
 
     /// <summary>The robot's bones, parents first, with its armour plates in <paramref name="plate"/>.</summary>
-    private static BoneDef[] Describe(Color plate)
+    private static BoneDef[] Describe(Color plate, RobotBuild build)
     {
         var list = new List<BoneDef>
         {
@@ -101,26 +102,24 @@ public static class RobotRig
                     .Add(MeshBuilder.Sphere(0.15f, 12, 8), new Vector3(0f, 0.62f, -0.37f), RobotModel.Glow)
                     .Mirror(MeshBuilder.Cylinder(0.14f, 0.7f, 10), new Vector3(0.28f, 0.5f, 0.46f), RobotModel.Frame)
                     .Mirror(MeshBuilder.Cylinder(0.1f, 0.06f, 10), new Vector3(0.28f, 0.13f, 0.46f), RobotModel.Glow),
-                new ModelParts()
-                    .Add(MeshBuilder.Box(new Vector3(1.25f, 0.7f, 0.72f)), new Vector3(0f, 0.58f, 0f), plate)
-                    .Add(MeshBuilder.Wedge(new Vector3(1.05f, 0.3f, 0.3f)), new Vector3(0f, 0.35f, -0.42f), plate, new Vector3(0f, 180f, 0f))),
+                RobotBuilds.Chest(build, plate)),
             new("Head", 1, HeadRest,
                 new ModelParts()
                     .Add(MeshBuilder.Cylinder(0.14f, 0.16f, 10), new Vector3(0f, 0.08f, 0f), RobotModel.Joint)
                     .Add(MeshBuilder.Box(new Vector3(0.46f, 0.12f, 0.06f)), new Vector3(0f, 0.39f, -0.27f), RobotModel.Glow)
                     .Add(MeshBuilder.Cylinder(0.025f, 0.3f, 6), new Vector3(0.2f, 0.71f, 0.1f), RobotModel.Frame)
                     .Add(MeshBuilder.Sphere(0.05f, 8, 6), new Vector3(0.2f, 0.87f, 0.1f), Color.Red),
-                new ModelParts().Add(MeshBuilder.Box(new Vector3(0.58f, 0.44f, 0.52f)), new Vector3(0f, 0.36f, 0f), plate)),
+                RobotBuilds.Head(build, plate)),
         };
         foreach (var (side, sign) in new[] { ("L", -1f), ("R", 1f) })
         {
             int shoulder = list.Count;
             list.Add(new("Shoulder" + side, 1, Mirrored(ShoulderRest, sign),
                 new ModelParts().Add(MeshBuilder.Box(new Vector3(0.28f, 0.55f, 0.3f)), new Vector3(0.07f * sign, -0.4f, 0f), RobotModel.Frame),
-                new ModelParts().Add(MeshBuilder.Sphere(0.27f, 12, 8), Vector3.Zero, plate)));
+                RobotBuilds.Shoulder(build, plate, sign)));
             list.Add(new("Forearm" + side, shoulder, Mirrored(ForearmRest, sign),
                 new ModelParts().Add(MeshBuilder.Box(new Vector3(0.28f, 0.22f, 0.3f)), new Vector3(0.01f * sign, -0.7f, -0.04f), RobotModel.Joint),
-                new ModelParts().Add(MeshBuilder.Box(new Vector3(0.36f, 0.6f, 0.38f)), new Vector3(0.01f * sign, -0.3f, -0.04f), plate)));
+                RobotBuilds.Forearm(build, plate, sign)));
             int thigh = list.Count;
             list.Add(new("Thigh" + side, 0, Mirrored(ThighRest, sign),
                 new ModelParts().Add(MeshBuilder.Box(new Vector3(0.32f, 0.55f, 0.36f)), new Vector3(0f, -0.15f, 0f), RobotModel.Frame), null));
@@ -128,7 +127,7 @@ public static class RobotRig
                 new ModelParts()
                     .Add(MeshBuilder.Sphere(0.2f, 10, 8), Vector3.Zero, RobotModel.Joint)
                     .Add(MeshBuilder.Box(new Vector3(0.38f, 0.2f, 0.7f)), new Vector3(0f, -0.85f, -0.08f), RobotModel.Frame),
-                new ModelParts().Add(MeshBuilder.Box(new Vector3(0.34f, 0.7f, 0.4f)), new Vector3(0f, -0.4f, 0f), plate)));
+                RobotBuilds.Shin(build, plate)));
         }
         return list.ToArray();
     }

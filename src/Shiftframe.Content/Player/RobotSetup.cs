@@ -46,7 +46,8 @@ public static class RobotSetup
     public static Parts Build(SceneObject parent, Material detail, CombatEffects combat)
     {
         var armour = new Material("RobotArmour", RobotModel.Armour);
-        var rig = RobotRig.Build(RigPaths.RobotName, parent, detail, armour, active: false);
+        // The chosen robot's build: the level is built for the robot robot selection picked.
+        var rig = RobotRig.Build(RigPaths.RobotName, parent, detail, armour, active: false, RobotBuilds.Of(GameConstants.currentRobot));
         var robot = rig.Root;
         robot.Tag = GameTags.Player;
         robot.Layer = GameLayers.Player;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Content.Player;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
@@ -21,6 +22,9 @@ public static class SplashSceneBuilder
 
     private static readonly Color Backdrop = new(0.035f, 0.045f, 0.075f);
     private static readonly Color Glow = new(0.3f, 0.85f, 1f);
+
+    /// <summary>The played robot stands 3.5 m to its antenna; the title card frames a figure of about 2.2 m.</summary>
+    private const float SplashRobotScale = 0.63f;
 
     public static SceneRegistry Register(SceneRegistry registry) => registry.Register(SceneName, Build);
 
@@ -85,10 +89,12 @@ public static class SplashSceneBuilder
         var key = light.AddComponent<Light>();
         key.Color = new Color(0.95f, 0.95f, 1f);
 
+        // The robot the player plays, at the title card's scale, turned to face the camera.
         var robot = scene.CreateRoot("Robot");
         robot.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
-        Renderer(robot, "Body", SplashRobotModel.Body(), new Material("Splash robot", Color.White));
-        Renderer(robot, "Lights", SplashRobotModel.Lights(), new Material("Splash robot glow", Glow) { Unlit = true });
+        var body = Renderer(robot, "Body", RobotModel.BuildMesh(RobotModel.Armour), new Material("Splash robot", Color.White));
+        body.Transform.LocalScale = new Vector3(SplashRobotScale);
+        body.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         robot.AddComponent<SplashTurntable>();
 
         var plinth = scene.CreateRoot("Plinth");

@@ -95,6 +95,7 @@ public static class TrafficBuilder
         box.Size = size;
         box.Center = new Vector3(0f, size.Y / 2f + 0.1f, 0f);
 
+        GroundShadow.Add(car, kind == TrafficCarModel.Kind.Van ? GroundShadow.Van : GroundShadow.Car);
         var shell = new SceneObject("Body", car);
         var r = shell.AddComponent<MeshRenderer>();
         r.Mesh = bodyMesh;

@@ -70,6 +70,24 @@ public static class TrafficCarModel
         return p.Build("TrafficCar" + kind);
     }
 
+    /// <summary>
+    /// A car that never moves, body and wheels in one mesh that keeps its vertex colours, for the city's
+    /// merged geometry: a parked car looks like the traffic, not like a box on a dark band.
+    /// </summary>
+    public static Mesh BuildParked(Kind kind, Color paint)
+    {
+        var (_, wheel) = Dimensions(kind);
+        var p = new ModelParts().Add(BuildBody(kind, paint), Vector3.Zero);
+        // A still wheel shows no spoke, and half of it is under the body: fewer sides serve.
+        var w = new ModelParts()
+            .Add(MeshBuilder.Cylinder(WheelRadius, 0.26f, 8), Vector3.Zero, Tyre, new Vector3(0f, 0f, 90f))
+            .Add(MeshBuilder.Cylinder(WheelRadius * 0.55f, 0.28f, 6), Vector3.Zero, Hub, new Vector3(0f, 0f, 90f))
+            .Build("ParkedWheel");
+        for (int i = 0; i < 4; i++)
+            p.Add(w, new Vector3((i & 1) == 0 ? -wheel.X : wheel.X, WheelRadius, i < 2 ? -wheel.Y : wheel.Y));
+        return p.Build("ParkedCar" + kind);
+    }
+
     /// <summary>A wheel turning about its local X axis, a tyre with a lighter hub and one spoke so the spin shows.</summary>
     public static Mesh BuildWheel()
     {

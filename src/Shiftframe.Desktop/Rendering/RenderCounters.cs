@@ -11,6 +11,7 @@ internal struct RenderCounters
     public int StaticBatchesDrawn;
     public int Particles;
     public int TrailSegments;
+    public int Shadows;
 
     public void Clear() => this = default;
 }

@@ -35,6 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector3 eyePosition;
     private float pixelsPerUnitAtOneMetre;
     private float detailDistance = 1f;
+    private readonly BlobShadowRenderer shadows = new();
 
     private MeshRenderer[] opaque = new MeshRenderer[256];
     private float[] opaqueKeys = new float[256];
@@ -117,7 +118,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projectionGl));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        if (!camera.StaticOnly) effects.Draw(graphics, camera, frustum, frame, ref counters);
+        if (!camera.StaticOnly)
+        {
+            // The settings' shadows off leaves the blobs out; low and high draw them alike.
+            if (graphics.Quality.Shadows != ShadowQuality.Off) shadows.Draw(graphics, camera, frustum, ref counters);
+            effects.Draw(graphics, camera, frustum, frame, ref counters);
+        }
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
 
@@ -334,6 +340,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        shadows.Dispose();
         effects.Dispose();
         sky.Dispose();
         lit.Dispose();

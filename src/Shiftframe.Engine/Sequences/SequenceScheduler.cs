@@ -130,6 +130,65 @@ public sealed class SequenceScheduler
         }
     }
 
+    /// <summary>Most steps one sequence may take while it is finished at once; more means it never ends.</summary>
+    public const int MaxFinishSteps = 10_000;
+
+    private readonly List<SequenceState> finishing = new();
+
+    /// <summary>True while <paramref name="starter"/> has a sequence or delayed call running.</summary>
+    public bool AnyStartedBy(Component starter)
+    {
+        if (!byOwner.TryGetValue(starter.SceneObject, out var list)) return false;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Starter == starter) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Runs every sequence and delayed call <paramref name="starter"/> has running to its end now, as
+    /// if each of their waits had passed: the steps run in their own order and nothing after them is
+    /// skipped, so what they leave behind is what they would have left at their end. A sequence that
+    /// does not end within <see cref="MaxFinishSteps"/> steps is stopped where it is, with a warning.
+    /// </summary>
+    /// <returns>The number of sequences and calls finished.</returns>
+    public int FinishAllStartedBy(Component starter)
+    {
+        if (!byOwner.TryGetValue(starter.SceneObject, out var list)) return 0;
+        finishing.Clear();
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Starter == starter) finishing.Add(list[i]);
+        int finished = 0;
+        for (int i = 0; i < finishing.Count; i++)
+        {
+            if (Finish(finishing[i])) finished++;
+        }
+        finishing.Clear();
+        return finished;
+    }
+
+    private bool Finish(SequenceState s)
+    {
+        if (!s.IsRunning) return false;
+        if (s.Callback is { } callback)
+        {
+            Stop(s);
+            try { callback(); }
+            catch (Exception e) { Log.Error($"Delayed call '{callback.Method.Name}' on '{s.Owner?.Path}' threw: {e}"); }
+            return true;
+        }
+        int version = s.Version;
+        for (int step = 0; step < MaxFinishSteps; step++)
+        {
+            if (!s.IsRunning || s.Version != version) return true;
+            // A sequence waiting on another finishes that one first.
+            if (s.Waiting == WaitKind.Sequence && s.WaitingFor is { } other && other.IsRunning && other.Version == s.WaitingForVersion) Finish(other);
+            Advance(s);
+        }
+        Log.Warning($"Sequence '{s.Name}' on '{s.Owner.Path}' did not end within {MaxFinishSteps} steps; stopped where it was.");
+        Stop(s);
+        return true;
+    }
+
     /// <summary>True when a delayed call of <paramref name="action"/> by this starter is pending.</summary>
     public bool IsDelayed(SceneObject owner, Component? starter, Action action)
     {

@@ -16,6 +16,9 @@ public sealed class StageTimer : Behaviour
     public SceneObject[] Hide = [];
     public SceneObject[] Show = [];
 
+    /// <summary>Raised once at the cue, after the switches: the scene's way to start what comes next.</summary>
+    public event Action? Cued;
+
     protected override void OnStarted() => StartSequence(nameof(Cue), Cue());
 
     private IEnumerator Cue()
@@ -23,5 +26,6 @@ public sealed class StageTimer : Behaviour
         yield return Wait.ForSeconds(Delay);
         for (int i = 0; i < Hide.Length; i++) Hide[i].SetActive(false);
         for (int i = 0; i < Show.Length; i++) Show[i].SetActive(true);
+        Cued?.Invoke();
     }
 }
