@@ -6,7 +6,10 @@ public sealed record BenchResult(string Name, double Value, string Unit, double 
     /// <summary>A figure that could not be taken here (no display, say), and why; neither met nor missed.</summary>
     public string? Skipped { get; init; }
 
-    public bool Met => Value <= Target;
+    /// <summary>Why the figure could not be taken though it should have been (a run that did not end); such a figure is missed.</summary>
+    public string? Failure { get; init; }
+
+    public bool Met => Failure is null && Value <= Target;
 
     public static BenchResult Skip(string name, string why) => new(name, 0, "", 0) { Skipped = why };
 }

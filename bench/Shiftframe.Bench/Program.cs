@@ -39,7 +39,8 @@ foreach (var bench in benches)
         }
         measured++;
         if (!r.Met) missed++;
-        Console.WriteLine($"{(r.Met ? "ok  " : "MISS")} {r.Name,-58} {r.Value,10:0.###} {r.Unit,-6} (target <= {r.Target} {r.Unit}) {r.Detail}");
+        if (r.Failure is { } failure) Console.WriteLine($"MISS {r.Name,-58} {failure}");
+        else Console.WriteLine($"{(r.Met ? "ok  " : "MISS")} {r.Name,-58} {r.Value,10:0.###} {r.Unit,-6} (target <= {r.Target} {r.Unit}) {r.Detail}");
     }
 }
 Console.WriteLine(measured == 0 ? "Nothing was measured." : missed == 0 ? $"All {measured} targets met." : $"{missed} of {measured} targets missed.");

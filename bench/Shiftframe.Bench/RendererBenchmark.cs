@@ -124,7 +124,7 @@ public sealed class RendererBenchmark : IBenchmark
     /// <summary>What any program drawing these meshes must do a frame: clear, bind, set the transform, draw, the sky, swap.</summary>
     private sealed class BareLoop : IDisposable
     {
-        private readonly LitShader lit = new();
+        private readonly LitShaderSet lit = new();
         private readonly SkyShader sky = new();
 
         public void Draw(RenderWorld graphics, Camera camera, List<RecordedDraw> draws)
@@ -139,20 +139,20 @@ public sealed class RendererBenchmark : IBenchmark
             Raylib.ClearBackground(graphics.Environment.SkyHorizon.ToRaylib());
             Rlgl.EnableDepthTest();
             Rlgl.EnableBackfaceCulling();
-            lit.Use();
             lit.SetScene(light, eye);
             Rlgl.ActiveTextureSlot(0);
             Material? current = null;
             for (int i = 0; i < draws.Count; i++)
             {
                 var d = draws[i];
+                lit.Use(d.Variant);
                 if (!ReferenceEquals(d.Material, current))
                 {
                     current = d.Material;
-                    lit.SetMaterial(d.Material);
                     Rlgl.EnableTexture(d.Texture);
                 }
-                lit.SetObject(d.Model, viewProjection);
+                lit.Current.SetMaterial(d.Material);
+                lit.Current.SetObject(d.Model, viewProjection);
                 d.Mesh.DrawChunk(d.Chunk);
             }
             if (sky.IsValid) sky.Draw(viewProjection, light);

@@ -119,13 +119,17 @@ public static class CityBuilder
     {
         var solids = root.CreateChild(CityParts.Colliders);
         for (int i = 0; i < d.Solids.Count; i++)
-            Box(solids, d.Solids[i], GameTags.Environment, GameLayers.Environment, trigger: false);
+        {
+            var box = Box(solids, d.Solids[i], GameTags.Environment, GameLayers.Environment, trigger: false);
+            // A building's walls and roof fill its box, so what stands behind one cannot be seen.
+            if (d.Solids[i].Kind == CityFeatureKind.Building) box.AddComponent<Occluder>().Size = d.Solids[i].Bounds.Size;
+        }
         var zones = root.CreateChild(CityParts.LandingZones);
         for (int i = 0; i < d.LandingZones.Count; i++)
             Box(zones, d.LandingZones[i], GameTags.LandingZone, GameLayers.LandingZone, trigger: true);
     }
 
-    private static void Box(SceneObject parent, in CityFeature feature, string tag, int layer, bool trigger)
+    private static SceneObject Box(SceneObject parent, in CityFeature feature, string tag, int layer, bool trigger)
     {
         var o = parent.CreateChild(feature.Name, feature.Bounds.Center);
         o.Tag = tag;
@@ -133,6 +137,7 @@ public static class CityBuilder
         var box = o.AddComponent<BoxCollider>();
         box.Size = feature.Bounds.Size;
         box.IsTrigger = trigger;
+        return o;
     }
 
     private static void Sites(SceneObject root, CityDraft d)

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Shiftframe.Engine.Rendering;
 
 namespace Shiftframe.Desktop.CommandLine;
 
@@ -25,6 +26,8 @@ public sealed class LaunchCommandLine
     private readonly Option<string?> script = new("--script") { Description = "Replay input steps from FILE (TIME VERB ARGS a line)", HelpName = "FILE" };
     private readonly Option<string?> record = new("--record") { Description = "Record this session's input steps to FILE", HelpName = "FILE" };
     private readonly Option<bool> autoplay = new("--autoplay") { Description = "The scripted player plays the --start-level through the on-screen controls; the run ends once the level is won (exit code 0) or lost (exit code 4); a run stopped before either (--seconds, a closed window) exits 5" };
+    private readonly Option<string?> renderScale = new("--render-scale") { Description = "Draw the 3D scene at S times the window's size (0.25 to 1; the HUD stays sharp), or 'auto' to pick the scale that holds the --frame-budget", HelpName = "S|auto" };
+    private readonly Option<float?> frameBudget = new("--frame-budget") { Description = "Milliseconds a frame may take under --render-scale auto (4 to 100, default 16.7)", HelpName = "MS" };
     private readonly Option<string?> writeIcons = new("--write-icons") { Description = "Write the game's icon at every package size into DIR (a hicolor icon tree), then exit", HelpName = "DIR" };
     private readonly Option<string?> scene = new("--scene") { Description = "Start the registered scene NAME instead of the splash (development scenes)", HelpName = "NAME" };
 
@@ -32,7 +35,7 @@ public sealed class LaunchCommandLine
     {
         Root = new RootCommand("Shiftframe: command a transforming robot across a city of missions.")
         {
-            dataDir, seed, width, height, fullscreen, mute, startLevel, robot, seconds, screenshot, stats, headless, script, record, scene, autoplay, writeIcons,
+            dataDir, seed, width, height, fullscreen, mute, startLevel, robot, seconds, screenshot, stats, headless, script, record, scene, autoplay, renderScale, frameBudget, writeIcons,
         };
         foreach (var option in Root.Options)
             if (option is VersionOption version) version.Action = new PrintVersionAction();
@@ -50,8 +53,10 @@ public sealed class LaunchCommandLine
         script.CustomParser = r => Named(r, script.Name, "a file");
         record.CustomParser = r => Named(r, record.Name, "a file");
         scene.CustomParser = r => Named(r, scene.Name, "a scene");
+        renderScale.CustomParser = r => Scale(r, renderScale.Name);
+        frameBudget.CustomParser = r => Budget(r, frameBudget.Name);
         writeIcons.CustomParser = r => Named(r, writeIcons.Name, "a folder");
-        foreach (var option in new Option[] { dataDir, seed, width, height, startLevel, robot, seconds, screenshot, stats, script, record, scene, writeIcons })
+        foreach (var option in new Option[] { dataDir, seed, width, height, startLevel, robot, seconds, screenshot, stats, script, record, scene, renderScale, frameBudget, writeIcons })
             option.Arity = ArgumentArity.ExactlyOne;
         Root.Validators.Add(r =>
         {
@@ -133,8 +138,39 @@ public sealed class LaunchCommandLine
         RecordPath = r.GetValue(record),
         Scene = r.GetValue(scene),
         Autoplay = r.GetValue(autoplay),
+        RenderScale = r.GetValue(renderScale) is { } s && s != Auto ? float.Parse(s, CultureInfo.InvariantCulture) : null,
+        AutomaticRenderScale = r.GetValue(renderScale) == Auto,
+        FrameBudgetMs = r.GetValue(frameBudget),
         IconsFolder = r.GetValue(writeIcons),
     };
+
+    private const string Auto = "auto";
+
+    // Kept as text so "auto" and a number share one option; a number is checked here and read again above.
+    private static string? Scale(ArgumentResult r, string name)
+    {
+        string? text = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
+        if (text == Auto) return text;
+        if (text is null || !float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v)
+            || v < QualitySettings.MinRenderScale || v > QualitySettings.MaxRenderScale)
+        {
+            r.AddError($"{name} must be a scale from {QualitySettings.MinRenderScale} to {QualitySettings.MaxRenderScale}, or '{Auto}', not '{text}'.");
+            return null;
+        }
+        return text;
+    }
+
+    private static float? Budget(ArgumentResult r, string name)
+    {
+        string? text = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
+        if (text is null || !float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v)
+            || v < QualitySettings.MinFrameBudgetMs || v > QualitySettings.MaxFrameBudgetMs)
+        {
+            r.AddError($"{name} must be from {QualitySettings.MinFrameBudgetMs} to {QualitySettings.MaxFrameBudgetMs} milliseconds, not '{text}'.");
+            return null;
+        }
+        return v;
+    }
 
     private static int Whole(ArgumentResult r, string name, int min, int max, string what)
     {

@@ -58,6 +58,15 @@ public sealed record LaunchOptions
     /// <summary>Start this registered scene instead of the splash (for development scenes).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Share of the window's width and height the 3D scene is drawn at for this run, 0.25–1; null keeps the stored setting.</summary>
+    public float? RenderScale { get; init; }
+
+    /// <summary>The scale is chosen while running to hold the frame budget (<c>--render-scale auto</c>), for this run.</summary>
+    public bool AutomaticRenderScale { get; init; }
+
+    /// <summary>Milliseconds a frame may take under the automatic render scale; null keeps the default 16.7.</summary>
+    public float? FrameBudgetMs { get; init; }
+
     /// <summary>
     /// True when frames must advance a fixed 1/60 s so a replay sees exactly the frame times the
     /// recording had: headless runs, and window runs that record or replay.

@@ -56,6 +56,7 @@ public static class WindowRun
         var settings = GameSettings.For(world);
         settings.OverrideDisplayForThisRun(options.Fullscreen ? WindowMode.Borderless : null,
             options.WindowSizeGiven ? options.Width : null, options.WindowSizeGiven ? options.Height : null);
+        ApplyRenderScale(options, world.Graphics.Quality);
         var session = new RunSession(world, feed, options.ToSessionOptions(), script);
         var renderer = new RaylibRenderer();
         try
@@ -77,6 +78,18 @@ public static class WindowRun
             world.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The command line's render scale or automatic mode for this run, over the stored choice (the player's next choice replaces it).</summary>
+    private static void ApplyRenderScale(LaunchOptions options, QualitySettings quality)
+    {
+        if (options.RenderScale is { } scale)
+        {
+            quality.RenderScale = scale;
+            quality.AutomaticScale = false;
+        }
+        if (options.AutomaticRenderScale) quality.AutomaticScale = true;
+        if (options.FrameBudgetMs is { } budget) quality.FrameBudgetMs = budget;
     }
 
     private static int Loop(LaunchOptions options, string sceneName, StartupClock startup, World world, InputFeed feed, RunSession session, RaylibRenderer renderer, FocusPause focus)
@@ -139,9 +152,9 @@ public static class WindowRun
             renderer.DrawFrame(world, focus.IsPaused, allocatedLastFrame, ending ? options.ScreenshotPath : null);
             startup.MarkFirstFrame();
             allocatedLastFrame = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            session.Stats.RecordDrawing(renderer.LastDrawMs, renderer.LastGpuWaitMs, renderer.LastDrawCalls, renderer.LastTriangles);
+            session.Stats.RecordDrawing(renderer.LastDrawMs, renderer.LastGpuWaitMs, renderer.LastDrawCalls, renderer.LastTriangles, renderer.LastRenderScale);
             session.Stats.EndFrame();
-            renderer.RecordFrameTime(session.Stats.LastFrameMs);
+            renderer.RecordFrameTime(session.Stats.LastFrameMs, world.Graphics.Quality);
         }
 
         if (!ending && options.ScreenshotPath is not null)
@@ -152,7 +165,8 @@ public static class WindowRun
         {
             StatsFile.Write(statsPath, session.Stats, new StatsRunInfo(
                 Headless: false, Width: Raylib.GetScreenWidth(), Height: Raylib.GetScreenHeight(), Scene: sceneName,
-                StartupToFirstFrameMs: startup.FirstFrameMs ?? 0, PeakWorkingSetBytes: 0, Seconds: session.Time));
+                StartupToFirstFrameMs: startup.FirstFrameMs ?? 0, PeakWorkingSetBytes: 0, Seconds: session.Time,
+                RenderScaleMode: world.Graphics.Quality.AutomaticScale ? "automatic" : "fixed"));
         }
         return session.ExitCode;
     }

@@ -10,7 +10,8 @@ namespace Shiftframe.Desktop.Rendering;
 /// <summary>
 /// The camera's colour fringing as a post pass: while a camera's profile turns it on, the scene is
 /// drawn into an off-screen picture the size of the window, which is then drawn to the window with red
-/// and blue sampled apart, more towards the edges. Costs nothing while the effect is off.
+/// and blue sampled apart, more towards the edges. Costs nothing while the effect is off. The picture is
+/// the render scale's size, so the effect costs no more pixels than the scene itself.
 /// </summary>
 internal sealed class ChromaticAberrationPass : IDisposable
 {
@@ -48,8 +49,7 @@ internal sealed class ChromaticAberrationPass : IDisposable
 
     private readonly Shader shader;
     private readonly int intensityLocation;
-    private RenderTexture2D target;
-    private int width, height;
+    private readonly ScenePicture picture = new();
 
     public ChromaticAberrationPass()
     {
@@ -65,38 +65,22 @@ internal sealed class ChromaticAberrationPass : IDisposable
     public static float StrengthFor(Camera camera)
         => camera.GetComponent<PostProcessingProfile>() is { ChromaticAberration: { IsVisible: true } effect } ? effect.Intensity : 0f;
 
-    /// <summary>Starts drawing into the off-screen picture (made or remade at the window's size).</summary>
-    public void Begin(int w, int h)
-    {
-        if (w != width || h != height || target.Id == 0)
-        {
-            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            // Shifted samples past an edge must repeat the edge, not wrap round to the far side.
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-            width = w;
-            height = h;
-        }
-        Raylib.BeginTextureMode(target);
-    }
+    /// <summary>Starts drawing the scene into the off-screen picture, at <paramref name="w"/> × <paramref name="h"/>.</summary>
+    public void Begin(int w, int h) => picture.Begin(w, h);
 
-    /// <summary>Ends the off-screen picture and draws it to the window through the effect.</summary>
-    public unsafe void End(float intensity)
+    /// <summary>Ends the off-screen picture and draws it over the window through the effect.</summary>
+    public unsafe void End(float intensity, int windowWidth, int windowHeight)
     {
-        Raylib.EndTextureMode();
         Raylib.BeginShaderMode(shader);
         float value = intensity;
         if (intensityLocation >= 0) Raylib.SetShaderValue(shader, intensityLocation, &value, ShaderUniformDataType.Float);
-        // Render textures are stored upside down.
-        var source = new Rectangle(0, 0, width, -height);
-        Raylib.DrawTextureRec(target.Texture, source, Vector2.Zero, new RlColor(255, 255, 255, 255));
+        picture.EndAndDraw(windowWidth, windowHeight);
         Raylib.EndShaderMode();
     }
 
     public void Dispose()
     {
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        picture.Dispose();
         if (IsValid) Raylib.UnloadShader(shader);
     }
 }

@@ -47,7 +47,7 @@ internal sealed class EffectRenderer : IDisposable
             var system = systems[s];
             if (system.AliveCount == 0 || !camera.DrawsLayer(system.SceneObject.Layer)) continue;
             Begin(system.Material, softDot.Id, frame);
-            DrawParticles(system, right, up, frustum, ref counters);
+            DrawParticles(system, right, up, frustum, graphics.Quality.ParticleAmount, ref counters);
             Rlgl.End();
         }
         for (int i = 0; i < trails.Count; i++)
@@ -79,7 +79,8 @@ internal sealed class EffectRenderer : IDisposable
         Rlgl.SetTexture(material?.MainTexture is { } t ? textures.Get(t, frame).Id : defaultTexture);
     }
 
-    private void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up, in Frustum frustum, ref RenderCounters counters)
+    /// <summary>Draws the share <paramref name="amount"/> of the particles, spread evenly through the system's list.</summary>
+    private void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up, in Frustum frustum, float amount, ref RenderCounters counters)
     {
         var particles = system.Particles;
         if (particles.IsEmpty) return;
@@ -87,6 +88,7 @@ internal sealed class EffectRenderer : IDisposable
         var m = local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
         for (int i = 0; i < particles.Length; i++)
         {
+            if (!Draws(i, amount)) continue;
             ref readonly var p = ref particles[i];
             var c = p.Color * tint;
             if (c.A <= 0.004f || p.Size <= 0f) continue;
@@ -104,6 +106,10 @@ internal sealed class EffectRenderer : IDisposable
             counters.Particles++;
         }
     }
+
+    /// <summary>True when particle <paramref name="index"/> is among the share <paramref name="amount"/> (0–1) drawn: every so many, evenly spread.</summary>
+    internal static bool Draws(int index, float amount)
+        => amount >= 1f || MathF.Floor((index + 1) * amount) != MathF.Floor(index * amount);
 
     private void DrawTrail(TrailRenderer trail, Vector3 eye, ref RenderCounters counters)
     {

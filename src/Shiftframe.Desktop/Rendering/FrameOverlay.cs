@@ -30,7 +30,7 @@ internal sealed class FrameOverlay
         if (filled < History) filled++;
     }
 
-    public void Draw(TextDrawer text, in RenderCounters counters, long allocatedLastFrame, int meshes, int staticBatches)
+    public void Draw(TextDrawer text, in RenderCounters counters, long allocatedLastFrame, int meshes, int staticBatches, float renderScale)
     {
         if (!Visible) return;
         float sum = 0, worst = 0;
@@ -44,9 +44,9 @@ internal sealed class FrameOverlay
 
         var w = buffer.Clear();
         w.Append("frame ").Append(last, "0.00").Append(" ms  avg ").Append(average, "0.00").Append("  max ").Append(worst, "0.0")
-         .Append("  fps ").Append(average > 0 ? 1000f / average : 0, "0").Line();
+         .Append("  fps ").Append(average > 0 ? 1000f / average : 0, "0").Append("  scale ").Append(renderScale, "0.00").Line();
         w.Append("draws ").Append(counters.DrawCalls).Append("  tris ").Append(counters.Triangles)
-         .Append("  renderers ").Append(counters.RenderersDrawn).Append(" (culled ").Append(counters.RenderersCulled).Append(')').Line();
+         .Append("  renderers ").Append(counters.RenderersDrawn).Append(" (culled ").Append(counters.RenderersCulled).Append(", hidden ").Append(counters.RenderersOccluded).Append(')').Line();
         w.Append("static batches ").Append(counters.StaticBatchesDrawn).Append('/').Append(staticBatches)
          .Append("  meshes ").Append(meshes).Append("  particles ").Append(counters.Particles).Line();
         w.Append("alloc ").Append(allocatedLastFrame).Append(" B/frame  gc ").Append(GC.CollectionCount(0)).Append('/')

@@ -32,6 +32,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public BoundingBox ChunkBounds(int chunk) => chunks[chunk].Bounds;
 
+    /// <summary>Length of the longest triangle edge, in the mesh's own units (decides where fog is measured per pixel).</summary>
+    public float LongestEdge { get; private set; }
+
     /// <summary>Uploads the engine mesh, splitting it into chunks where it has more vertices than 16-bit indices reach.</summary>
     public static GpuMesh Upload(Mesh mesh)
     {
@@ -51,6 +54,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     private void Build(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, ReadOnlySpan<int> indices)
     {
         TriangleCount = indices.Length / 3;
+        LongestEdge = LongestEdgeOf(positions, indices);
         if (positions.Length <= MaxChunkVertices)
         {
             var local = new ushort[indices.Length];
@@ -82,6 +86,19 @@ internal sealed unsafe class GpuMesh : IDisposable
             }
         }
         Flush(positions, normals, uvs, colors, map, touched, chunkIndices);
+    }
+
+    private static float LongestEdgeOf(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices)
+    {
+        float longest = 0f;
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var a = positions[indices[t]];
+            var b = positions[indices[t + 1]];
+            var c = positions[indices[t + 2]];
+            longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+        return MathF.Sqrt(longest);
     }
 
     /// <summary>Makes a chunk of the vertices gathered so far and starts the next one empty.</summary>

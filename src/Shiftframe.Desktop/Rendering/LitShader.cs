@@ -3,13 +3,21 @@ using Shiftframe.Engine.Rendering;
 
 namespace Shiftframe.Desktop.Rendering;
 
-/// <summary>The shader of every mesh: one sun, ambient from sky and ground, emission and distance fog.</summary>
+/// <summary>
+/// The shader of every mesh: one sun, ambient from sky and ground, emission and distance fog, lit per
+/// vertex. One program per <see cref="LitVariant"/>, so a plain-coloured surface never pays for a
+/// texture fetch and only large faces pay for their fog per pixel.
+/// </summary>
 internal sealed class LitShader : ShaderProgram
 {
     private readonly int mvp, model, normal, colDiffuse, emission, unlit, sunDirection, sunColor, ambient, groundAmbient, fogColor, fogRange, cameraPosition, texture0;
+    private Material? material;
+    private int materialVersion;
 
-    public LitShader() : base("lit", ShaderSources.LitVertex, ShaderSources.LitFragment)
+    public LitShader(LitVariant variant = LitVariant.TexturedPixelFog)
+        : base($"lit ({variant})", Source(ShaderSources.LitVertex, variant), Source(ShaderSources.LitFragment, variant))
     {
+        Variant = variant;
         mvp = Location("mvp");
         model = Location("matModel");
         normal = Location("matNormal");
@@ -26,7 +34,17 @@ internal sealed class LitShader : ShaderProgram
         texture0 = Location("texture0");
     }
 
-    /// <summary>What stays the same for a whole camera pass.</summary>
+    public LitVariant Variant { get; }
+
+    private static string Source(string body, LitVariant variant)
+    {
+        string defines = "#version 330\n";
+        if ((variant & LitVariant.Textured) != 0) defines += "#define TEXTURED\n";
+        if ((variant & LitVariant.PixelFog) != 0) defines += "#define PIXEL_FOG\n";
+        return defines + body;
+    }
+
+    /// <summary>What stays the same for a whole camera pass; also forgets the material last set.</summary>
     public void SetScene(in SceneLighting light, Vector3 camera)
     {
         Set(texture0, 0);
@@ -37,15 +55,20 @@ internal sealed class LitShader : ShaderProgram
         Set(fogColor, light.FogColor);
         Set(fogRange, light.FogRange);
         Set(cameraPosition, camera);
+        material = null;
     }
 
-    public void SetMaterial(Material material)
+    /// <summary>The material's colours; skipped when this program already holds the same material unchanged.</summary>
+    public void SetMaterial(Material next)
     {
-        var c = material.Color;
+        if (ReferenceEquals(next, material) && next.Version == materialVersion) return;
+        material = next;
+        materialVersion = next.Version;
+        var c = next.Color;
         Set(colDiffuse, new Vector4(c.R, c.G, c.B, c.A));
-        var e = material.Emission;
+        var e = next.Emission;
         Set(emission, new Vector3(e.R, e.G, e.B));
-        Set(unlit, material.Unlit ? 1 : 0);
+        Set(unlit, next.Unlit ? 1 : 0);
     }
 
     /// <summary>The object's transform: model, its normal matrix, and model × view × projection.</summary>

@@ -25,6 +25,8 @@ public sealed class RaylibRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly FrameOverlay overlay = new();
     private readonly ChromaticAberrationPass aberration = new();
+    private readonly ScenePicture scaledScene = new();
+    private readonly AutomaticRenderScale automaticScale = new();
     private readonly List<Camera> cameras = new();
     private RenderCounters counters;
     private long frame;
@@ -48,6 +50,9 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Draw calls of the last frame's meshes (every camera).</summary>
     public int LastDrawCalls => counters.DrawCalls;
 
+    /// <summary>Share of the window's width and height the last frame's 3D scene was drawn at.</summary>
+    public float LastRenderScale { get; private set; } = QualitySettings.MaxRenderScale;
+
     /// <summary>Triangles of the last frame's meshes (every camera).</summary>
     public int LastTriangles => counters.Triangles;
 
@@ -64,8 +69,12 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Saves the next drawn frame (the game and its HUD, without the window's own overlays) into <paramref name="folder"/>.</summary>
     public void CaptureNextFrame(ScreenshotFolder folder) => captureTo = folder;
 
-    /// <summary>Takes the last frame's time for the overlay's average and graph.</summary>
-    public void RecordFrameTime(double milliseconds) => overlay.Record(milliseconds);
+    /// <summary>Takes the last frame's time for the overlay's average and graph, and for the automatic render scale.</summary>
+    public void RecordFrameTime(double milliseconds, QualitySettings settings)
+    {
+        overlay.Record(milliseconds);
+        if (settings.AutomaticScale) automaticScale.Update(milliseconds, settings.FrameBudgetMs, settings.MinimumAutomaticScale);
+    }
 
     /// <summary>
     /// Draws the world. <paramref name="paused"/> dims the picture under a "Paused" note (the window
@@ -93,18 +102,30 @@ public sealed class RaylibRenderer : IDisposable
             scene.Render(graphics, camera, target.Width, target.Height, frame, ref counters);
             Raylib.EndTextureMode();
             camera.MarkDrawn();
+            if (camera.DrawsOnDemand) textures.Keep(target);
         }
 
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        float scale = ScaleFor(graphics.Quality);
+        LastRenderScale = scale;
+        graphics.Quality.ReportScaleInUse(scale);
         if (graphics.MainCamera is { } main)
         {
+            // The scene keeps the window's shape at any scale; the HUD below is drawn at full size.
+            int sceneWidth = Math.Max(1, (int)MathF.Round(width * scale)), sceneHeight = Math.Max(1, (int)MathF.Round(height * scale));
             float fringe = aberration.IsValid ? ChromaticAberrationPass.StrengthFor(main) : 0f;
             if (fringe > 0f)
             {
-                aberration.Begin(width, height);
-                scene.Render(graphics, main, width, height, frame, ref counters);
-                aberration.End(fringe);
+                aberration.Begin(sceneWidth, sceneHeight);
+                scene.Render(graphics, main, sceneWidth, sceneHeight, frame, ref counters);
+                aberration.End(fringe, width, height);
+            }
+            else if (sceneWidth != width || sceneHeight != height)
+            {
+                scaledScene.Begin(sceneWidth, sceneHeight);
+                scene.Render(graphics, main, sceneWidth, sceneHeight, frame, ref counters);
+                scaledScene.EndAndDraw(width, height);
             }
             else scene.Render(graphics, main, width, height, frame, ref counters);
         }
@@ -117,7 +138,7 @@ public sealed class RaylibRenderer : IDisposable
             SaveToFolder(folder);
         }
         if (paused) DrawPaused(width, height);
-        overlay.Draw(text, counters, allocatedLastFrame, meshes.Count, scene.StaticBatches);
+        overlay.Draw(text, counters, allocatedLastFrame, meshes.Count, scene.StaticBatches, LastRenderScale);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         CaptureKeyGuard.HoldBeforeEndDrawing();
         // What is still batched is drawing; what the end of drawing takes after that is the wait.
@@ -126,6 +147,12 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.EndDrawing();
         LastDrawMs = Stopwatch.GetElapsedTime(start, issued).TotalMilliseconds;
         LastGpuWaitMs = Stopwatch.GetElapsedTime(issued).TotalMilliseconds;
+    }
+
+    private float ScaleFor(QualitySettings settings)
+    {
+        if (!settings.AutomaticScale) return settings.RenderScale;
+        return Math.Max(automaticScale.Scale, settings.MinimumAutomaticScale);
     }
 
     private void DrawPaused(int width, int height)
@@ -178,6 +205,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         scene.Dispose();
         aberration.Dispose();
+        scaledScene.Dispose();
         meshes.Dispose();
         textures.Dispose();
         fonts.Dispose();

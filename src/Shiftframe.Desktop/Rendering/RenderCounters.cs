@@ -7,6 +7,7 @@ internal struct RenderCounters
     public int Triangles;
     public int RenderersDrawn;
     public int RenderersCulled;
+    public int RenderersOccluded;
     public int StaticBatchesDrawn;
     public int Particles;
     public int TrailSegments;

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using BoundingBox = Shiftframe.Engine.Rendering.BoundingBox;
 using Material = Shiftframe.Engine.Rendering.Material;
+using Mesh = Shiftframe.Engine.Rendering.Mesh;
 using Shiftframe.Engine.Rendering;
 
 namespace Shiftframe.Desktop.Rendering;
@@ -16,12 +17,24 @@ namespace Shiftframe.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly LitShader lit = new();
+    /// <summary>
+    /// Longest face edge, as a share of the fog's start distance, whose fog may be taken at its corners:
+    /// the distance spread linearly across such an edge strays at most a few metres from the true one
+    /// where fog begins, under half a percent of the fog's colour.
+    /// </summary>
+    private const float CornerFogEdgeShare = 0.35f;
+
+    private readonly LitShaderSet lit = new();
     private readonly SkyShader sky = new();
     private readonly EffectRenderer effects;
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly StaticBatch statics = new();
+    private readonly OccluderGrid occluders = new();
+    private readonly FarMeshes far = new();
+    private Vector3 eyePosition;
+    private float pixelsPerUnitAtOneMetre;
+    private float detailDistance = 1f;
     private readonly BlobShadowRenderer shadows = new();
 
     private MeshRenderer[] opaque = new MeshRenderer[256];
@@ -31,6 +44,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int[] staticOrder = new int[64];
     private float[] staticKeys = new float[64];
     private uint boundTexture;
+    private Material? boundMaterial;
+    private float cornerFogEdge = float.PositiveInfinity;
 
     public SceneRenderer(MeshCache meshes, TextureCache textures)
     {
@@ -49,7 +64,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int StaticMembers => statics.MemberCount;
 
     /// <summary>Brings the merged static geometry up to date; once a frame, before any camera draws.</summary>
-    public void PrepareFrame(RenderWorld graphics, long frame) => statics.Update(graphics, frame);
+    public void PrepareFrame(RenderWorld graphics, long frame)
+    {
+        statics.Update(graphics, frame);
+        occluders.Update(graphics);
+    }
 
     public void Render(RenderWorld graphics, Camera camera, int width, int height, long frame, ref RenderCounters counters)
     {
@@ -61,25 +80,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var viewProjection = view * projectionGl;
         var eye = camera.Transform.Position;
         var light = SceneLighting.From(graphics);
+        eyePosition = eye;
+        // Pixels a metre spans one metre from the eye; an orthographic view gets no stand-ins.
+        pixelsPerUnitAtOneMetre = camera.Orthographic ? 0f : height / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+        detailDistance = graphics.Quality.DetailDistance;
 
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground((camera.ClearToSky ? graphics.Environment.SkyHorizon : camera.ClearColor).ToRaylib());
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        lit.Use();
         lit.SetScene(light, eye);
+        cornerFogEdge = CornerFogEdgeFor(light.FogRange);
+        boundMaterial = null;
         Rlgl.ActiveTextureSlot(0);
 
         int staticCount = CollectStatics(camera, frustum, eye);
         int opaqueCount = Collect(graphics, camera, frustum, eye, out int transparentCount, ref counters);
         DrawOpaque(staticCount, opaqueCount, frustum, viewProjection, frame, ref counters);
+        GlFlush.Now();
 
         // The sky after the solid geometry, at the far plane: only pixels nothing covers are shaded.
         if (camera.ClearToSky && sky.IsValid)
         {
             sky.Draw(viewProjection, light);
-            lit.Use();
+            lit.Unbind();
         }
         if (transparentCount > 0) DrawTransparent(transparentCount, viewProjection, frame, ref counters);
 
@@ -95,7 +120,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         if (!camera.StaticOnly)
         {
-            shadows.Draw(graphics, camera, frustum, ref counters);
+            // The settings' shadows off leaves the blobs out; low and high draw them alike.
+            if (graphics.Quality.Shadows != ShadowQuality.Off) shadows.Draw(graphics, camera, frustum, ref counters);
             effects.Draw(graphics, camera, frustum, frame, ref counters);
         }
         Rlgl.SetMatrixProjection(savedProjection);
@@ -133,6 +159,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         int n = 0;
         transparentCount = 0;
+        // Lines of sight run from the eye only in a perspective view.
+        bool occlude = !camera.Orthographic;
         var list = graphics.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -145,6 +173,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!frustum.Intersects(bounds))
             {
                 counters.RenderersCulled++;
+                continue;
+            }
+            // Moving things behind a city block: the depth test would turn their pixels away, but
+            // software GL still shades and sets up every one of their triangles on this thread.
+            if (occlude && !r.IsStatic && occluders.Hides(eye, bounds))
+            {
+                counters.RenderersOccluded++;
                 continue;
             }
             if (material.Transparent)
@@ -180,32 +215,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawOpaque(int staticCount, int count, in Frustum frustum, in Matrix4x4 viewProjection, long frame, ref RenderCounters counters)
     {
         Array.Sort(opaqueKeys, opaque, 0, count);
-        Material? currentMaterial = null;
         bool identitySet = false;
         int s = 0, d = 0;
         while (s < staticCount || d < count)
         {
             bool takeStatic = d == count || (s < staticCount && staticKeys[s] <= opaqueKeys[d]);
-            Material material;
             if (takeStatic)
             {
                 int i = staticOrder[s++];
-                material = statics.Material(i);
-                if (!ReferenceEquals(material, currentMaterial)) BindMaterial(currentMaterial = material, frame);
+                var gpu = statics.Mesh(i);
+                if (Bind(statics.Material(i), gpu.LongestEdge, frame)) identitySet = false;
                 if (!identitySet)
                 {
-                    lit.SetObject(Matrix4x4.Identity, viewProjection);
+                    lit.Current.SetObject(Matrix4x4.Identity, viewProjection);
                     identitySet = true;
                 }
-                DrawStatic(statics.Mesh(i), material, frustum, ref counters);
+                DrawStatic(gpu, statics.Material(i), frustum, ref counters);
                 continue;
             }
             var r = opaque[d++];
-            var gpu = meshes.Get(r.Mesh!, frame);
-            if (gpu is null) continue;
-            material = r.Material!;
-            if (!ReferenceEquals(material, currentMaterial)) BindMaterial(currentMaterial = material, frame);
-            DrawRenderer(r, gpu, viewProjection, ref counters);
+            var mesh = meshes.Get(MeshFor(r), frame);
+            if (mesh is null) continue;
+            Bind(r.Material!, mesh.LongestEdge * MaxScale(r.Transform.LocalToWorld), frame);
+            DrawRenderer(r, mesh, viewProjection, ref counters);
             identitySet = false;
         }
         Array.Clear(opaque, 0, count);
@@ -217,7 +249,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (!frustum.Intersects(gpu.ChunkBounds(c))) continue;
             gpu.DrawChunk(c);
-            Recording?.Add(new RecordedDraw(gpu, c, Matrix4x4.Identity, material, boundTexture));
+            Recording?.Add(new RecordedDraw(gpu, c, Matrix4x4.Identity, material, boundTexture, lit.Current.Variant));
             counters.DrawCalls++;
         }
         counters.Triangles += gpu.TriangleCount;
@@ -231,9 +263,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < count; i++)
         {
             var r = transparent[i];
-            var gpu = meshes.Get(r.Mesh!, frame);
+            var gpu = meshes.Get(MeshFor(r), frame);
             if (gpu is null) continue;
-            BindMaterial(r.Material!, frame);
+            Bind(r.Material!, gpu.LongestEdge * MaxScale(r.Transform.LocalToWorld), frame);
             DrawRenderer(r, gpu, viewProjection, ref counters);
         }
         Rlgl.EnableDepthMask();
@@ -242,26 +274,67 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r, GpuMesh gpu, in Matrix4x4 viewProjection, ref RenderCounters counters)
     {
-        lit.SetObject(r.Transform.LocalToWorld, viewProjection);
+        lit.Current.SetObject(r.Transform.LocalToWorld, viewProjection);
         for (int c = 0; c < gpu.ChunkCount; c++) gpu.DrawChunk(c);
         if (Recording is { } recording)
-            for (int c = 0; c < gpu.ChunkCount; c++) recording.Add(new RecordedDraw(gpu, c, r.Transform.LocalToWorld, r.Material!, boundTexture));
+            for (int c = 0; c < gpu.ChunkCount; c++) recording.Add(new RecordedDraw(gpu, c, r.Transform.LocalToWorld, r.Material!, boundTexture, lit.Current.Variant));
         counters.DrawCalls += gpu.ChunkCount;
         counters.Triangles += gpu.TriangleCount;
         counters.RenderersDrawn++;
     }
 
-    private void BindMaterial(Material material, long frame)
+    /// <summary>The renderer's mesh, or its far stand-in when it covers only a few pixels (moving renderers only).</summary>
+    private Mesh MeshFor(MeshRenderer r)
     {
-        lit.SetMaterial(material);
-        uint texture = Rlgl.GetTextureIdDefault();
-        if (material.PictureTexture is { } picture)
+        var mesh = r.Mesh!;
+        if (r.IsStatic || pixelsPerUnitAtOneMetre <= 0f) return mesh;
+        var bounds = r.WorldBounds;
+        float distance = Vector3.Distance(eyePosition, bounds.Center);
+        float radius = bounds.Extents.Length();
+        if (distance <= radius) return mesh;
+        return far.Pick(mesh, radius / distance * pixelsPerUnitAtOneMetre, detailDistance);
+    }
+
+    /// <summary>Longest stretch of the transform's three axes: how much it lengthens an edge at most.</summary>
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    /// <summary>
+    /// Binds the program this draw needs (a texture fetch only for a surface image, fog per pixel only
+    /// for faces longer than <see cref="CornerFogEdgeShare"/> allows), its material and texture; true
+    /// when the program changed, so the caller sets its transform again.
+    /// </summary>
+    private bool Bind(Material material, float longestEdge, long frame)
+    {
+        if (!ReferenceEquals(material, boundMaterial))
         {
-            if (textures.TryGetTarget(picture, frame, out var target)) texture = target.Texture.Id;
+            boundMaterial = material;
+            boundTexture = TextureOf(material, frame);
+            Rlgl.EnableTexture(boundTexture);
         }
-        else if (material.MainTexture is { } t) texture = textures.Get(t, frame).Id;
-        Rlgl.EnableTexture(texture);
-        boundTexture = texture;
+        bool changed = lit.Use(VariantFor(boundTexture != Rlgl.GetTextureIdDefault(), longestEdge, cornerFogEdge));
+        lit.Current.SetMaterial(material);
+        return changed;
+    }
+
+    /// <summary>Longest face edge in metres whose fog may be taken at its corners under <paramref name="fogRange"/> (start, end); any edge without fog.</summary>
+    internal static float CornerFogEdgeFor(Vector2 fogRange)
+        => fogRange.Y > fogRange.X ? MathF.Max(0f, fogRange.X) * CornerFogEdgeShare : float.PositiveInfinity;
+
+    /// <summary>The lit program a draw needs: a texture fetch only for a surface image, fog per pixel only for faces longer than <paramref name="cornerFogEdge"/>.</summary>
+    internal static LitVariant VariantFor(bool textured, float longestEdge, float cornerFogEdge)
+        => (textured ? LitVariant.Textured : LitVariant.Plain) | (longestEdge > cornerFogEdge ? LitVariant.PixelFog : LitVariant.Plain);
+
+    private uint TextureOf(Material material, long frame)
+    {
+        if (material.PictureTexture is { } picture)
+            return textures.TryGetTarget(picture, frame, out var target) ? target.Texture.Id : Rlgl.GetTextureIdDefault();
+        return material.MainTexture is { } t ? textures.Get(t, frame).Id : Rlgl.GetTextureIdDefault();
     }
 
     public void Dispose()

@@ -3,9 +3,16 @@ namespace Shiftframe.Desktop.Rendering;
 /// <summary>GLSL 330 sources of the game's own shaders. Attribute names are raylib's, so it binds their slots.</summary>
 internal static class ShaderSources
 {
-    /// <summary>Lit surfaces: one sun, a sky-and-ground ambient, emission, distance fog; texture × material × vertex colour.</summary>
+    /// <summary>
+    /// Lit surfaces: one sun, a sky-and-ground ambient, emission, distance fog; texture × material ×
+    /// vertex colour. The light is worked out per vertex: the meshes are flat-faced, so a face's normal
+    /// is the same at every corner and lighting it per pixel would give the same colour for many times
+    /// the cost (software GL pays per pixel). Compiled with <see cref="LitShader"/>'s defines:
+    /// TEXTURED fetches the surface image (without it the pixel shader reads no texture at all);
+    /// PIXEL_FOG measures the fog distance per pixel, for meshes whose faces are too large for the
+    /// distance to be taken at the corners and spread across (the ground under the camera).
+    /// </summary>
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -13,58 +20,79 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 emission;
         uniform int unlit;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 groundAmbient;
-        uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 cameraPosition;
-        out vec4 finalColor;
+        out vec4 fragTint;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+        #ifdef PIXEL_FOG
+        out vec3 fragPosition;
+        #else
+        out float fragFog;
+        #endif
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 color = base.rgb;
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 base = colDiffuse * vertexColor;
+            vec3 light = vec3(1.0);
             if (unlit == 0)
             {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
                 float sun = max(dot(n, -sunDirection), 0.0);
                 // Surfaces facing up take the sky's ambient, those facing down the ground's bounce.
                 vec3 ambient = mix(groundAmbient, ambientColor, n.y * 0.5 + 0.5);
-                color = base.rgb * (ambient + sunColor * sun);
+                light = ambient + sunColor * sun;
             }
-            color += emission;
-            if (fogRange.y > fogRange.x)
-            {
-                float fog = clamp((distance(cameraPosition, fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                color = mix(color, fogColor, fog);
-            }
-            finalColor = vec4(color, base.a);
+            fragTint = vec4(base.rgb * light, base.a);
+            #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+            #endif
+            #ifdef PIXEL_FOG
+            fragPosition = world;
+            #else
+            // Unclamped, so the spread across a face stays linear; clamped per pixel.
+            fragFog = fogRange.y > fogRange.x ? (distance(cameraPosition, world) - fogRange.x) / (fogRange.y - fogRange.x) : 0.0;
+            #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        in vec4 fragTint;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        #ifdef PIXEL_FOG
+        in vec3 fragPosition;
+        uniform vec2 fogRange;
+        uniform vec3 cameraPosition;
+        #else
+        in float fragFog;
+        #endif
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * fragTint;
+            #else
+            vec4 base = fragTint;
+            #endif
+            #ifdef PIXEL_FOG
+            float fog = fogRange.y > fogRange.x ? (distance(cameraPosition, fragPosition) - fogRange.x) / (fogRange.y - fogRange.x) : 0.0;
+            #else
+            float fog = fragFog;
+            #endif
+            finalColor = vec4(mix(base.rgb + emission, fogColor, clamp(fog, 0.0, 1.0)), base.a);
         }
         """;
 
@@ -105,7 +133,17 @@ internal static class ShaderSources
                 : mix(skyHorizon, skyGround, clamp(-up * 6.0, 0.0, 1.0));
             // A soft glow where the sun is, so the light has a visible source.
             float toSun = max(dot(dir, -sunDirection), 0.0);
-            color += sunColor * (pow(toSun, 600.0) * 0.9 + pow(toSun, 12.0) * 0.12);
+            // Powers by squaring: the same 12th and 600th powers pow() gives, without a logarithm
+            // and an exponential in every pixel.
+            float s2 = toSun * toSun;
+            float s4 = s2 * s2;
+            float s8 = s4 * s4;
+            float s16 = s8 * s8;
+            float s64 = (s16 * s16) * (s16 * s16);
+            float s512 = s64 * s64;
+            s512 = s512 * s512;
+            s512 = s512 * s512;
+            color += sunColor * (s512 * s64 * s16 * s8 * 0.9 + s8 * s4 * 0.12);
             finalColor = vec4(color, 1.0);
         }
         """;

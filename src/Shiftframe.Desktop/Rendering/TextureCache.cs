@@ -36,7 +36,7 @@ internal sealed unsafe class TextureCache : IDisposable
         for (int i = 0; i < targetScratch.Count; i++)
         {
             targets.Remove(targetScratch[i], out var t);
-            Raylib.UnloadRenderTexture(t.Texture);
+            Unload(t);
         }
         textureScratch.Clear();
         targetScratch.Clear();
@@ -68,14 +68,23 @@ internal sealed unsafe class TextureCache : IDisposable
         return gpu;
     }
 
-    /// <summary>The GPU render target behind <paramref name="target"/>, made on first use.</summary>
+    /// <summary>The GPU render target behind <paramref name="target"/>, made on first use (and made again after <see cref="Keep"/>).</summary>
     public RenderTexture2D GetTarget(EngineRenderTexture target, long frame)
     {
         if (targets.TryGetValue(target, out var t))
         {
-            t.LastUsed = frame;
-            targets[target] = t;
-            return t.Texture;
+            if (t.Kept)
+            {
+                // To be drawn again: the kept picture goes and a full target with its depth comes back.
+                targets.Remove(target);
+                Unload(t);
+            }
+            else
+            {
+                t.LastUsed = frame;
+                targets[target] = t;
+                return t.Texture;
+            }
         }
         var rt = Raylib.LoadRenderTexture(target.Width, target.Height);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
@@ -84,6 +93,22 @@ internal sealed unsafe class TextureCache : IDisposable
         Rlgl.TextureParameters(rt.Texture.Id, Gl.TextureWrapT, Gl.ClampToEdge);
         targets[target] = new Target { Texture = rt, LastUsed = frame };
         return rt;
+    }
+
+    /// <summary>
+    /// Keeps only the picture of a target drawn once for good (the map's bake): its depth buffer and
+    /// framebuffer are freed (in software GL both live in main memory, 16 MB for a 2048² depth
+    /// buffer). Drawing into it again makes a fresh target. It gets no mipmaps: software GL makes
+    /// them by moving the whole picture into a larger allocation, which held 30 MB more at the
+    /// level's start than the depth buffer saves.
+    /// </summary>
+    public void Keep(EngineRenderTexture target)
+    {
+        if (!targets.TryGetValue(target, out var t) || t.Kept) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.UnloadFramebuffer(t.Texture.Id);
+        t.Kept = true;
+        targets[target] = t;
     }
 
     /// <summary>True while the GPU side of <paramref name="target"/> exists (it goes when unused for a while).</summary>
@@ -101,6 +126,12 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         texture = default;
         return false;
+    }
+
+    private static void Unload(in Target t)
+    {
+        if (t.Kept) Rlgl.UnloadTexture(t.Texture.Texture.Id);
+        else Raylib.UnloadRenderTexture(t.Texture);
     }
 
     // A texture that failed to upload borrowed rlgl's white one, which must outlive us.
@@ -122,7 +153,7 @@ internal sealed unsafe class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var e in textures.Values) Unload(e.Texture.Id);
-        foreach (var t in targets.Values) Raylib.UnloadRenderTexture(t.Texture);
+        foreach (var t in targets.Values) Unload(t);
         textures.Clear();
         targets.Clear();
     }
@@ -138,5 +169,8 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         public RenderTexture2D Texture;
         public long LastUsed;
+
+        /// <summary>Only the picture is left (<see cref="Keep"/>): no framebuffer, no depth.</summary>
+        public bool Kept;
     }
 }

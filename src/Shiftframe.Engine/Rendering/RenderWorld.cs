@@ -10,6 +10,7 @@ public sealed partial class RenderWorld
     private readonly RenderList<MeshRenderer> renderers = new(static r => ref r.RenderSlot, keepOrder: false);
     private readonly RenderList<Camera> cameras = new(static c => ref c.RenderSlot, keepOrder: true);
     private readonly RenderList<Light> lights = new(static l => ref l.RenderSlot, keepOrder: true);
+    private readonly RenderList<Occluder> occluders = new(static o => ref o.RenderSlot, keepOrder: false);
     private int frames;
 
     /// <summary>Live, enabled mesh renderers, in no particular order.</summary>
@@ -20,6 +21,12 @@ public sealed partial class RenderWorld
 
     /// <summary>Live, enabled lights, in the order they went live.</summary>
     public RenderList<Light> Lights => lights;
+
+    /// <summary>Live occluders, in no particular order.</summary>
+    public RenderList<Occluder> Occluders => occluders;
+
+    /// <summary>Bumped whenever an occluder comes, goes or changes size, so the window rebuilds its lookup.</summary>
+    public int OccluderVersion { get; internal set; }
 
     public RenderEnvironment Environment { get; } = new();
 
@@ -104,6 +111,19 @@ public sealed partial class RenderWorld
     internal void Unregister(Camera c) => cameras.Remove(c);
 
     internal void Register(Light l) => lights.Add(l);
+
+    internal void Register(Occluder o)
+    {
+        occluders.Add(o);
+        OccluderVersion++;
+    }
+
+    internal void Unregister(Occluder o)
+    {
+        if (!occluders.Contains(o)) return;
+        occluders.Remove(o);
+        OccluderVersion++;
+    }
 
     internal void Unregister(Light l) => lights.Remove(l);
 

@@ -44,6 +44,32 @@ public sealed class CitySceneTests
     }
 
     [Fact]
+    public void EveryBuilding_AndNothingElse_IsAnOccluderOfItsOwnBox_HidingARobotBehindIt()
+    {
+        using var host = CityHost(out var city);
+
+        var buildings = new List<BoundingBox>();
+        foreach (var f in city.Solids) if (f.Kind == CityFeatureKind.Building) buildings.Add(f.Bounds);
+        var graphics = host.World.Graphics;
+        Assert.Equal(buildings.Count, graphics.Occluders.Count);
+        for (int i = 0; i < graphics.Occluders.Count; i++)
+        {
+            var box = graphics.Occluders[i].WorldBox;
+            Assert.Contains(buildings, b => Vector3.Distance(b.Min, box.Min) < 1e-3f && Vector3.Distance(b.Max, box.Max) < 1e-3f);
+        }
+
+        var grid = new OccluderGrid();
+        grid.Update(graphics);
+        // A robot in the lee of the first building, seen from the street on its other side.
+        var b = buildings[0];
+        var eye = new Vector3(b.Max.X + 6f, 1.8f, b.Center.Z);
+        var behind = new BoundingBox(new Vector3(b.Min.X - 2f, 0f, b.Center.Z - 0.5f), new Vector3(b.Min.X - 1f, 2.5f, b.Center.Z + 0.5f));
+        var beside = new BoundingBox(new Vector3(b.Max.X + 2f, 0f, b.Max.Z + 2f), new Vector3(b.Max.X + 3f, 2.5f, b.Max.Z + 3f));
+        Assert.True(grid.Hides(eye, behind));
+        Assert.False(grid.Hides(eye, beside));
+    }
+
+    [Fact]
     public void LandingZones_AreConversionTriggers_OnTheirOwnLayer()
     {
         using var host = CityHost(out var city);

@@ -43,7 +43,26 @@ public class LaunchCommandLineTests
     }
 
     [Theory]
+    [InlineData("0.5", 0.5f, false)]
+    [InlineData("1", 1f, false)]
+    [InlineData("0.25", 0.25f, false)]
+    [InlineData("auto", null, true)]
+    public void RenderScale_IsAFixedScaleOrAuto(string value, float? scale, bool automatic)
+    {
+        var o = new LaunchCommandLine().TryParse(new[] { "--render-scale", value, "--frame-budget", "12.5" }, out var errors);
+        Assert.Empty(errors);
+        Assert.Equal(scale, o!.RenderScale);
+        Assert.Equal(automatic, o.AutomaticRenderScale);
+        Assert.Equal(12.5f, o.FrameBudgetMs);
+    }
+
+    [Theory]
     [InlineData("--width 50", "--width must be between")]
+    [InlineData("--render-scale 0.2", "--render-scale must be a scale from 0.25 to 1")]
+    [InlineData("--render-scale 1.5", "--render-scale must be a scale from 0.25 to 1")]
+    [InlineData("--render-scale NaN", "--render-scale must be")]
+    [InlineData("--render-scale fast", "--render-scale must be")]
+    [InlineData("--frame-budget 2", "--frame-budget must be from 4 to 100")]
     [InlineData("--height 99999", "--height must be between")]
     [InlineData("--seconds 0", "--seconds must be a positive")]
     [InlineData("--seconds -3", "--seconds must be a positive")]

@@ -7,11 +7,14 @@ public sealed partial class FrameStats
 {
     private double pendingStepMs, pendingPhysicsMs, pendingDrawMs, pendingGpuWaitMs;
     private int pendingDrawCalls, pendingTriangles;
+    private float pendingRenderScale = 1f;
     private bool pendingDrawn;
 
     private double sumStepMs, sumPhysicsMs, sumDrawMs, sumGpuWaitMs;
     private long sumDrawCalls, sumTriangles, drawnFrames;
     private int maxDrawCalls, maxTriangles;
+    private double sumRenderScale;
+    private float minRenderScale = float.MaxValue, maxRenderScale;
 
     /// <summary>This frame's world step took <paramref name="stepMs"/>, <paramref name="physicsMs"/> of it in physics.</summary>
     public void RecordWorldStep(double stepMs, double physicsMs)
@@ -23,10 +26,12 @@ public sealed partial class FrameStats
     /// <summary>
     /// This frame was drawn: <paramref name="drawMs"/> issuing the drawing, <paramref name="gpuWaitMs"/>
     /// in the end of drawing (the buffer swap, where the driver waits for the GPU, vsync and frame
-    /// pacing), with <paramref name="drawCalls"/> draw calls of <paramref name="triangles"/> triangles.
+    /// pacing), with <paramref name="drawCalls"/> draw calls of <paramref name="triangles"/> triangles,
+    /// the 3D scene at <paramref name="renderScale"/> of the window's size.
     /// </summary>
-    public void RecordDrawing(double drawMs, double gpuWaitMs, int drawCalls, int triangles)
+    public void RecordDrawing(double drawMs, double gpuWaitMs, int drawCalls, int triangles, float renderScale = 1f)
     {
+        pendingRenderScale = renderScale;
         pendingDrawMs += drawMs;
         pendingGpuWaitMs += gpuWaitMs;
         pendingDrawCalls += drawCalls;
@@ -47,6 +52,9 @@ public sealed partial class FrameStats
             sumTriangles += pendingTriangles;
             maxDrawCalls = Math.Max(maxDrawCalls, pendingDrawCalls);
             maxTriangles = Math.Max(maxTriangles, pendingTriangles);
+            sumRenderScale += pendingRenderScale;
+            minRenderScale = Math.Min(minRenderScale, pendingRenderScale);
+            maxRenderScale = Math.Max(maxRenderScale, pendingRenderScale);
         }
         ClearPendingCosts();
     }
@@ -56,6 +64,7 @@ public sealed partial class FrameStats
         pendingStepMs = pendingPhysicsMs = pendingDrawMs = pendingGpuWaitMs = 0;
         pendingDrawCalls = pendingTriangles = 0;
         pendingDrawn = false;
+        pendingRenderScale = 1f;
     }
 
     private void ResetCosts()
@@ -63,6 +72,9 @@ public sealed partial class FrameStats
         sumStepMs = sumPhysicsMs = sumDrawMs = sumGpuWaitMs = 0;
         sumDrawCalls = sumTriangles = drawnFrames = 0;
         maxDrawCalls = maxTriangles = 0;
+        sumRenderScale = 0;
+        minRenderScale = float.MaxValue;
+        maxRenderScale = 0;
     }
 
     private FrameCosts SummariseCosts(double totalMs)
@@ -86,6 +98,9 @@ public sealed partial class FrameStats
             DrawCallsMean: drawnFrames > 0 ? (double)sumDrawCalls / drawnFrames : 0,
             DrawCallsMax: maxDrawCalls,
             TrianglesMean: drawnFrames > 0 ? (double)sumTriangles / drawnFrames : 0,
-            TrianglesMax: maxTriangles);
+            TrianglesMax: maxTriangles,
+            RenderScaleMean: drawnFrames > 0 ? sumRenderScale / drawnFrames : 1,
+            RenderScaleMin: drawnFrames > 0 ? minRenderScale : 1,
+            RenderScaleMax: drawnFrames > 0 ? maxRenderScale : 1);
     }
 }

@@ -41,10 +41,18 @@ public static class StatsReport
         json.WriteNumber("framesAllocating", s.AllocatingFrames);
         json.WriteEndObject();
         WriteCosts(json, s.Costs);
+        json.WriteStartObject("renderScale");
+        json.WriteString("mode", run.RenderScaleMode);
+        json.WriteNumber("mean", Round(s.Costs.RenderScaleMean));
+        json.WriteNumber("min", Round(s.Costs.RenderScaleMin));
+        json.WriteNumber("max", Round(s.Costs.RenderScaleMax));
+        json.WriteEndObject();
         WriteGc(json, "gcCollections", s.GcCollections);
         WriteGc(json, "gcCollectionsMeasured", s.GcCollectionsMeasured);
         json.WriteNumber("peakWorkingSetBytes", run.PeakWorkingSetBytes);
         json.WriteNumber("peakWorkingSetMB", Round(run.PeakWorkingSetBytes / (1024.0 * 1024.0)));
+        json.WriteNumber("managedHeapMB", Round(run.ManagedHeapBytes / (1024.0 * 1024.0)));
+        json.WriteNumber("managedCommittedMB", Round(run.ManagedCommittedBytes / (1024.0 * 1024.0)));
         json.WriteNumber("startupToFirstFrameMs", Round(run.StartupToFirstFrameMs));
         json.WriteEndObject();
     }
