@@ -120,8 +120,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         if (!camera.StaticOnly)
         {
-            // The settings' shadows off leaves the blobs out; low and high draw them alike.
-            if (graphics.Quality.Shadows != ShadowQuality.Off) shadows.Draw(graphics, camera, frustum, ref counters);
+            shadows.Draw(graphics, camera, frustum, ref counters);
             effects.Draw(graphics, camera, frustum, frame, ref counters);
         }
         Rlgl.SetMatrixProjection(savedProjection);
