@@ -17,6 +17,7 @@ internal sealed class ExitDialog : Behaviour
     {
         var root = OverlayUi.Canvas(NativeUiBridge.ExitDialogName, NativeUiBridge.ExitDialogSortOrder);
         var dialog = root.AddComponent<ExitDialog>();
+        root.AddComponent<ModalInputCapture>();
         OverlayUi.Panel(root, "Dim", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
         var panel = OverlayUi.Panel(root, "Panel", AnchorPreset.Center, Vector2.Zero, new Vector2(520, 260), Color.FromHex("#1E2636"), cornerRadius: 18f).SceneObject;
         OverlayUi.Label(panel, "Question", "Quit the game?", 36f, AnchorPreset.TopCenter, new Vector2(0, 40), new Vector2(480, 50), bold: true);
@@ -34,12 +35,14 @@ internal sealed class ExitDialog : Behaviour
     {
         // The key that opened the dialog must not also answer it.
         if (Engine.Timing.GameTime.FrameCount <= openedInFrame) return;
-        if (Engine.Input.GameInput.GetKeyDown(Engine.Input.Key.Enter))
+        // Its own keys read the input directly: the dialog holds the game's input while it is up.
+        var input = World.Input;
+        if (input.GetKeyDown(Engine.Input.Key.Enter))
         {
             NativeUiBridge.AnsweredByKey();
             Yes();
         }
-        else if (Engine.Input.GameInput.BackKeyDown || Engine.Input.GameInput.GetKeyDown(Engine.Input.Key.Escape))
+        else if (input.GetActionDown(Engine.Input.InputState.Back) || input.GetKeyDown(Engine.Input.Key.Escape))
         {
             NativeUiBridge.AnsweredByKey();
             No();
