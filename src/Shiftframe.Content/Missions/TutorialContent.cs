@@ -117,8 +117,8 @@ public static class TutorialContent
     /// </summary>
     private static SceneObject Prompt(SceneObject canvas, string name, string content, out Text text)
     {
-        var panel = UiFactory.Panel(canvas, name, AnchorPreset.TopCenter, new Vector2(0, 104), new Vector2(560, 84), active: false).SceneObject;
-        text = UiFactory.Label(panel, "Text", content, AnchorPreset.Center, Vector2.Zero, new Vector2(530, 72), HudStyle.BodySize + 1f, wrap: true);
+        var panel = UiFactory.Panel(canvas, name, AnchorPreset.TopCenter, new Vector2(0, 104), new Vector2(540, 84), active: false).SceneObject;
+        text = UiFactory.Label(panel, "Text", content, AnchorPreset.Center, Vector2.Zero, new Vector2(512, 72), HudStyle.BodySize + 1f, wrap: true);
         return panel;
     }
 
@@ -145,8 +145,8 @@ public static class TutorialContent
         lesson.showSeconds = JetLessonSeconds;
     }
 
-    /// <summary>How far ahead of the start the car hint lies: past the walk lesson's ring, on the street a car sets off along.</summary>
-    public const float CarHintDistance = 35f;
+    /// <summary>How far ahead of the start the car hint lies: past the walk lesson's ring and short of the lamp post the path meets, on the way a car sets off along.</summary>
+    public const float CarHintDistance = 24f;
 
     public const string CarHintName = "CarHint", HintClip = "FormButtonHint";
 

@@ -56,6 +56,7 @@ public static class GamePlayScene
         scene.Add(rig.Root);
         var mainCam = scene.Add(CharacterRig.BuildLevelCamera(start, yaw));
         RobotSetup.AttachCamera(rig.RobotParts, mainCam);
+        rig.RobotParts.Camera.viewBlockers = city.ViewBlockers;
         combat.Aim.cameras = new[] { mainCam };
         rig.Weapons.Gun1Handler.cam = rig.Weapons.Gun2Handler.cam = mainCam.GetComponent<ShakeCamera>();
 

@@ -244,7 +244,8 @@ public sealed class TutorialSceneTests
         Assert.True(Vector3.Distance(stoppedAt, car.Transform.Position) < 0.1f, "the car rolled on through the hint");
         g.Host.SetAxis("Vertical", 0f);
 
-        Assert.True(g.Shown(toRobot));
+        // The form buttons come back once the change that made the car is over.
+        Assert.True(g.Host.RunUntil(() => g.Shown(toRobot), 8));
         Assert.True(g.Host.Click(toRobot));
         Assert.True(g.Host.RunUntil(() => g.Shown(toCar), 8), "no way back into the car");
         // Out of the hint before the car shows again, or it would stop the car at once.
