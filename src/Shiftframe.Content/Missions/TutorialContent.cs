@@ -6,7 +6,6 @@ using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Missions;
-using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
 using static Shiftframe.Content.Missions.MissionSetting;
 
@@ -100,7 +99,6 @@ public static class TutorialContent
         handler.secondPosition = secondPoint;
         handler.tutorialScreen = canvas;
         handler.gpUiManager = s.Hud.Ui;
-        handler.heroCtrl = s.Rig.Robot.GetRequiredComponent<HeroCtrl>();
         var covering = CoveringPanels(s.Hud);
         handler.coveringPanels = covering;
 

@@ -4,7 +4,6 @@ using Shiftframe.Engine.Sequences;
 using Shiftframe.Engine.Storage;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Hud;
-using Shiftframe.Game.Player;
 using Shiftframe.Game.Services;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Controls;
@@ -44,10 +43,8 @@ public sealed class TutorialHandler : Behaviour
     /// <summary>The lesson's own screen: every prompt, pointer and the lesson's fly button sit on it.</summary>
     public SceneObject tutorialScreen = null!;
 
+    /// <summary>The HUD: whether play has begun and whether the robot flies.</summary>
     public GpUiManager gpUiManager = null!;
-
-    /// <summary>The robot's controller, for whether it flies.</summary>
-    public HeroCtrl heroCtrl = null!;
 
     /// <summary>The dialogs and hints the lesson never shares the screen with.</summary>
     public SceneObject[] coveringPanels = Array.Empty<SceneObject>();
@@ -80,7 +77,7 @@ public sealed class TutorialHandler : Behaviour
         bool visible = myPlayer.ActiveInHierarchy && !LessonCover.IsCovered(gpUiManager, coveringPanels);
         if (tutorialScreen.ActiveSelf != visible) tutorialScreen.SetActive(visible);
         if (!visible) return;
-        FollowThePlayer(heroCtrl.PlayerState());
+        FollowThePlayer(gpUiManager.isFlying);
     }
 
     /// <summary>Moves the lesson on to match what the robot already does.</summary>
@@ -120,7 +117,7 @@ public sealed class TutorialHandler : Behaviour
         SetAll(touchDetails, false);
         lookAroundDone = true;
         if (isFlying) yield break;
-        if (heroCtrl.PlayerState())
+        if (gpUiManager.isFlying)
         {
             BeginFlightLessons();
             yield break;

@@ -104,6 +104,8 @@ public sealed class FrontEndFlowTests
         Assert.Contains("\"Level_CardClicked_No_15\"", Analytics(g));
     }
 
+    private const string Price = Robots + "Details/Price/Cost";
+
     [Fact]
     public void FirstVisitDemonstration_WalksBuyYesOk_WithoutTouchingCoinsOrOwnership()
     {
@@ -113,9 +115,14 @@ public sealed class FrontEndFlowTests
         Assert.False(g.Shown(Robots + "Select") || g.Shown(Robots + "Details/Price/Owned"));
         Assert.False(g.Get(Robots + "Back").GetComponent<Button>()!.Interactable);
         Assert.True(g.Get(Robots + "Buy").GetComponent<AttentionPulse>()!.IsPlaying);
+        // The first robot is received: no price of 0, no locked arrows, and the words say so.
+        Assert.Equal("GET IT", g.TextOf(Robots + "Buy/Label"));
+        Assert.NotEqual("0", g.TextOf(Price));
+        Assert.False(g.Shown(Robots + "LeftArrow") || g.Shown(Robots + "RightArrow"));
 
         g.Tap(Key.Enter); // Buy
         Assert.True(g.Shown(Robots + "Confirmation"));
+        Assert.DoesNotContain("BUY", g.TextOf(Robots + "Confirmation/Panel/Title"));
         Assert.True(g.Get(Robots + "Confirmation/Panel/Yes").GetComponent<AttentionPulse>()!.IsPlaying);
         g.Tap(Key.Enter); // Yes
         Assert.True(g.Shown(Robots + "PurchaseSuccessful"));
@@ -128,6 +135,10 @@ public sealed class FrontEndFlowTests
         Assert.False(g.Shown(Robots + "Buy"));
         Assert.True(g.Get(Robots + "Back").GetComponent<Button>()!.Interactable);
         Assert.Equal(1, PreferenceStore.GetInt(MyPrefs.RobotSelectionFirstTime, 0));
+        // The shop's own words and arrows are back for the robots that are bought.
+        Assert.True(g.Shown(Robots + "RightArrow"));
+        Assert.Equal("BUY", g.TextOf(Robots + "Buy/Label"));
+        Assert.Equal("BUY THIS ROBOT?", g.TextOf(Robots + "Confirmation/Panel/Title"));
 
         g.Tap(Key.Escape);
         Assert.True(g.Host.Click(Cards + "Card0"));
