@@ -109,6 +109,7 @@ public static class GamePlayScene
         var consent = scene.Add(ConsentDialog.Build());
         // The consent question answers the back key itself (No); it is not a request to quit.
         mainMenu.Handler.modalDialogues = [.. mainMenu.Handler.modalDialogues, consent.GetChild(0)];
+        mainMenu.Root.GetRequiredComponent<MainMenuLive>().consentQuestion = consent.GetChild(0);
 
         // Live on every face, so the daily reward counts every load and its quit step always runs.
         var dailyReward = new SceneObject("DailyReward");

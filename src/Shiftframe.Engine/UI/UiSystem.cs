@@ -291,7 +291,8 @@ public sealed partial class UiSystem
             }
         }
         for (int i = 0; i < o.ChildCount; i++) CollectNode(o.GetChild(i), canvas, isRoot: false, buffer);
-        if (hinted is not null)
+        // A key works a button only while a pointer could reach it; a dialog in front covers its key too.
+        if (hinted is not null && ReferenceEquals(Raycast(r.Center, out Component? top) is null ? null : top, hinted))
         {
             // The hint goes over the button's own label, in its bottom-right corner.
             var badge = KeyHintRect(r, hinted);

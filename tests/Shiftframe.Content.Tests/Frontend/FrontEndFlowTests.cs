@@ -17,16 +17,19 @@ public sealed class FrontEndFlowTests
     public enum Device { Mouse, Keyboard, Gamepad }
 
     [Fact]
-    public void FreshStart_ShowsConsentAndWelcome_AndTheBonusIsPaidOnce()
+    public void FreshStart_ShowsConsentThenWelcome_AndTheBonusIsPaidOnce()
     {
         using var g = GamePlayHost.Load();
         Assert.True(g.Shown("MainMenu"));
         Assert.True(g.Shown("Consent/Dialog"));
-        Assert.True(g.Shown(Welcome));
         Assert.Contains("\"MainMenu_Scene_Start\"", Analytics(g));
+        // One after the other: the welcome panel waits for the privacy question's answer.
+        g.Host.AdvanceSeconds(2);
+        Assert.False(g.Shown(Welcome));
 
-        g.Tap(Key.Enter); // the consent question is in front: Enter answers it
+        g.Tap(Key.Enter); // Enter answers the privacy question
         Assert.False(g.Shown("Consent/Dialog"));
+        g.Host.Frame();
         Assert.True(g.Shown(Welcome));
         g.Tap(Key.Enter);
         Assert.False(g.Shown(Welcome));
