@@ -46,6 +46,8 @@ public sealed class AutoplayBenchmark : IBenchmark
         host.Driver = null;
         host.Frame();
         string outcome = bot.Result?.ToString() ?? "did not end";
+        // A level the bot neither won nor lost in its time is a fault of the game or the bot, not a figure.
+        yield return new BenchResult($"autoplay level {level}: runs that did not end", bot.Result is null ? 1 : 0, "", 0, outcome);
         yield return new BenchResult($"autoplay level {level}: bot bytes a frame", measured.Frames == 0 ? 0 : (double)measured.Bytes / measured.Frames, "B", 0, outcome);
         yield return new BenchResult($"autoplay level {level}: wall time of the run", wall.Elapsed.TotalSeconds, "s", WallTarget);
     }

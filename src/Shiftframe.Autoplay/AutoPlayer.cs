@@ -51,8 +51,12 @@ public sealed class AutoPlayer : IInputDriver
     /// <summary>Raised once, when the run ends.</summary>
     public event Action<AutoplayResult>? Finished;
 
-    /// <summary>0 for a won level, <see cref="AutoplayExitCodes.LevelLost"/> for one lost or given up; null while it runs.</summary>
-    public int? ExitCode => Result is not { } r ? null : r.Won ? ExitCodes.Ok : AutoplayExitCodes.LevelLost;
+    /// <summary>
+    /// 0 for a won level, <see cref="AutoplayExitCodes.LevelLost"/> for one lost or given up, and
+    /// <see cref="AutoplayExitCodes.LevelNotFinished"/> while it still runs: a run stopped before the
+    /// level ended has not won it.
+    /// </summary>
+    public int? ExitCode => Result is not { } r ? AutoplayExitCodes.LevelNotFinished : r.Won ? ExitCodes.Ok : AutoplayExitCodes.LevelLost;
 
     /// <summary>What the plan is doing now, for the log and the tests' output.</summary>
     public string Doing => plan.Doing;

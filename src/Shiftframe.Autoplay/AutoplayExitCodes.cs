@@ -7,4 +7,7 @@ public static class AutoplayExitCodes
 {
     /// <summary>The level was lost or given up.</summary>
     public const int LevelLost = ExitCodes.FirstDriverCode;
+
+    /// <summary>The run stopped (<c>--seconds</c>, a closed window) while the level was neither won nor lost.</summary>
+    public const int LevelNotFinished = ExitCodes.FirstDriverCode + 1;
 }

@@ -24,8 +24,8 @@ internal sealed class LevelFixture : IDisposable
     public const string SceneName = "Level";
     public const string GamePlayName = SceneNames.GamePlay;
 
-    /// <summary>The robot's scene health and maximum; its activation doubles both.</summary>
-    public const float RobotHealth = 50f;
+    /// <summary>The robot's scene health and maximum.</summary>
+    public const float RobotHealth = 100f;
 
     /// <summary>Configured drains; the HUD halves them on activation.</summary>
     public const float TimeDrain = 0.2f, StaminaDrain = 0.2f, StaminaRegain = 0.5f;

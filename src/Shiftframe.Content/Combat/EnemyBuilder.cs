@@ -57,6 +57,8 @@ public static class EnemyBuilder
         var body = new Material(kind.Name, Color.White);
         var smokeMaterial = new Material("WreckSmoke", Color.White) { Transparent = true };
         var wrecks = ObjectPool.Create(new Template(kind.Name + "Wreck", () => Wreck(kind, look, body, smokeMaterial)), WreckCopies, poolParent);
+        // A long robot battle leaves more wrecks than any street needs: the oldest one makes way.
+        wrecks.RecycleOldest = true;
         return new Kit
         {
             Kind = kind, Look = look, Wrecks = wrecks, Impacts = combat.EnemyImpacts, Body = body,

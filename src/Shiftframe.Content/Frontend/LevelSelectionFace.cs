@@ -4,6 +4,7 @@ using Shiftframe.Content.Levels;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
+using Shiftframe.Game.Settings;
 using Shiftframe.Game.Frontend;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Input;
@@ -75,10 +76,10 @@ public static class LevelSelectionFace
         Configure(grid, items, extras, Columns);
 
         var back = UiFactory.Button(simple, "Back", "BACK", AnchorPreset.BottomLeft, new Vector2(60, -24), new Vector2(220, 56),
-            ControlBindings.Back.Key, ControlBindings.Back.Pad);
+            ControlBindings.Back);
         back.Clicked += script.backButtonPressed;
         var contracts = UiFactory.Button(simple, "Contracts", "CONTRACTS", AnchorPreset.BottomRight, new Vector2(-60, -24), new Vector2(260, 56),
-            ControlBindings.Contracts.Key, ControlBindings.Contracts.Pad, HudStyle.Gold, HudStyle.Inset);
+            ControlBindings.Contracts, HudStyle.Gold, HudStyle.Inset);
         contracts.Clicked += script.ContractsButtonUp;
         contracts.Pressed += script.ContractsButtonDown;
 
@@ -104,7 +105,7 @@ public static class LevelSelectionFace
         Configure(grid, items, Array.Empty<Button?>(), columns);
 
         var back = UiFactory.Button(panel, "Back", "STORY MISSIONS", AnchorPreset.BottomLeft, new Vector2(60, -24), new Vector2(300, 56),
-            ControlBindings.Back.Key, ControlBindings.Back.Pad);
+            ControlBindings.Back);
         back.Clicked += script.BackToSimpleLevelsPressed;
     }
 
@@ -114,7 +115,9 @@ public static class LevelSelectionFace
         grid.Extras = extras;
         grid.Columns = columns;
         grid.ConfirmKey = ControlBindings.Confirm.Key;
-        grid.ConfirmPad = ControlBindings.Confirm.Pad;
+        grid.ConfirmPad = ControlBindings.Confirm.Pad ?? Engine.Input.PadButton.South;
+        grid.BindingNames = (ControlTable.Row(GameAction.MenuUp).Name, ControlTable.Row(GameAction.MenuDown).Name,
+            ControlTable.Row(GameAction.MenuLeft).Name, ControlTable.Row(GameAction.MenuRight).Name, ControlTable.Row(GameAction.MenuConfirm).Name);
         grid.ExtraKey = ControlBindings.UnlockByVideo.Key;
         grid.ExtraPad = ControlBindings.UnlockByVideo.Pad;
         grid.HighlightColor = HudStyle.Accent;
@@ -152,7 +155,7 @@ public static class LevelSelectionFace
             Padlock(veil.SceneObject);
             // Child 1: the video button that unlocks the card.
             video = UiFactory.Button(obj, "WatchVideo", "UNLOCK WITH VIDEO", AnchorPreset.BottomCenter, new Vector2(0, -10), new Vector2(CardSize.X - 24, 36),
-                Engine.Input.Key.None, null, HudStyle.Gold, HudStyle.Inset, radius: 10f, fontSize: 15f);
+                new ControlBindings.Binding(Engine.Input.Key.None, null), HudStyle.Gold, HudStyle.Inset, radius: 10f, fontSize: 15f);
             video.Clicked += () => script.watchVideoToPlay(number);
         }
 

@@ -5,6 +5,7 @@ using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Frontend;
+using Shiftframe.Game.Hud;
 
 namespace Shiftframe.Content.Frontend;
 
@@ -39,16 +40,20 @@ public static class MainMenuFace
 
         var column = UiFactory.Group(root, "Buttons");
         var play = UiFactory.Button(column, "Play", "PLAY", AnchorPreset.TopLeft, new Vector2(70, 226), new Vector2(400, 74),
-            ControlBindings.PlayNext.Key, ControlBindings.PlayNext.Pad, HudStyle.Accent, HudStyle.Inset, fontSize: 30f);
+            ControlBindings.PlayNext, HudStyle.Accent, HudStyle.Inset, fontSize: 30f);
         play.Clicked += menu.PlayButtonClicked;
-        float y = 318;
+        float y = 314;
         MenuButton(column, "Settings", "SETTINGS", ref y, ControlBindings.Settings).Clicked += menu.SettingsClicked;
+        var help = MenuButton(column, "Help", "HELP", ref y, ControlBindings.MenuHelp);
         MenuButton(column, "About", "ABOUT", ref y, ControlBindings.About).Clicked += menu.AboutUsClicked;
         MenuButton(column, "MoreGames", "MORE GAMES", ref y, ControlBindings.MoreGames).Clicked += menu.MoreApps;
         MenuButton(column, "Privacy", "PRIVACY", ref y, ControlBindings.Privacy).Clicked += menu.PrivcayPolicy;
         MenuButton(column, "Exit", "EXIT", ref y, ControlBindings.Exit).Clicked += menu.ExitClicked;
 
-        menu.settingsDialogue = SettingsDialog.Build(root);
+        var settings = SettingsDialog.Build(root);
+        menu.settingsDialogue = settings.Settings;
+        var helpPage = settings.Help.GetRequiredComponent<DialogReturn>();
+        help.Clicked += () => helpPage.Open(null);
         menu.aboutUsDialogue = BuildAbout(root);
         menu.rateUsDialogue = BuildRateUs(root);
         var welcome = BuildWelcome(root);
@@ -59,7 +64,7 @@ public static class MainMenuFace
         live.flyingcar = backdrop.FlyingCar;
         live.welcome_bonus = welcome;
 
-        menu.modalDialogues = new[] { menu.settingsDialogue, menu.aboutUsDialogue, menu.rateUsDialogue, welcome, award };
+        menu.modalDialogues = new[] { menu.settingsDialogue, settings.Controls, settings.Help, menu.aboutUsDialogue, menu.rateUsDialogue, welcome, award };
         return new Parts(root, menu, award);
     }
 
@@ -74,8 +79,8 @@ public static class MainMenuFace
 
     private static Button MenuButton(SceneObject parent, string name, string caption, ref float y, ControlBindings.Binding binding)
     {
-        var button = UiFactory.Button(parent, name, caption, AnchorPreset.TopLeft, new Vector2(70, y), new Vector2(400, 52), binding.Key, binding.Pad);
-        y += 62;
+        var button = UiFactory.Button(parent, name, caption, AnchorPreset.TopLeft, new Vector2(70, y), new Vector2(400, 48), binding);
+        y += 56;
         return button;
     }
 
@@ -97,11 +102,11 @@ public static class MainMenuFace
             "Shiftframe puts you in command of a robot that walks, flies and drives. Clear the streets of criminals, carry people to safety and buy new robots with the coins you earn.",
             AnchorPreset.TopCenter, new Vector2(0, 90), new Vector2(540, 120), HudStyle.BodySize - 2, HudStyle.Muted, wrap: true);
         UiFactory.Button(panel, "MoreGames", "MORE GAMES", AnchorPreset.BottomCenter, new Vector2(-135, -104), new Vector2(250, 52),
-            ControlBindings.MoreGames.Key, ControlBindings.MoreGames.Pad, HudStyle.AccentDark, HudStyle.Accent).Clicked += about.MoreAppsButton;
+            ControlBindings.MoreGames, HudStyle.AccentDark, HudStyle.Accent).Clicked += about.MoreAppsButton;
         UiFactory.Button(panel, "Privacy", "PRIVACY", AnchorPreset.BottomCenter, new Vector2(135, -104), new Vector2(250, 52),
-            ControlBindings.Privacy.Key, ControlBindings.Privacy.Pad, HudStyle.AccentDark, HudStyle.Accent).Clicked += about.PrivacyPolicy;
+            ControlBindings.Privacy, HudStyle.AccentDark, HudStyle.Accent).Clicked += about.PrivacyPolicy;
         UiFactory.Button(panel, "Back", "BACK", AnchorPreset.BottomCenter, new Vector2(0, -28), new Vector2(320, 56),
-            ControlBindings.Back.Key, ControlBindings.Back.Pad).Clicked += about.BackButtonClicked;
+            ControlBindings.Back).Clicked += about.BackButtonClicked;
         return dialog;
     }
 
@@ -113,11 +118,11 @@ public static class MainMenuFace
         UiFactory.Label(panel, "Text", "A rating in the store helps other pilots find the game.", AnchorPreset.TopCenter, new Vector2(0, 140), new Vector2(520, 60),
             HudStyle.BodySize - 2, HudStyle.Muted, wrap: true);
         UiFactory.Button(panel, "Rate", "RATE NOW", AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(320, 56),
-            ControlBindings.Confirm.Key, ControlBindings.Confirm.Pad, HudStyle.Gold, HudStyle.Inset).Clicked += rate.RateUsClicked;
+            ControlBindings.Confirm, HudStyle.Gold, HudStyle.Inset).Clicked += rate.RateUsClicked;
         UiFactory.Button(panel, "NotNow", "NOT NOW", AnchorPreset.BottomCenter, new Vector2(-110, -28), new Vector2(200, 52),
-            ControlBindings.NotNow.Key, ControlBindings.NotNow.Pad).Clicked += rate.NotNowClicked;
+            ControlBindings.NotNow).Clicked += rate.NotNowClicked;
         UiFactory.Button(panel, "Never", "NEVER", AnchorPreset.BottomCenter, new Vector2(110, -28), new Vector2(200, 52),
-            ControlBindings.Never.Key, ControlBindings.Never.Pad).Clicked += rate.NeverClicked;
+            ControlBindings.Never).Clicked += rate.NeverClicked;
         return dialog;
     }
 
@@ -130,7 +135,7 @@ public static class MainMenuFace
         UiFactory.Label(panel, "Text", "Coins to start your hangar. Spend them on a new robot.", AnchorPreset.TopCenter, new Vector2(0, 186), new Vector2(480, 60),
             HudStyle.BodySize - 2, HudStyle.Muted, wrap: true);
         UiFactory.Button(panel, "Claim", "CLAIM", AnchorPreset.BottomCenter, new Vector2(0, -28), new Vector2(320, 60),
-            ControlBindings.Claim.Key, ControlBindings.Claim.Pad, HudStyle.Gold, HudStyle.Inset, fontSize: 26f).Clicked += bonus.Onclaim;
+            ControlBindings.Claim, HudStyle.Gold, HudStyle.Inset, fontSize: 26f).Clicked += bonus.Onclaim;
         return dialog;
     }
 
@@ -150,7 +155,7 @@ public static class MainMenuFace
         CoinBadge.Coin(content, AnchorPreset.TopCenter, new Vector2(-86, 168), 56f);
         UiFactory.Label(content, "Amount", "+" + DailyAwardHandler.Award, AnchorPreset.TopCenter, new Vector2(40, 164), new Vector2(160, 64), 52f, Color.FromHex("#8B5A00FF"), TextAlign.Left, bold: true);
         UiFactory.Button(content, "Claim", "CLAIM", AnchorPreset.BottomCenter, new Vector2(0, -30), new Vector2(300, 60),
-            ControlBindings.Claim.Key, ControlBindings.Claim.Pad, HudStyle.Good, HudStyle.Inset, fontSize: 26f).Clicked += award.ClaimAwardClicked;
+            ControlBindings.Claim, HudStyle.Good, HudStyle.Inset, fontSize: 26f).Clicked += award.ClaimAwardClicked;
         var stamp = UiFactory.Panel(sheet, "Stamp", AnchorPreset.TopRight, new Vector2(-36, 150), new Vector2(112, 112), Color.Clear, 56f, outline: false);
         stamp.OutlineColor = HudStyle.Danger;
         stamp.OutlineWidth = 6f;

@@ -94,23 +94,23 @@ public static class RobotSelectionFace
         handler.selectedImage = owned.SceneObject;
 
         handler.leftArrow = UiFactory.Button(ui, "LeftArrow", "←", AnchorPreset.TopLeft, new Vector2(560, 300), new Vector2(84, 96),
-            ControlBindings.PreviousRobot.Key, ControlBindings.PreviousRobot.Pad, HudStyle.ControlFace, HudStyle.Text, fontSize: 34f);
+            ControlBindings.PreviousRobot, HudStyle.ControlFace, HudStyle.Text, fontSize: 34f);
         handler.leftArrow.Clicked += () => handler.ArrowClicked(true);
         handler.rightArrow = UiFactory.Button(ui, "RightArrow", "→", AnchorPreset.TopRight, new Vector2(-60, 300), new Vector2(84, 96),
-            ControlBindings.NextRobot.Key, ControlBindings.NextRobot.Pad, HudStyle.ControlFace, HudStyle.Text, fontSize: 34f);
+            ControlBindings.NextRobot, HudStyle.ControlFace, HudStyle.Text, fontSize: 34f);
         handler.rightArrow.Clicked += () => handler.ArrowClicked(false);
 
         handler.backButton = UiFactory.Button(ui, "Back", "BACK", AnchorPreset.BottomLeft, new Vector2(60, -24), new Vector2(220, 60),
-            ControlBindings.Back.Key, ControlBindings.Back.Pad);
+            ControlBindings.Back);
         handler.backButton.Clicked += handler.BackClicked;
         handler.watchVideoButton = UiFactory.Button(ui, "WatchVideo", "+100 COINS · VIDEO", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(280, 60),
-            ControlBindings.WatchForCoins.Key, ControlBindings.WatchForCoins.Pad, HudStyle.AccentDark, HudStyle.Gold);
+            ControlBindings.WatchForCoins, HudStyle.AccentDark, HudStyle.Gold);
         handler.watchVideoButton.Clicked += handler.watchVideoToGetCoins;
         handler.selectButton = UiFactory.Button(ui, "Select", "SELECT", AnchorPreset.BottomRight, new Vector2(-60, -24), new Vector2(300, 60),
-            ControlBindings.BuyOrSelect.Key, ControlBindings.BuyOrSelect.Pad, HudStyle.Accent, HudStyle.Inset, fontSize: 26f);
+            ControlBindings.BuyOrSelect, HudStyle.Accent, HudStyle.Inset, fontSize: 26f);
         handler.selectButton.Clicked += handler.SelectClicked;
         handler.buyButton = UiFactory.Button(ui, "Buy", "BUY", AnchorPreset.BottomRight, new Vector2(-60, -24), new Vector2(300, 60),
-            ControlBindings.BuyOrSelect.Key, ControlBindings.BuyOrSelect.Pad, HudStyle.Gold, HudStyle.Inset, fontSize: 26f);
+            ControlBindings.BuyOrSelect, HudStyle.Gold, HudStyle.Inset, fontSize: 26f);
         handler.buyButton.Clicked += handler.BuyClicked;
         Pulse(handler.buyButton);
 
@@ -119,24 +119,24 @@ public static class RobotSelectionFace
         handler.confirmationDialogue = confirm;
         var panel = confirm.Find("Panel")!;
         handler.yesButton = UiFactory.Button(panel, "Yes", "YES", AnchorPreset.BottomCenter, new Vector2(-120, -28), new Vector2(200, 58),
-            ControlBindings.Confirm.Key, ControlBindings.Confirm.Pad, HudStyle.Accent, HudStyle.Inset);
+            ControlBindings.Confirm, HudStyle.Accent, HudStyle.Inset);
         handler.yesButton.Clicked += handler.YesClicked;
         Pulse(handler.yesButton);
         handler.noButton = UiFactory.Button(panel, "No", "NO", AnchorPreset.BottomCenter, new Vector2(120, -28), new Vector2(200, 58),
-            ControlBindings.Back.Key, ControlBindings.Back.Pad);
+            ControlBindings.Back);
         handler.noButton.Clicked += handler.NoClicked;
 
         var success = Dialog(ui, "PurchaseSuccessful", ShopNotice.Title, ShopNotice.Body);
         handler.purchaseSuccessfulDialogue = success;
         handler.okButton = UiFactory.Button(success.Find("Panel")!, "Ok", "OK", AnchorPreset.BottomCenter, new Vector2(0, -28), new Vector2(240, 58),
-            ControlBindings.Confirm.Key, ControlBindings.Confirm.Pad, HudStyle.Good, HudStyle.Inset);
+            ControlBindings.Confirm, HudStyle.Good, HudStyle.Inset);
         handler.okButton.Clicked += () => handler.OkButtonClicked(false);
         Pulse(handler.okButton);
 
         var poor = Dialog(ui, "NotEnoughCoins", "NOT ENOUGH COINS", "Complete missions or watch a video to earn more coins.");
         handler.notEnoughCoinsDialogue = poor;
         var poorOk = UiFactory.Button(poor.Find("Panel")!, "Ok", "OK", AnchorPreset.BottomCenter, new Vector2(0, -28), new Vector2(240, 58),
-            ControlBindings.Confirm.Key, ControlBindings.Confirm.Pad, HudStyle.Accent, HudStyle.Inset);
+            ControlBindings.Confirm, HudStyle.Accent, HudStyle.Inset);
         poorOk.Clicked += () => handler.OkButtonClicked(true);
 
         handler.firstRobotWording = new FirstRobotWording

@@ -23,17 +23,17 @@ public static class ConsentDialog
         ServiceAddresses.Configure(consent);
 
         var privacy = UiFactory.Button(panel, "PrivacyPolicy", "Privacy policy", AnchorPreset.TopCenter, new Vector2(-130, 196), new Vector2(220, 40),
-            ControlBindings.PrivacyPolicy.Key, ControlBindings.PrivacyPolicy.Pad, HudStyle.AccentDark, HudStyle.Accent, fontSize: 17f);
+            ControlBindings.PrivacyPolicy, HudStyle.AccentDark, HudStyle.Accent, fontSize: 17f);
         privacy.Clicked += consent.openPrivacyPolicy;
         var terms = UiFactory.Button(panel, "Terms", "Terms of use", AnchorPreset.TopCenter, new Vector2(130, 196), new Vector2(220, 40),
-            ControlBindings.Terms.Key, ControlBindings.Terms.Pad, HudStyle.AccentDark, HudStyle.Accent, fontSize: 17f);
+            ControlBindings.Terms, HudStyle.AccentDark, HudStyle.Accent, fontSize: 17f);
         terms.Clicked += consent.openTermPolicy;
 
         var yes = UiFactory.Button(panel, "Yes", "YES", AnchorPreset.BottomCenter, new Vector2(-130, -28), new Vector2(220, 58),
-            ControlBindings.Confirm.Key, ControlBindings.Confirm.Pad, HudStyle.Accent, HudStyle.Inset);
+            ControlBindings.Confirm, HudStyle.Accent, HudStyle.Inset);
         yes.Clicked += consent.Yes;
         var no = UiFactory.Button(panel, "No", "NO", AnchorPreset.BottomCenter, new Vector2(130, -28), new Vector2(220, 58),
-            ControlBindings.ConsentNo.Key, ControlBindings.ConsentNo.Pad);
+            ControlBindings.ConsentNo);
         no.Clicked += consent.No;
         return root;
     }

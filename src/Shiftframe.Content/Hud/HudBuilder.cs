@@ -61,7 +61,7 @@ public static class HudBuilder
         BuildKillCounter(root, ui);
 
         var pause = UiFactory.Button(root, HudPaths.PauseButtonName, "II", AnchorPreset.TopRight, new Vector2(-20, 20), new Vector2(60, 60),
-            ControlBindings.Pause.Key, ControlBindings.Pause.Pad, HudStyle.ControlFace, HudStyle.Text, 14f, 24f);
+            ControlBindings.Pause, HudStyle.ControlFace, HudStyle.Text, 14f, 24f);
         pause.Clicked += ui.ShowPauseDialogue;
 
         // Sized to the minimap picture's shape and short enough to leave the form buttons below it room.
@@ -164,7 +164,7 @@ public static class HudBuilder
         hole.RaycastTarget = false;
 
         var watch = UiFactory.Button(panel, HudPaths.WatchVideoName, "WATCH VIDEO", AnchorPreset.BottomCenter, new Vector2(0, -22), new Vector2(280, 58),
-            ControlBindings.WatchVideo.Key, ControlBindings.WatchVideo.Pad, HudStyle.Gold, HudStyle.Inset);
+            ControlBindings.WatchVideo, HudStyle.Gold, HudStyle.Inset);
         watch.Clicked += levelEnd.WatchVideoClicked;
         ui.revive_dilog = panel;
         ui.revive_filler = ringImg;

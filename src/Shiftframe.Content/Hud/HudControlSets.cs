@@ -36,31 +36,22 @@ public static class HudControlSets
         pad.SetActive(false);
 
         var fire = UiFactory.RoundControl(root, HudPaths.FireName, "FIRE", AnchorPreset.BottomRight, new Vector2(-36, -36), 124,
-            ControlBindings.Fire.Key, ControlBindings.Fire.Pad, HudStyle.Fire);
+            ControlBindings.Fire, HudStyle.Fire);
         fire.Pressed += () => ui.fireButtonPressed(true);
         fire.Released += () => ui.fireButtonPressed(false);
 
         var rocket = UiFactory.RoundControl(root, HudPaths.RocketName, "ROCKET", AnchorPreset.BottomRight, new Vector2(-182, -40), 88,
-            ControlBindings.Rocket.Key, ControlBindings.Rocket.Pad, HudStyle.Gold);
+            ControlBindings.Rocket, HudStyle.Gold);
         rocket.Clicked += ui.rocketFireButtonPressed;
         // The cooldown overlay must be the rocket button's first child, in front of its face.
-        var cooldown = new SceneObject(HudPaths.CooldownName, null, active: false);
-        cooldown.AddComponent<RectTransform>().Fill();
-        var overlay = cooldown.AddComponent<Image>();
-        overlay.Color = new Color(0f, 0f, 0f, 0.62f);
-        overlay.Fill = FillMethod.Radial360;
-        overlay.FillOrigin = 2;
-        overlay.FillAmount = 0f;
-        overlay.CornerRadius = 44f;
-        overlay.RaycastTarget = false;
-        InsertFirstChild(rocket.SceneObject, cooldown);
+        CooldownOverlay(rocket, 44f);
 
         var equip = UiFactory.RoundControl(root, HudPaths.EquipName, "EQUIP", AnchorPreset.BottomRight, new Vector2(-44, -184), 76,
-            ControlBindings.Equip.Key, ControlBindings.Equip.Pad, HudStyle.Accent);
+            ControlBindings.Equip, HudStyle.Accent);
         equip.Clicked += ui.equipWeaponButtonPressed;
 
         var fly = UiFactory.RoundControl(root, HudPaths.FlyName, "FLY", AnchorPreset.BottomRight, new Vector2(-160, -160), 80,
-            ControlBindings.Fly.Key, ControlBindings.Fly.Pad, HudStyle.Good, active: false);
+            ControlBindings.Fly, HudStyle.Good, active: false);
         fly.Clicked += ui.flyButtonPressed;
 
         CrossHair(root);
@@ -74,14 +65,18 @@ public static class HudControlSets
         Stick(root, HudPaths.JoystickName);
         TouchPadArea(root);
         var boost = UiFactory.RoundControl(root, HudPaths.BoostName, "BOOST", AnchorPreset.BottomRight, new Vector2(-36, -36), 124,
-            ControlBindings.Boost.Key, ControlBindings.Boost.Pad, HudStyle.Accent);
+            ControlBindings.Boost, HudStyle.Accent);
         boost.Pressed += ui.JetBoostPressed;
         boost.Released += ui.JetBoostDactive;
         var fire = UiFactory.RoundControl(root, HudPaths.FireName, "FIRE", AnchorPreset.BottomRight, new Vector2(-182, -40), 100,
-            ControlBindings.JetFire.Key, ControlBindings.JetFire.Pad, HudStyle.Fire);
+            ControlBindings.JetFire, HudStyle.Fire);
         fire.Pressed += () => ui.jetFireButtonPressed(true);
         fire.Released += () => ui.jetFireButtonPressed(false);
         CrossHair(root);
+        // Shown by the world's edge while the jet is turned back; under the top panels, over the view's middle.
+        var edge = UiFactory.Panel(root, HudPaths.EdgeWarningName, AnchorPreset.TopCenter, new Vector2(0, 150), new Vector2(440, 44), HudStyle.Panel, active: false);
+        edge.RaycastTarget = false;
+        UiFactory.Label(edge.SceneObject, "Text", EdgeWarningText, AnchorPreset.Center, Vector2.Zero, new Vector2(420, 36), HudStyle.LabelSize + 2f, HudStyle.Danger, bold: true);
         return root;
     }
 
@@ -94,6 +89,9 @@ public static class HudControlSets
             new Vector2(0, -28), new Vector2(520, 30), HudStyle.LabelSize, HudStyle.Muted);
         return root;
     }
+
+    /// <summary>What the jet's HUD says at the world's edge.</summary>
+    public const string EdgeWarningText = "Leaving the city: turning back";
 
     public sealed class FormButtonSet
     {
@@ -129,7 +127,7 @@ public static class HudControlSets
         toRobot.Clicked += ui.SwitchRobotModePressed;
         // Over the robot button's place and on its key, drawn in front of it: one press lands once.
         var land = UiFactory.RoundControl(group, HudPaths.LandName, "LAND", AnchorPreset.MiddleRight, new Vector2(-14, 60), 76,
-            ControlBindings.ToRobot.Key, ControlBindings.ToRobot.Pad, HudStyle.Good, active: false);
+            ControlBindings.ToRobot, HudStyle.Good, active: false);
         land.Clicked += ui.SwitchRobotModePressed;
         return new FormButtonSet
         {
@@ -143,7 +141,7 @@ public static class HudControlSets
         var group = UiFactory.Group(hud, HudPaths.RescueControlsName);
         group.Tag = GameTags.Close;
         var pickUp = UiFactory.Button(group, HudPaths.PickUpName, "PICK UP", AnchorPreset.BottomCenter, new Vector2(0, -40), new Vector2(190, 64),
-            ControlBindings.PickUp.Key, ControlBindings.PickUp.Pad, HudStyle.Good, HudStyle.Inset, active: false);
+            ControlBindings.PickUp, HudStyle.Good, HudStyle.Inset, active: false);
         pickUp.Clicked += ui.pickUpButtonPressed;
         return pickUp;
     }
@@ -152,8 +150,25 @@ public static class HudControlSets
     {
         // 64 across: three fit between the map and the equip button at the 1280×720 reference.
         var b = UiFactory.RoundControl(parent, name, caption, AnchorPreset.MiddleRight, new Vector2(-20, y), 64,
-            binding.Key, binding.Pad, HudStyle.Muted, active: active);
+            binding, HudStyle.Muted, active: active);
+        b.SceneObject.AddComponent(new FormButtonWait { ring = CooldownOverlay(b, 32f) });
         return b;
+    }
+
+    /// <summary>A dark radial ring over a round button's face, its first child, hidden until a wait starts.</summary>
+    private static Image CooldownOverlay(Button button, float radius)
+    {
+        var cooldown = new SceneObject(HudPaths.CooldownName, null, active: false);
+        cooldown.AddComponent<RectTransform>().Fill();
+        var overlay = cooldown.AddComponent<Image>();
+        overlay.Color = new Color(0f, 0f, 0f, 0.62f);
+        overlay.Fill = FillMethod.Radial360;
+        overlay.FillOrigin = 2;
+        overlay.FillAmount = 0f;
+        overlay.CornerRadius = radius;
+        overlay.RaycastTarget = false;
+        InsertFirstChild(button.SceneObject, cooldown);
+        return overlay;
     }
 
     private static SceneObject Stick(SceneObject parent, string name)

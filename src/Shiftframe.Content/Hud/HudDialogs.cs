@@ -51,7 +51,7 @@ public static class HudDialogs
         UiFactory.Label(panel, "Title", "MISSION", AnchorPreset.TopCenter, new Vector2(0, 22), new Vector2(560, 44), HudStyle.HeadingSize, HudStyle.Accent, bold: true);
         var text = UiFactory.Label(panel, HudPaths.ObjectiveTextName, "", AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(560, 120), HudStyle.BodySize, HudStyle.Text, wrap: true);
         var ok = UiFactory.Button(panel, HudPaths.OkName, "OK", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(200, 58),
-            ControlBindings.Confirm.Key, ControlBindings.Confirm.Pad, HudStyle.Accent, HudStyle.Inset);
+            ControlBindings.Confirm, HudStyle.Accent, HudStyle.Inset);
         var handler = dialog.AddComponent<ObjectiveDialogueHandler>();
         handler.objectiveTextField = text;
         ok.Clicked += handler.OkButtonClicked;
@@ -69,7 +69,7 @@ public static class HudDialogs
         var text = UiFactory.Label(panel, "Text", content, AnchorPreset.TopLeft, new Vector2(18, 46), new Vector2(304, 100), HudStyle.LabelSize + 2, HudStyle.Text, TextAlign.Left, wrap: true);
         text.VerticalAlign = VerticalAlign.Top;
         var done = UiFactory.Button(panel, HudPaths.GotItName, "GOT IT", AnchorPreset.BottomCenter, new Vector2(0, -14), new Vector2(180, 42),
-            ControlBindings.HintDone.Key, ControlBindings.HintDone.Pad, HudStyle.Secondary, fontSize: 17f);
+            ControlBindings.HintDone, HudStyle.Secondary, fontSize: 17f);
         done.Clicked += () => panel.SetActive(false);
         return panel;
     }
@@ -77,18 +77,27 @@ public static class HudDialogs
     private static (SceneObject, PauseHandler) BuildPause(SceneObject dialogs)
     {
         var dialog = UiFactory.ModalBackdrop(dialogs, HudPaths.PauseName);
-        var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(420, 360)).SceneObject;
+        var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(420, 500)).SceneObject;
         UiFactory.Label(panel, "Title", "PAUSED", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(360, 50), HudStyle.TitleSize, HudStyle.Text, bold: true);
         var handler = dialog.AddComponent<PauseHandler>();
         var resume = UiFactory.Button(panel, HudPaths.ResumeName, "RESUME", AnchorPreset.TopCenter, new Vector2(0, 104), new Vector2(300, 60),
-            ControlBindings.Resume.Key, ControlBindings.Resume.Pad, HudStyle.Accent, HudStyle.Inset);
+            ControlBindings.Resume, HudStyle.Accent, HudStyle.Inset);
         resume.Clicked += handler.ResumeClicked;
         var restart = UiFactory.Button(panel, HudPaths.RestartName, "RESTART", AnchorPreset.TopCenter, new Vector2(0, 180), new Vector2(300, 56),
-            ControlBindings.Restart.Key, ControlBindings.Restart.Pad);
+            ControlBindings.Restart);
         restart.Clicked += handler.RestartClicked;
         var home = UiFactory.Button(panel, HudPaths.HomeName, "MAIN MENU", AnchorPreset.TopCenter, new Vector2(0, 252), new Vector2(300, 56),
-            ControlBindings.Home.Key, ControlBindings.Home.Pad);
+            ControlBindings.Home);
         home.Clicked += handler.HomeClicked;
+
+        // Settings and help open over the pause dialog and come back to it; the game stays paused meanwhile.
+        var settings = SettingsDialog.Build(dialogs);
+        var settingsReturn = settings.Settings.GetRequiredComponent<DialogReturn>();
+        var helpReturn = settings.Help.GetRequiredComponent<DialogReturn>();
+        UiFactory.Button(panel, HudPaths.PauseSettingsName, "SETTINGS", AnchorPreset.TopCenter, new Vector2(0, 324), new Vector2(300, 56),
+            ControlBindings.OpenSettings).Clicked += () => settingsReturn.Open(dialog);
+        UiFactory.Button(panel, HudPaths.PauseHelpName, "HELP", AnchorPreset.TopCenter, new Vector2(0, 396), new Vector2(300, 56),
+            ControlBindings.Help).Clicked += () => helpReturn.Open(dialog);
         return (dialog, handler);
     }
 
@@ -106,13 +115,13 @@ public static class HudDialogs
         UiFactory.Label(panel, "CoinTotalCaption", "total", AnchorPreset.TopCenter, new Vector2(0, 226), new Vector2(500, 22), HudStyle.LabelSize, HudStyle.Muted);
 
         var next = UiFactory.Button(panel, HudPaths.NextName, "NEXT", AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(320, 60),
-            ControlBindings.Confirm.Key, ControlBindings.Confirm.Pad, HudStyle.Good, HudStyle.Inset);
+            ControlBindings.Confirm, HudStyle.Good, HudStyle.Inset);
         next.Clicked += levelEnd.NextClicked;
         var restart = UiFactory.Button(panel, HudPaths.RestartName, "RESTART", AnchorPreset.BottomCenter, new Vector2(-84, -24), new Vector2(156, 54),
-            ControlBindings.Restart.Key, ControlBindings.Restart.Pad);
+            ControlBindings.Restart);
         restart.Clicked += levelEnd.RestartClicked;
         var home = UiFactory.Button(panel, HudPaths.HomeName, "MENU", AnchorPreset.BottomCenter, new Vector2(84, -24), new Vector2(156, 54),
-            ControlBindings.Home.Key, ControlBindings.Home.Pad);
+            ControlBindings.Home);
         home.Clicked += levelEnd.HomeClicked;
         return dialog;
     }
@@ -142,10 +151,10 @@ public static class HudDialogs
             Stamp(panel, HudPaths.FellIntoTheSeaName, "LOST AT SEA"),
         };
         var restart = UiFactory.Button(panel, HudPaths.RestartName, "RESTART", AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(320, 60),
-            ControlBindings.Restart.Key, ControlBindings.Restart.Pad, HudStyle.Accent, HudStyle.Inset);
+            ControlBindings.Restart, HudStyle.Accent, HudStyle.Inset);
         restart.Clicked += levelEnd.RestartClicked;
         var home = UiFactory.Button(panel, HudPaths.HomeName, "MAIN MENU", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(320, 54),
-            ControlBindings.Home.Key, ControlBindings.Home.Pad);
+            ControlBindings.Home);
         home.Clicked += levelEnd.HomeClicked;
         dialog.AddComponent<LevelFailReasonReveal>().gpUiManager = ui;
         return dialog;

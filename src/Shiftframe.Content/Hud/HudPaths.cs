@@ -42,6 +42,7 @@ public static class HudPaths
     public const string JetControlsName = "JetControls", JetControls = Root + "/" + JetControlsName;
     public const string BoostName = "Boost";
     public const string JetFire = JetControls + "/" + FireName;
+    public const string EdgeWarningName = "EdgeWarning", EdgeWarning = JetControls + "/" + EdgeWarningName;
     public const string JetBoost = JetControls + "/" + BoostName;
 
     public const string GroundCarControlsName = "GroundCarControls", GroundCarControls = Root + "/" + GroundCarControlsName;
@@ -58,6 +59,9 @@ public static class HudPaths
     public const string ToRobotName = "ToRobot", ToRobot = FlyingForms + "/" + ToRobotName;
     public const string LandName = "Land", Land = FormButtons + "/" + LandName;
 
+    /// <summary>The ring a form button shows while it waits for the next change of form to be allowed.</summary>
+    public static string WaitRing(string formButton) => formButton + "/" + CooldownName;
+
     // Dialogs: each dialog's buttons sit on its panel.
     public const string DialogsName = "Dialogs", Dialogs = Root + "/" + DialogsName;
     public const string PanelName = "Panel";
@@ -73,7 +77,10 @@ public static class HudPaths
     public const string FlyingHintName = "TutorialHint1", FlyingHint = Dialogs + "/" + FlyingHintName;
     public const string FlyingHintDone = FlyingHint + "/" + GotItName;
 
+    public const string PauseSettingsName = "Settings", PauseHelpName = "Help";
+    public const string SettingsName = "Settings", ControlsName = "Controls", HelpName = "Help";
     public const string PauseName = "Pause", Pause = Dialogs + "/" + PauseName;
+    public const string LevelSettings = Dialogs + "/" + SettingsName, LevelControls = Dialogs + "/" + ControlsName, LevelHelp = Dialogs + "/" + HelpName;
     public const string PauseHome = Pause + "/" + PanelName + "/" + HomeName;
 
     public const string LevelCompleteName = "LevelComplete", LevelComplete = Dialogs + "/" + LevelCompleteName;

@@ -31,6 +31,9 @@ public static class MapView
     /// <summary>Metres the map camera keeps above what it follows, and half the height of its view.</summary>
     public const float CameraHeight = 200f, ViewHalfHeight = 90f;
 
+    /// <summary>Metres from the followed form to the farthest corner the map shows, whichever way it is turned.</summary>
+    public static float ShownRadius => ViewHalfHeight * MathF.Sqrt(1f + (Width / (float)Height) * (Width / (float)Height));
+
     /// <summary>Side of an enemy's blip, in metres (a few pixels on the panel).</summary>
     public const float BlipSize = 6f;
 
@@ -108,6 +111,50 @@ public static class MapView
     public static Mesh BlipMesh() => MeshBuilder.Plane(new Vector2(BlipSize, BlipSize), name: "MapBlip");
 
     public static Material BlipMaterial(Color color) => new("MapBlip", color) { Unlit = true, Emission = color };
+
+    /// <summary>
+    /// The world's edge on the map: a ring of <paramref name="radius"/> round <paramref name="centre"/>,
+    /// just over the baked picture and under the marks, so a player sees the line the jet is turned back at.
+    /// </summary>
+    public static SceneObject AddEdgeRing(Parts map, Vector3 centre, float radius)
+    {
+        var ring = new SceneObject(EdgeRingName, map.Root) { Layer = Camera.OffScreenLayer };
+        ring.Transform.Position = new Vector3(centre.X, SheetHeight + 1f, centre.Z);
+        var r = ring.AddComponent<MeshRenderer>();
+        r.Mesh = RingMesh(radius, EdgeRingWidth, 96);
+        r.Material = new Material("MapEdge", EdgeRingColor) { Unlit = true, Emission = EdgeRingColor };
+        r.CastsShadow = false;
+        return ring;
+    }
+
+    public const string EdgeRingName = "EdgeRing";
+
+    /// <summary>Width of the edge's ring on the map, metres (a few pixels on the panel).</summary>
+    public const float EdgeRingWidth = 3f;
+
+    public static readonly Color EdgeRingColor = Color.FromHex("#FF5A4E");
+
+    /// <summary>A flat ring facing up, <paramref name="width"/> wide inside <paramref name="radius"/>.</summary>
+    private static Mesh RingMesh(float radius, float width, int segments)
+    {
+        var positions = new Vector3[segments * 2];
+        var normals = new Vector3[segments * 2];
+        var uvs = new Vector2[segments * 2];
+        var indices = new int[segments * 6];
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            var d = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            positions[2 * i] = d * radius;
+            positions[2 * i + 1] = d * (radius - width);
+            normals[2 * i] = normals[2 * i + 1] = Vector3.UnitY;
+            int j = (i + 1) % segments;
+            // Counter-clockwise seen from above.
+            indices[6 * i] = 2 * i; indices[6 * i + 1] = 2 * i + 1; indices[6 * i + 2] = 2 * j;
+            indices[6 * i + 3] = 2 * j; indices[6 * i + 4] = 2 * i + 1; indices[6 * i + 5] = 2 * j + 1;
+        }
+        return new Mesh("MapEdge", positions, normals, uvs, indices);
+    }
 
     private static Quaternion LookingDown => Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
 

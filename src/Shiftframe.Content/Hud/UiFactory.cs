@@ -81,7 +81,7 @@ public static class UiFactory
 
     /// <summary>A labelled button with a key and a gamepad button that work it too.</summary>
     public static Button Button(SceneObject parent, string name, string caption, AnchorPreset preset, Vector2 position, Vector2 size,
-        Key key, PadButton? pad, Color? face = null, Color? textColor = null, float radius = HudStyle.ButtonRadius, float fontSize = HudStyle.ButtonTextSize, bool active = true)
+        ControlBindings.Binding binding, Color? face = null, Color? textColor = null, float radius = HudStyle.ButtonRadius, float fontSize = HudStyle.ButtonTextSize, bool active = true)
     {
         var obj = new SceneObject(name, parent, active);
         Rect(obj, preset, position, size);
@@ -91,7 +91,7 @@ public static class UiFactory
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = img;
         var label = Label(obj, "Label", caption, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, fontSize, textColor ?? HudStyle.Text, TextAlign.Center, bold: true);
-        ButtonShortcut.Bind(button, key, pad);
+        ButtonShortcut.Bind(button, binding.Key, binding.Pad, binding.Action);
         if (!string.IsNullOrEmpty(button.KeyHint))
             KeepClearOfKeyHint(label.SceneObject.GetRequiredComponent<RectTransform>(), size, caption.Length * fontSize * CapsWidthPerEm, fontSize,
                 KeyHintSize(size, button.KeyHint, button.KeyHintFontSize));
@@ -133,9 +133,9 @@ public static class UiFactory
 
     /// <summary>A round on-screen control of the HUD.</summary>
     public static Button RoundControl(SceneObject parent, string name, string caption, AnchorPreset preset, Vector2 position, float diameter,
-        Key key, PadButton? pad, Color ring, bool active = true)
+        ControlBindings.Binding binding, Color ring, bool active = true)
     {
-        var button = Button(parent, name, caption, preset, position, new Vector2(diameter, diameter), key, pad,
+        var button = Button(parent, name, caption, preset, position, new Vector2(diameter, diameter), binding,
             HudStyle.ControlFace, HudStyle.Text, diameter * 0.5f, diameter >= 100 ? 20f : 15f, active);
         var img = button.SceneObject.GetRequiredComponent<Image>();
         img.OutlineColor = ring;

@@ -70,7 +70,7 @@ public static class TutorialContent
         var handler = root.AddComponent<TutorialHandler>();
         // Over the HUD's own fly button, so the lesson's press is the press that takes off.
         var fly = UiFactory.RoundControl(canvas, "TutorialFly", "FLY", AnchorPreset.BottomRight, new Vector2(-160, -160), 80,
-            ControlBindings.Fly.Key, ControlBindings.Fly.Pad, HudStyle.Good, active: false);
+            ControlBindings.Fly, HudStyle.Good, active: false);
         fly.Clicked += s.Hud.Ui.flyButtonPressed;
         fly.Clicked += handler.FlyButtonClicked;
         var pointer = UiFactory.Label(canvas, "PointerToFly", "FLY  >>", AnchorPreset.BottomRight, new Vector2(-290, -160), new Vector2(160, 50), 26f, HudStyle.Good, bold: true).SceneObject;

@@ -18,6 +18,14 @@ public static class FormTuning
     /// <summary>Strength of the boost's colour fringing, 0 to 1.</summary>
     public const float BoostAberration = 0.55f;
 
+    /// <summary>
+    /// The world's edge for the flying form, metres from the city's centre: the limit leaves the map's
+    /// whole view inside the picture of the ground and the sea baked round the city; the jet is turned
+    /// back from 50 m inside it, and warned 20 m before that.
+    /// </summary>
+    public static readonly float EdgeLimit = Hud.MapView.BakeHalfExtent - Hud.MapView.ShownRadius - 5f;
+    public static readonly float EdgeTurn = EdgeLimit - 50f, EdgeWarning = EdgeLimit - 70f;
+
     /// <summary>The ground car's top speed, metres per second.</summary>
     public const float CarTopSpeed = 24f;
 }

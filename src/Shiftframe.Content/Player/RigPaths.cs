@@ -36,6 +36,8 @@ public static class RigPaths
     public const string TransformationsName = "Transformations", Transformations = Root + "/" + TransformationsName;
     public const string TransferRobo = Transformations + "/" + TransformationModels.TransferRoboName;
     public const string RobotToJet = Transformations + "/" + TransformationModels.RobotToJetName;
+    public const string JetToRobot = Transformations + "/" + TransformationModels.JetToRobotName;
+    public const string ConvertedCar = Transformations + "/" + TransformationModels.ConvertedCarName;
 
     /// <summary>The level camera, a root of its own that follows the robot.</summary>
     public const string MainCamera = "MainCamera";

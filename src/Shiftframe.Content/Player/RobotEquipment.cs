@@ -16,8 +16,8 @@ namespace Shiftframe.Content.Player;
 /// </summary>
 public static class RobotEquipment
 {
-    /// <summary>Health the scene gives the robot; its activation doubles it to 100.</summary>
-    public const float StartingHealth = 50f, TotalHealth = 50f;
+    /// <summary>Health the scene gives the robot, which no change of form raises.</summary>
+    public const float StartingHealth = 100f, TotalHealth = 100f;
 
     public const string MiniGunName = RobotWeapons.MiniGunName, MiniGun2Name = RobotWeapons.MiniGun2Name, RocketLauncherName = RobotWeapons.RocketLauncherName;
     public const string FlyParticlesName = "FlyParticles", MetalSoundName = "MetalSound";

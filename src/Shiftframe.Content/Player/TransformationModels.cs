@@ -4,6 +4,8 @@ using Shiftframe.Engine.Mathematics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Gameplay;
+using Shiftframe.Game.Player;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Player;
 
@@ -47,14 +49,19 @@ public static class TransformationModels
     /// <summary>A part of the rig with its pose in each shape (null: folded away there) and when, as a share of the change, it moves.</summary>
     private sealed record FoldingPart(string Name, Mesh Mesh, Material Material, Pose? Robot, Pose? Jet, Pose? Car, float Start, float End)
     {
+        /// <summary>The point of the mesh that stays put while the part grows out or shrinks away; the middle of its bounds when not set.</summary>
+        public Vector3? Anchor { get; init; }
+
         public Pose? In(Shape s) => s switch { Shape.Robot => Robot, Shape.Jet => Jet, _ => Car };
 
-        /// <summary>The pose in <paramref name="s"/>, or, where the part is not part of that shape, shrunk away where it is.</summary>
+        /// <summary>The pose in <paramref name="s"/>, or, where the part is not part of that shape, shrunk away about its anchor where it is.</summary>
         public Pose PoseIn(Shape s, Shape other)
         {
             if (In(s) is { } p) return p;
             var there = In(other) ?? Robot ?? Jet ?? Car!.Value;
-            return there.Scaled(there.Scale * 0.02f);
+            var anchor = Anchor ?? (Mesh.Bounds.Min + Mesh.Bounds.Max) * 0.5f;
+            var tiny = there.Scale * 0.02f;
+            return new Pose(there.Position + Vector3.Transform((there.Scale - tiny) * anchor, there.Rotation), there.Euler, tiny);
         }
     }
 
@@ -63,19 +70,19 @@ public static class TransformationModels
     public static Parts Build(SceneObject parent, FormLooks looks, float seconds)
     {
         var parts = FoldingParts(looks);
-        // The jet forms 10 above where the robot stood: the camera takes in the whole rise.
+        // The jet forms 10 above where the robot stood: the camera follows the whole rise.
         var robotToJet = Model(parent, RobotToJetName, parts, Shape.Robot);
-        Watcher(robotToJet, new Vector3(2.5f, -3.5f, 11f), new Vector3(0f, -5f, 0f));
+        Watcher(robotToJet);
         Player(robotToJet, Clip(FoldClip, parts, Shape.Robot, Shape.Jet, seconds));
 
         // The robot lands up to 10 below the jet: the camera follows it down from behind.
         var jetToRobot = Model(parent, JetToRobotName, parts, Shape.Jet);
-        Watcher(jetToRobot, new Vector3(2.5f, 6.5f, 11f), new Vector3(0f, 4f, 0f));
+        Watcher(jetToRobot);
         Player(jetToRobot, Clip(FoldClip, parts, Shape.Jet, Shape.Robot, seconds));
 
         // The robot-car model answers the game's flags: "IsForward" folds it into the car, "IsRevese" back.
         var transferRobo = Model(parent, TransferRoboName, parts, Shape.Robot);
-        Watcher(transferRobo, new Vector3(2.5f, 4.5f, 11f), new Vector3(0f, 2.5f, 0f));
+        Watcher(transferRobo);
         var roboCar = new AnimatorController("Robot car").AddBool("IsForward").AddBool("IsRevese");
         var stand = roboCar.AddState(RobotPose, PoseClip(RobotPose, parts, Shape.Robot, Shape.Car));
         var fold = roboCar.AddState(ToCar, Clip(ToCar, parts, Shape.Robot, Shape.Car, seconds));
@@ -90,7 +97,7 @@ public static class TransformationModels
 
         // The jet-car model: "IsRevesre" lands the jet as the car.
         var convertedCar = Model(parent, ConvertedCarName, parts, Shape.Jet);
-        Watcher(convertedCar, new Vector3(3f, 6f, 14f), new Vector3(0f, 4f, 0f));
+        Watcher(convertedCar);
         var jetCar = new AnimatorController("Flying car").AddBool("IsRevesre");
         var flying = jetCar.AddState(JetPose, PoseClip(JetPose, parts, Shape.Jet, Shape.Car));
         var landing = jetCar.AddState(ToCar, Clip(ToCar, parts, Shape.Jet, Shape.Car, seconds));
@@ -99,6 +106,12 @@ public static class TransformationModels
         landing.AddTransition(landed, 0f).ExitTime = 1f;
         convertedCar.GetChild(0).AddComponent<Animator>().Controller = jetCar;
 
+        parent.AddComponent(new TransformationCamera
+        {
+            models = [robotToJet, jetToRobot, transferRobo, convertedCar],
+            viewFrom = WatchFrom,
+            obstacleLayers = 1 << GameLayers.Environment,
+        });
         return new Parts { RobotToJet = robotToJet, JetToRobot = jetToRobot, TransferRobo = transferRobo, ConvertedCar = convertedCar };
     }
 
@@ -121,17 +134,19 @@ public static class TransformationModels
 
     /// <summary>
     /// A camera of the model's own, in front of every form's camera while the change plays: the
-    /// player watches the whole change (and never a dark screen where the old camera goes out first).
+    /// player watches the whole change (and never a dark screen where the old camera goes out first),
+    /// framed from behind and above, clear of the HUD's panels.
     /// </summary>
-    private static void Watcher(SceneObject model, Vector3 from, Vector3 lookAt)
+    private static void Watcher(SceneObject model)
     {
         var obj = new SceneObject("Camera", model);
         var cam = obj.AddComponent<Camera>();
         cam.FieldOfView = 55f;
         cam.Depth = WatcherDepth;
-        obj.Transform.LocalPosition = from;
-        obj.Transform.LocalRotation = Engine.Mathematics.Euler.LookRotation(lookAt - from, Vector3.UnitY);
     }
+
+    /// <summary>Where the transformation's camera looks from: behind the model, a little to its right and above.</summary>
+    private static readonly Vector3 WatchFrom = new(0.25f, 0.4f, 1f);
 
     private static void Player(SceneObject model, AnimationClip clip)
     {
@@ -156,57 +171,87 @@ public static class TransformationModels
     }
 
     /// <summary>
-    /// The change from <paramref name="from"/> to <paramref name="to"/> over <paramref name="seconds"/>:
-    /// each part moves in its own window (reversed when the change runs backwards), eased, dipping a
-    /// little in size half way as it folds.
+    /// The change from <paramref name="from"/> to <paramref name="to"/> over <paramref name="seconds"/>.
+    /// Each part moves in its own window (reversed when the change runs backwards), eased, but it moves
+    /// on the torso: its place is worked out relative to the torso in both shapes and carried along as
+    /// the torso lies down, so a leg that folds early stays on the body instead of floating off it. A
+    /// part one shape lacks grows or shrinks on the torso where the other shape puts it.
     /// </summary>
     private static AnimationClip Clip(string name, FoldingPart[] parts, Shape from, Shape to, float seconds)
     {
-        const int Steps = 6;
+        const int Steps = 30;
         bool backwards = from != Shape.Robot && !(from == Shape.Jet && to == Shape.Car);
+        var torso = Array.Find(parts, p => p.Name == TorsoName) ?? throw new InvalidOperationException("The folding parts have no torso.");
+        var torsoA = torso.PoseIn(from, to);
+        var torsoB = torso.PoseIn(to, from);
         var clip = new AnimationClip(name, seconds, AnimationWrapMode.Once);
-        var positions = new List<(float, Vector3)>();
-        var rotations = new List<(float, Quaternion)>();
-        var scales = new List<(float, Vector3)>();
+        var positions = new (float, Vector3)[Steps + 1];
+        var rotations = new (float, Quaternion)[Steps + 1];
+        var scales = new (float, Vector3)[Steps + 1];
         for (int i = 0; i < parts.Length; i++)
         {
             var s = parts[i];
             var a = s.PoseIn(from, to);
             var b = s.PoseIn(to, from);
-            float start = backwards ? 1f - s.End : s.Start, end = backwards ? 1f - s.Start : s.End;
-            positions.Clear();
-            rotations.Clear();
-            scales.Clear();
-            if (start > 0f) Key(0f, a, positions, rotations, scales);
+            // A part the shape lacks shrinks where the other shape puts it, so it is placed on that shape's torso.
+            var (onA, turnA) = OnTorso(s.In(from) is null ? torsoB : torsoA, a);
+            var (onB, turnB) = OnTorso(s.In(to) is null ? torsoA : torsoB, b);
             for (int k = 0; k <= Steps; k++)
             {
                 float u = k / (float)Steps;
-                float e = u * u * (3f - 2f * u);
-                float dip = 1f - 0.15f * MathF.Sin(u * MathF.PI);
-                var pose = new Pose(Vector3.Lerp(a.Position, b.Position, e), Vector3.Zero, Vector3.Lerp(a.Scale, b.Scale, e) * dip);
-                var rotation = Quaternion.Slerp(a.Rotation, b.Rotation, e);
-                float t = (start + (end - start) * u) * seconds;
-                positions.Add((t, pose.Position));
-                rotations.Add((t, rotation));
-                scales.Add((t, pose.Scale));
+                float eTorso = Progress(torso, u, backwards);
+                var torsoAt = Vector3.Lerp(torsoA.Position, torsoB.Position, eTorso);
+                var torsoTurn = Quaternion.Slerp(torsoA.Rotation, torsoB.Rotation, eTorso);
+                var torsoScale = Vector3.Lerp(torsoA.Scale, torsoB.Scale, eTorso);
+                float e = Progress(s, u, backwards);
+                float t = u * seconds;
+                if (ReferenceEquals(s, torso))
+                {
+                    positions[k] = (t, torsoAt);
+                    rotations[k] = (t, torsoTurn);
+                }
+                else
+                {
+                    positions[k] = (t, torsoAt + Vector3.Transform(Vector3.Lerp(onA, onB, e) * torsoScale, torsoTurn));
+                    rotations[k] = (t, Quaternion.Normalize(torsoTurn * Quaternion.Slerp(turnA, turnB, e)));
+                }
+                scales[k] = (t, Vector3.Lerp(a.Scale, b.Scale, e));
             }
-            if (end < 1f) Key(seconds, b, positions, rotations, scales);
-            clip.AddPositionTrack(s.Name, positions.ToArray());
-            clip.AddRotationTrack(s.Name, rotations.ToArray());
-            clip.AddScaleTrack(s.Name, scales.ToArray());
+            clip.AddPositionTrack(s.Name, positions);
+            clip.AddRotationTrack(s.Name, rotations);
+            clip.AddScaleTrack(s.Name, scales);
         }
         clip.Length = seconds;
         return clip;
     }
 
-    private static void Key(float t, Pose p, List<(float, Vector3)> positions, List<(float, Quaternion)> rotations, List<(float, Vector3)> scales)
+    /// <summary>How far, eased from 0 to 1, <paramref name="part"/> has moved at share <paramref name="u"/> of the change.</summary>
+    private static float Progress(FoldingPart part, float u, bool backwards)
     {
-        positions.Add((t, p.Position));
-        rotations.Add((t, p.Rotation));
-        scales.Add((t, p.Scale));
+        float start = backwards ? 1f - part.End : part.Start, end = backwards ? 1f - part.Start : part.End;
+        float p = Math.Clamp((u - start) / (end - start), 0f, 1f);
+        return p * p * (3f - 2f * p);
+    }
+
+    /// <summary>
+    /// Where a part in <paramref name="pose"/> sits, in the frame of a torso in <paramref name="torso"/>
+    /// measured in the torso's own size (so a part rides the torso as it stretches), and how it is turned.
+    /// </summary>
+    private static (Vector3 Position, Quaternion Rotation) OnTorso(Pose torso, Pose pose)
+    {
+        var inverse = Quaternion.Inverse(torso.Rotation);
+        return (Vector3.Transform(pose.Position - torso.Position, inverse) / torso.Scale, Quaternion.Normalize(inverse * pose.Rotation));
     }
 
     // ---- the parts --------------------------------------------------------------------------------
+
+    private const string TorsoName = "Torso";
+
+    /// <summary>Height of the robot's torso's centre above its feet, in the robot's shape.</summary>
+    private const float RobotChest = 2.05f;
+
+    /// <summary>In the jet's shape: where the lying torso's centre is along the hull, how far it is drawn out, and the head's size.</summary>
+    private const float JetTorsoZ = 0.3f, JetTorsoStretch = 2.2f, JetHeadScale = 0.8f;
 
     private static FoldingPart[] FoldingParts(FormLooks looks)
     {
@@ -218,6 +263,14 @@ public static class TransformationModels
         var wing = WingMesh();
         var wheel = GroundCarModel.BuildWheel();
         var w = GroundCarModel.WheelPlaces;
+        // The robot's head sits on its chest, however tall the two are made; in the jet it is tucked
+        // against the front of the lying torso, and the nose grows from there.
+        float neck = RobotChest + torso.Bounds.Max.Y - head.Bounds.Min.Y;
+        var nose = NoseMesh();
+        var fins = FinsMesh();
+        float torsoFront = JetTorsoZ - torso.Bounds.Max.Y * JetTorsoStretch;
+        float jetHead = torsoFront + head.Bounds.Min.Y * JetHeadScale;
+        float jetNose = torsoFront - nose.Bounds.Max.Z + 0.05f;
         return new[]
         {
             // The robot's own parts, in the order they fold.
@@ -225,13 +278,13 @@ public static class TransformationModels
             new FoldingPart("LegR", leg, armour, new Pose(0.3f, 0.75f, 0f), new Pose(0.34f, -0.05f, 2.2f, -90f, 0f, 0f, 0.85f), new Pose(0.62f, 0.62f, 1.25f, 90f, 0f, 0f, 0.85f), 0.05f, 0.5f),
             new FoldingPart("ArmL", arm, armour, new Pose(-0.87f, 1.95f, 0f), new Pose(-0.78f, -0.12f, 0.5f, 90f, 0f, 0f, 0.9f), new Pose(-0.62f, 0.62f, -1.2f, -90f, 0f, 0f, 0.85f), 0.1f, 0.6f),
             new FoldingPart("ArmR", arm, armour, new Pose(0.87f, 1.95f, 0f), new Pose(0.78f, -0.12f, 0.5f, 90f, 0f, 0f, 0.9f), new Pose(0.62f, 0.62f, -1.2f, -90f, 0f, 0f, 0.85f), 0.15f, 0.65f),
-            new FoldingPart("Head", head, armour, new Pose(0f, 2.98f, 0f), new Pose(0f, 0.35f, -1.5f, -90f, 0f, 0f, 0.8f), new Pose(0f, 1.2f, 0.35f, 0f, 0f, 0f, 1.5f), 0.15f, 0.55f),
-            new FoldingPart("Torso", torso, armour, new Pose(0f, 2.05f, 0f), new Pose(0f, 0f, 0.3f, -90f, 0f, 0f, 1f) { Scale = new Vector3(0.85f, 2.2f, 0.85f) }, new Pose(0f, 0.72f, 0f, -90f, 0f, 0f, 1f) { Scale = new Vector3(1.5f, 2.6f, 0.75f) }, 0.2f, 0.7f),
+            new FoldingPart("Head", head, armour, new Pose(0f, neck, 0f), new Pose(0f, 0.35f, jetHead, -90f, 0f, 0f, JetHeadScale), new Pose(0f, 1.2f, 0.35f, 0f, 0f, 0f, 1.5f), 0.15f, 0.55f),
+            new FoldingPart(TorsoName, torso, armour, new Pose(0f, RobotChest, 0f), new Pose(0f, 0f, JetTorsoZ, -90f, 0f, 0f, 1f) { Scale = new Vector3(0.85f, JetTorsoStretch, 0.85f) }, new Pose(0f, 0.72f, 0f, -90f, 0f, 0f, 1f) { Scale = new Vector3(1.5f, 2.6f, 0.75f) }, 0.2f, 0.7f),
             // The flying form's: nose and fins out of the chest, wings swinging off the back.
-            new FoldingPart("Nose", NoseMesh(), looks.Jet, null, new Pose(0f, 0f, -2.9f), null, 0.45f, 0.8f),
-            new FoldingPart("Fins", FinsMesh(), looks.Jet, null, new Pose(0f, 0.75f, 2.55f), null, 0.5f, 0.85f),
-            new FoldingPart("WingL", wing, looks.Wings, new Pose(-0.35f, 2.35f, 0.5f, 0f, 0f, 80f, 0.35f), new Pose(-0.25f, -0.08f, 0.8f), null, 0.55f, 0.95f),
-            new FoldingPart("WingR", wing, looks.Wings, new Pose(0.35f, 2.35f, 0.5f, 0f, 180f, 80f, 0.35f), new Pose(0.25f, -0.08f, 0.8f, 0f, 180f, 0f), null, 0.6f, 1f),
+            new FoldingPart("Nose", nose, looks.Jet, null, new Pose(0f, 0f, jetNose), null, 0.45f, 0.8f) { Anchor = new Vector3(0f, 0f, nose.Bounds.Max.Z) },
+            new FoldingPart("Fins", fins, looks.Jet, null, new Pose(0f, 0.5f, 2.3f), null, 0.5f, 0.85f) { Anchor = new Vector3(0f, fins.Bounds.Min.Y, fins.Bounds.Min.Z) },
+            new FoldingPart("WingL", wing, looks.Wings, new Pose(-0.35f, 2.35f, 0.5f, 0f, 0f, 80f, 0.35f), new Pose(-0.25f, -0.08f, 0.8f), null, 0.55f, 0.95f) { Anchor = Vector3.Zero },
+            new FoldingPart("WingR", wing, looks.Wings, new Pose(0.35f, 2.35f, 0.5f, 0f, 180f, 80f, 0.35f), new Pose(0.25f, -0.08f, 0.8f, 0f, 180f, 0f), null, 0.6f, 1f) { Anchor = Vector3.Zero },
             // The ground car's wheels, out of the feet.
             new FoldingPart("WheelFL", wheel, looks.Details, null, null, new Pose(w[0], Vector3.Zero, Vector3.One), 0.5f, 0.9f),
             new FoldingPart("WheelFR", wheel, looks.Details, null, null, new Pose(w[1], Vector3.Zero, Vector3.One), 0.5f, 0.9f),

@@ -61,6 +61,7 @@ public static class GamePlayScene
         rig.Weapons.Gun1Handler.cam = rig.Weapons.Gun2Handler.cam = mainCam.GetComponent<ShakeCamera>();
 
         var map = MapView.Build(start, city.Root.Transform.Position);
+        MapView.AddEdgeRing(map, city.Root.Transform.Position, FormTuning.EdgeWarning);
         scene.Add(map.Root);
         var npcs = scene.Add(new SceneObject("NpcManager", active: false));
         LevelEnemies.Attach(levels, rig.Robot, combat, npcs.AddComponent<NpcRegistry>());
@@ -94,7 +95,7 @@ public static class GamePlayScene
         gp.levelHandler = levels.GetRequiredComponent<LevelHandler>();
         gp.dummyEnv = backdrop.Root;
         gp.map = map.Root;
-        WireForms(gp, rig, hud, mainCam, map.Follow);
+        WireForms(gp, rig, hud, mainCam, map.Follow, city.Root.Transform.Position);
         scene.Add(gpObject);
         context.Report(0.8f);
 
@@ -141,7 +142,7 @@ public static class GamePlayScene
     }
 
     /// <summary>The form switching's objects, the flight and car controls, the landing button and the looks.</summary>
-    private static void WireForms(GamePlayManager gp, CharacterRig.Parts rig, HudBuilder.Parts hud, SceneObject robotCamera, MinimapController minimap)
+    private static void WireForms(GamePlayManager gp, CharacterRig.Parts rig, HudBuilder.Parts hud, SceneObject robotCamera, MinimapController minimap, Vector3 cityCentre)
     {
         var forms = hud.FormButtons;
         var models = rig.Transformations;
@@ -175,6 +176,14 @@ public static class GamePlayScene
 
         rig.JetFlight.Controls = hud.JetControls;
         rig.GroundCarDrive.Controls = hud.GroundCarControls;
+        rig.Jet.AddComponent(new FlightBoundary
+        {
+            centre = cityCentre,
+            warningRadius = FormTuning.EdgeWarning,
+            turnRadius = FormTuning.EdgeTurn,
+            limitRadius = FormTuning.EdgeLimit,
+            warning = hud.JetControls.Find(HudPaths.EdgeWarningName)!,
+        });
         var landing = rig.Jet.AddComponent<JetToRobotConversionTriger>();
         landing.jetFlightController = rig.JetFlight;
         landing.groundcarbutton = forms.Land.SceneObject;

@@ -6,9 +6,10 @@ using Shiftframe.Engine.Diagnostics;
 namespace Shiftframe.Desktop.Audio;
 
 /// <summary>
-/// The engine's voices on raylib's audio device. Each clip's samples are uploaded once as a sound and
-/// shared by its voices through sound aliases; a voice started looping streams the clip as music
-/// instead, which loops without a gap. Every start, pause, resume and stop ramps the voice's gain over
+/// The engine's voices on raylib's audio device. Each short clip's samples are uploaded once as a sound
+/// and shared by its voices through sound aliases; a voice started looping streams the clip as music
+/// instead, which loops without a gap. Long clips (the music tracks) are only ever streamed: uploaded
+/// as a sound they would sit in the device's 48 kHz stereo float format, eight times their size. Every start, pause, resume and stop ramps the voice's gain over
 /// a few milliseconds on the audio thread (<see cref="VoiceRamp"/>); a pause or stop reaches the device
 /// once its ramp has gone silent, at most a frame later. When no device opens (no sound card, as on
 /// CI), one log line says so and every call does nothing: the engine's own clock still tracks what plays.
@@ -19,6 +20,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> looping = new();
     private readonly List<int> fading = new(64); // sized once: a fade never grows it in a steady frame
+    private readonly List<int> held = new(64);
     private int nextVoice = 1;
     private bool suspended;
 
@@ -26,6 +28,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     /// <summary>True when sound reaches a device; false means silent.</summary>
     public bool DeviceReady { get; }
+
+    /// <summary>Clips whose samples sit on the device as a sound (streamed clips never do).</summary>
+    internal int UploadedSounds
+    {
+        get
+        {
+            int n = 0;
+            foreach (var data in clips.Values) if (data.HasSound) n++;
+            return n;
+        }
+    }
 
     /// <summary>Opens the default device; silent (with one log line) when there is none or <paramref name="mute"/> is set.</summary>
     public static RaylibAudioBackend Open(bool mute)
@@ -44,22 +57,41 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return new RaylibAudioBackend(true);
     }
 
+    /// <summary>Clips at least this long (seconds) are streamed whether they loop or not.</summary>
+    public const float StreamedFrom = 6f;
+
     public int CreateVoice(AudioClip clip)
     {
         int id = nextVoice++;
         if (!DeviceReady) return id;
-        var data = Upload(clip);
+        var data = DataOf(clip);
+        var v = new Voice { Clip = clip, Ramp = new VoiceRamp(), Volume = 1, Pitch = 1, StreamOnly = data.StreamOnly };
+        if (!v.StreamOnly && !OpenAlias(data, ref v)) return -1; // the device has no room for another voice
         data.Voices++;
-        var alias = Raylib.LoadSoundAlias(data.Sound);
-        if (!Raylib.IsSoundValid(alias))
-        {
-            data.Voices--;
-            return -1; // the device has no room for another voice
-        }
-        var ramp = new VoiceRamp();
-        Raylib.AttachAudioStreamProcessor(alias.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)ramp.Pointer);
-        voices[id] = new Voice { Clip = clip, Alias = alias, Ramp = ramp, Volume = 1, Pitch = 1 };
+        voices[id] = v;
         return id;
+    }
+
+    /// <summary>Gives the voice a sound alias of its clip, its ramp on it; false when the device has no room for one.</summary>
+    private static bool OpenAlias(ClipData data, ref Voice v)
+    {
+        if (v.HasAlias) return true;
+        if (!data.HasSound)
+        {
+            var samples = v.Clip.Samples;
+            fixed (float* p = samples)
+            {
+                var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)v.Clip.SampleRate, SampleSize = 32, Channels = 1, Data = p };
+                data.Sound = Raylib.LoadSoundFromWave(wave); // copies the samples into the device's format
+            }
+            data.HasSound = true;
+        }
+        var alias = Raylib.LoadSoundAlias(data.Sound);
+        if (!Raylib.IsSoundValid(alias)) return false;
+        Raylib.AttachAudioStreamProcessor(alias.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)v.Ramp.Pointer);
+        v.Alias = alias;
+        v.HasAlias = true;
+        return true;
     }
 
     public void StartVoice(int voice, float volume, float pitch, bool loop)
@@ -90,14 +122,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         StopDevice(ref v);
         v.Ramp.FadeInFromSilence();
-        if (v.Loop && OpenMusic(ref v))
+        if ((v.Loop || v.StreamOnly) && OpenMusic(ref v))
         {
+            var m = v.Music;
+            m.Looping = v.Loop;
+            v.Music = m;
             Raylib.SetMusicVolume(v.Music, v.Volume);
             Raylib.SetMusicPitch(v.Music, v.Pitch);
             Raylib.PlayMusicStream(v.Music);
-            if (!looping.Contains(voice)) looping.Add(voice);
+            if (!looping.Contains(voice)) looping.Add(voice); // a stream is fed every frame, looping or not
         }
-        else
+        else if (OpenAlias(clips[v.Clip], ref v))
         {
             Raylib.SetSoundVolume(v.Alias, v.Volume);
             Raylib.SetSoundPitch(v.Alias, v.Pitch);
@@ -128,7 +163,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             m.Looping = loop;
             v.Music = m;
         }
-        else
+        else if (v.HasAlias)
         {
             Raylib.SetSoundVolume(v.Alias, v.Volume);
             Raylib.SetSoundPitch(v.Alias, v.Pitch);
@@ -170,7 +205,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public bool IsVoicePlaying(int voice)
     {
         if (!voices.TryGetValue(voice, out var v) || !v.Started || v.Paused) return false;
-        return v.HasMusic ? Raylib.IsMusicStreamPlaying(v.Music) : Raylib.IsSoundPlaying(v.Alias);
+        return DeviceSounds(v);
     }
 
     public void DestroyVoice(int voice)
@@ -179,11 +214,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         StopDevice(ref v);
         looping.Remove(voice);
         fading.Remove(voice);
-        Raylib.DetachAudioStreamProcessor(v.Alias.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)v.Ramp.Pointer);
-        Raylib.UnloadSoundAlias(v.Alias);
+        if (v.HasAlias)
+        {
+            Raylib.DetachAudioStreamProcessor(v.Alias.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)v.Ramp.Pointer);
+            Raylib.UnloadSoundAlias(v.Alias);
+        }
         if (clips.TryGetValue(v.Clip, out var data) && --data.Voices <= 0)
         {
-            Raylib.UnloadSound(data.Sound);
+            if (data.HasSound) Raylib.UnloadSound(data.Sound);
             if (data.Wav != null) NativeMemory.Free(data.Wav);
             clips.Remove(v.Clip);
         }
@@ -199,7 +237,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             int id = looping[i];
             if (!voices.TryGetValue(id, out var v) || !v.Started || v.Paused) continue;
             if (v.HasMusic) Raylib.UpdateMusicStream(v.Music);
-            else if (v.Loop && !Raylib.IsSoundPlaying(v.Alias)) Raylib.PlaySound(v.Alias);
+            else if (v.Loop && v.HasAlias && !Raylib.IsSoundPlaying(v.Alias)) Raylib.PlaySound(v.Alias);
         }
     }
 
@@ -230,19 +268,40 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    /// <summary>Holds every voice (the window lost focus); <see cref="ResumeAll"/> goes on where they were.</summary>
+    /// <summary>
+    /// Holds every voice (the window lost focus), each gliding out before the device pauses it;
+    /// <see cref="ResumeAll"/> glides them back in where they were. <see cref="Update"/> must go on
+    /// being called while held, so the fades reach the device.
+    /// </summary>
     public void SuspendAll()
     {
         if (suspended) return;
         suspended = true;
-        foreach (var v in voices.Values) if (v.Started && !v.Paused && v.Pending == Pending.None) PauseDevice(v);
+        held.Clear();
+        foreach (var (id, v) in voices) if (v.Started && !v.Paused && v.Pending == Pending.None) held.Add(id);
+        foreach (int id in held)
+        {
+            var v = voices[id];
+            v.Ramp.GlideTo(0f);
+            Await(id, ref v, Pending.Pause);
+            voices[id] = v;
+        }
     }
 
     public void ResumeAll()
     {
         if (!suspended) return;
         suspended = false;
-        foreach (var v in voices.Values) if (v.Started && !v.Paused && v.Pending == Pending.None) ResumeDevice(v);
+        held.Clear();
+        foreach (var (id, v) in voices) if (v.Started && !v.Paused && v.Pending is Pending.None or Pending.Pause) held.Add(id);
+        foreach (int id in held)
+        {
+            var v = voices[id];
+            if (v.Pending == Pending.Pause) v.Pending = Pending.None; // still fading out: glide back up where it is
+            else ResumeDevice(v);
+            v.Ramp.GlideTo(1f);
+            voices[id] = v;
+        }
     }
 
     public void Dispose()
@@ -251,17 +310,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (DeviceReady) Raylib.CloseAudioDevice();
     }
 
-    private ClipData Upload(AudioClip clip)
+    private ClipData DataOf(AudioClip clip)
     {
         if (clips.TryGetValue(clip, out var data)) return data;
-        var samples = clip.Samples;
-        Sound sound;
-        fixed (float* p = samples)
-        {
-            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = p };
-            sound = Raylib.LoadSoundFromWave(wave); // copies the samples into the device's format
-        }
-        data = new ClipData { Sound = sound };
+        data = new ClipData { StreamOnly = clip.Length >= StreamedFrom };
         clips[clip] = data;
         return data;
     }
@@ -290,23 +342,24 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     }
 
     /// <summary>Whether the device is reading the voice's samples now (a sound that ran out is not).</summary>
-    private static bool DeviceSounds(in Voice v) => v.HasMusic ? Raylib.IsMusicStreamPlaying(v.Music) : Raylib.IsSoundPlaying(v.Alias);
+    private static bool DeviceSounds(in Voice v) =>
+        v.HasMusic ? Raylib.IsMusicStreamPlaying(v.Music) : v.HasAlias && Raylib.IsSoundPlaying(v.Alias);
 
     private static void PauseDevice(in Voice v)
     {
         if (v.HasMusic) Raylib.PauseMusicStream(v.Music);
-        else Raylib.PauseSound(v.Alias);
+        else if (v.HasAlias) Raylib.PauseSound(v.Alias);
     }
 
     private static void ResumeDevice(in Voice v)
     {
         if (v.HasMusic) Raylib.ResumeMusicStream(v.Music);
-        else Raylib.ResumeSound(v.Alias);
+        else if (v.HasAlias) Raylib.ResumeSound(v.Alias);
     }
 
     private static void StopDevice(ref Voice v)
     {
-        Raylib.StopSound(v.Alias);
+        if (v.HasAlias) Raylib.StopSound(v.Alias);
         if (v.HasMusic)
         {
             Raylib.StopMusicStream(v.Music);
@@ -322,6 +375,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private sealed class ClipData
     {
         public Sound Sound;
+        public bool HasSound, StreamOnly;
         public int Voices;
         public void* Wav;
         public int WavBytes;
@@ -347,7 +401,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public int PendingFrames;
         public Sound Alias;
         public Music Music;
-        public bool HasMusic, Started, Paused, Loop;
+        public bool HasMusic, HasAlias, StreamOnly, Started, Paused, Loop;
         public float Volume, Pitch;
     }
 }

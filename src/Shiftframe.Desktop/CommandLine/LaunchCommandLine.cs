@@ -14,7 +14,7 @@ public sealed class LaunchCommandLine
     private readonly Option<int> seed = new("--seed") { Description = "Seed of the game's random numbers; a replay needs the recording's seed", HelpName = "N", DefaultValueFactory = _ => 1 };
     private readonly Option<int> width = new("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => LaunchOptions.DefaultWidth };
     private readonly Option<int> height = new("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => LaunchOptions.DefaultHeight };
-    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen for this run (F11 toggles)" };
     private readonly Option<bool> mute = new("--mute") { Description = "No sound" };
     private readonly Option<int?> startLevel = new("--start-level") { Description = "Start level N (zero-based) straight away, as robot selection's Select would", HelpName = "N" };
     private readonly Option<int?> robot = new("--robot") { Description = "Play with robot R (zero-based)", HelpName = "R" };
@@ -24,7 +24,7 @@ public sealed class LaunchCommandLine
     private readonly Option<bool> headless = new("--headless") { Description = "No window: run the scenes on the headless host as fast as possible, 1/60 s a frame" };
     private readonly Option<string?> script = new("--script") { Description = "Replay input steps from FILE (TIME VERB ARGS a line)", HelpName = "FILE" };
     private readonly Option<string?> record = new("--record") { Description = "Record this session's input steps to FILE", HelpName = "FILE" };
-    private readonly Option<bool> autoplay = new("--autoplay") { Description = "The scripted player plays the --start-level through the on-screen controls; the run ends once the level is won (exit code 0) or lost (exit code 4)" };
+    private readonly Option<bool> autoplay = new("--autoplay") { Description = "The scripted player plays the --start-level through the on-screen controls; the run ends once the level is won (exit code 0) or lost (exit code 4); a run stopped before either (--seconds, a closed window) exits 5" };
     private readonly Option<string?> scene = new("--scene") { Description = "Start the registered scene NAME instead of the splash (development scenes)", HelpName = "NAME" };
 
     public LaunchCommandLine()
@@ -117,6 +117,7 @@ public sealed class LaunchCommandLine
         Width = r.GetValue(width),
         Height = r.GetValue(height),
         Fullscreen = r.GetValue(fullscreen),
+        WindowSizeGiven = r.GetResult(width) is { Implicit: false } || r.GetResult(height) is { Implicit: false },
         Mute = r.GetValue(mute),
         StartLevel = r.GetValue(startLevel),
         Robot = r.GetValue(robot),

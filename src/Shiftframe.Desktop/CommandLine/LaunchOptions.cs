@@ -17,6 +17,10 @@ public sealed record LaunchOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>True when --width or --height was given: the size overrides the stored one for this run.</summary>
+    public bool WindowSizeGiven { get; init; }
+
+    /// <summary>Borderless fullscreen for this run, whatever the settings say.</summary>
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }

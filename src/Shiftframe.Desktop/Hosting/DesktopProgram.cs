@@ -63,6 +63,12 @@ public static class DesktopProgram
             return ExitCodes.Usage;
         }
 
+        if (options.DataDirectory is { } asked && Path.Exists(asked) && !Directory.Exists(asked))
+        {
+            // Saves, the log and the analytics would all go nowhere: refuse before anything is played.
+            error.WriteLine($"--data-dir {asked} is not a folder.");
+            return ExitCodes.Usage;
+        }
         if (!GameLaunch.Apply(options, error)) return ExitCodes.Usage;
         ServiceAddresses.Apply();
         // Only a player at the window may have pages opened for them; a headless run records instead.

@@ -27,7 +27,11 @@ public sealed class FocusPause
     /// <summary>Takes the window's focus this frame; true when it changed.</summary>
     public bool Update(bool focused)
     {
-        if (focused != IsPaused) return false;
+        if (focused != IsPaused)
+        {
+            if (IsPaused) audio?.Update(); // the world is not stepped, but the sound's fades still reach the device
+            return false;
+        }
         IsPaused = !focused;
         if (IsPaused)
         {

@@ -9,7 +9,9 @@ using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Hosting.Scripting;
 using Shiftframe.Engine.Hosting.Stats;
+using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.Settings;
 
 namespace Shiftframe.Desktop.Hosting;
 
@@ -30,7 +32,7 @@ public static class WindowRun
             Console.Error.WriteLine($"No window can be opened: {why}. Run under X (or XWayland), under xvfb-run, or with --headless.");
             return ExitCodes.Window;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         // Measured runs draw as fast as they can; played ones wait for the display.
         if (options.StatsPath is null && !options.FixedClock) flags |= ConfigFlags.VSyncHint;
@@ -44,12 +46,15 @@ public static class WindowRun
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         if (options.FixedClock && Environment.GetEnvironmentVariable("SF_UNCAPPED") is null) Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var audio = RaylibAudioBackend.Open(options.Mute);
         var world = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = options.Seed, Scenes = scenes, Audio = audio, LogToFile = true });
         if (options.Mute) world.Audio.Muted = true;
         var feed = new InputFeed(world.Input);
+        // The stored window settings apply from the first frame; the command line's size or fullscreen wins for this run.
+        var settings = GameSettings.For(world);
+        settings.OverrideDisplayForThisRun(options.Fullscreen ? WindowMode.Borderless : null,
+            options.WindowSizeGiven ? options.Width : null, options.WindowSizeGiven ? options.Height : null);
         var session = new RunSession(world, feed, options.ToSessionOptions(), script);
         var renderer = new RaylibRenderer();
         try
@@ -68,7 +73,8 @@ public static class WindowRun
 
     private static int Loop(LaunchOptions options, string sceneName, StartupClock startup, World world, InputFeed feed, RunSession session, RaylibRenderer renderer, FocusPause focus)
     {
-        var input = new RaylibInput();
+        var input = new RaylibInput(ControlScheme.For(world));
+        var windowSettings = new WindowSettingsApplier(keepPacing: options.StatsPath is not null || options.FixedClock);
         var screenshots = new ScreenshotFolder(world.Options.DataDirectory);
         Log.Info($"Window {options.Width}×{options.Height}, scene '{sceneName}', seed {options.Seed}{(options.FixedClock ? ", fixed 1/60 s frames" : "")}.");
 
@@ -93,7 +99,13 @@ public static class WindowRun
             // A replay toggles the overlay where the recorded player did; live, the key works even while paused.
             if (session.IsReplaying ? world.Input.GetKeyDown(Engine.Input.Key.F3) : Raylib.IsKeyPressed(KeyboardKey.F3))
                 renderer.OverlayVisible = !renderer.OverlayVisible;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            // F11 is the player's choice of mode as much as the settings screen's, so it is stored too.
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                var settings = GameSettings.For(world);
+                settings.SetWindowMode(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen() ? WindowMode.Windowed : WindowMode.Borderless);
+            }
+            windowSettings.Update(world.Graphics.Display);
             if (session.IsReplaying ? world.Input.GetKeyDown(Engine.Input.Key.F12) : input.CaptureKey.Pressed)
                 renderer.CaptureNextFrame(screenshots);
             if (focus.Update(Raylib.IsWindowFocused()) && !focus.IsPaused) lastTick = clock.Elapsed.TotalSeconds;

@@ -22,14 +22,14 @@ public sealed class CaptureKeyGuard
     /// <summary>True in the frame F12 was really pressed.</summary>
     public bool Pressed { get; private set; }
 
-    /// <summary>Reads the frame's real F12 presses and releases; once a frame, after Raylib polled its events.</summary>
-    public void Poll()
+    /// <summary>
+    /// Takes the frame's real F12 press (<paramref name="pressed"/>: F12 was in Raylib's queue of pressed
+    /// keys, which the caller drains for every key) and reads its release; once a frame, after Raylib
+    /// polled its events.
+    /// </summary>
+    public void Poll(bool pressed)
     {
-        Pressed = false;
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            if (key == (int)KeyboardKey.F12) Pressed = true;
-        }
+        Pressed = pressed;
         bool released = Raylib.IsKeyReleased(KeyboardKey.F12);
         if (releasePending)
         {

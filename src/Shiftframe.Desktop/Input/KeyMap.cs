@@ -9,6 +9,14 @@ internal static class KeyMap
     /// <summary>Raylib key for each engine <see cref="Key"/>, indexed by the engine value (None maps to Null).</summary>
     public static readonly KeyboardKey[] Keys = BuildKeys();
 
+    /// <summary>The engine key of a raylib key code; <see cref="Key.None"/> for keys the game does not know.</summary>
+    public static Key ToKey(int raylibKey)
+    {
+        if (raylibKey <= 0) return Key.None;
+        for (int k = 1; k < Keys.Length; k++) if ((int)Keys[k] == raylibKey) return (Key)k;
+        return Key.None;
+    }
+
     /// <summary>Raylib gamepad button for each engine <see cref="PadButton"/>, indexed by the engine value.</summary>
     public static readonly GamepadButton[] PadButtons =
     {

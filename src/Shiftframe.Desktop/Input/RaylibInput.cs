@@ -3,12 +3,15 @@ using Raylib_cs;
 using Shiftframe.Desktop.Hosting;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Input;
+using Shiftframe.Game.Settings;
 
 namespace Shiftframe.Desktop.Input;
 
 /// <summary>
-/// Reads the window's devices once a frame into the engine's input: every key; WASD as the joystick
-/// axes and the arrow keys as the touch-pad axes (keyboard source); the left mouse button as touch
+/// Reads the window's devices once a frame into the engine's input: every key; the player's move keys
+/// (W A S D by default) as the joystick axes and the turn and look keys (the arrows) as the touch-pad
+/// axes (keyboard source); mouse travel while the right button is held as looking round, and the wheel;
+/// the left mouse button as touch
 /// pointer 0, so every on-screen control works with the mouse; the first gamepad's left stick as the
 /// joystick, right stick as the touch pad and its buttons as pad buttons (gamepad source). Escape and
 /// the pad's Back and Start are the back action (through <see cref="InputFeed"/>).
@@ -20,23 +23,47 @@ public sealed class RaylibInput
 
     private const int MaxGamepads = 4;
     private bool gamepadWasConnected;
+    private readonly KeyPressQueue presses = new();
+    private readonly InputBinding forward, back, left, right, turnLeft, turnRight, lookUp, lookDown;
+
+    public RaylibInput(ControlScheme scheme)
+    {
+        forward = scheme[GameAction.MoveForward];
+        back = scheme[GameAction.MoveBack];
+        left = scheme[GameAction.MoveLeft];
+        right = scheme[GameAction.MoveRight];
+        turnLeft = scheme[GameAction.TurnLeft];
+        turnRight = scheme[GameAction.TurnRight];
+        lookUp = scheme[GameAction.LookUp];
+        lookDown = scheme[GameAction.LookDown];
+    }
 
     /// <summary>F12 as the player really presses it (Raylib's own state of it is held down on purpose).</summary>
     public CaptureKeyGuard CaptureKey { get; } = new();
 
     public void Poll(InputFeed feed)
     {
-        CaptureKey.Poll();
+        // The queue holds every press since the last poll, even one already released again; it is read
+        // once, here, for the capture key and for every other key alike.
+        bool capturePressed = false;
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code == (int)KeyboardKey.F12) capturePressed = true;
+            presses.Pressed(KeyMap.ToKey(code));
+        }
+        CaptureKey.Poll(capturePressed);
         var keys = KeyMap.Keys;
-        for (int k = 1; k < keys.Length; k++) feed.SetKey((Key)k, Raylib.IsKeyDown(keys[k]));
+        for (int k = 1; k < keys.Length; k++) feed.SetKey((Key)k, presses.Show((Key)k, Raylib.IsKeyDown(keys[k])));
         feed.SetKey(Key.F12, CaptureKey.IsDown);
 
-        feed.SetAxis(InputState.Horizontal, Pair(KeyboardKey.D, KeyboardKey.A), InputFeed.KeyboardSource);
-        feed.SetAxis(InputState.Vertical, Pair(KeyboardKey.W, KeyboardKey.S), InputFeed.KeyboardSource);
-        feed.SetAxis(InputState.HorizontalTouch, Pair(KeyboardKey.Right, KeyboardKey.Left), InputFeed.KeyboardSource);
-        feed.SetAxis(InputState.VerticalTouch, Pair(KeyboardKey.Up, KeyboardKey.Down), InputFeed.KeyboardSource);
+        feed.SetAxis(InputState.Horizontal, Pair(right, left), InputFeed.KeyboardSource);
+        feed.SetAxis(InputState.Vertical, Pair(forward, back), InputFeed.KeyboardSource);
+        feed.SetAxis(InputState.HorizontalTouch, Pair(turnRight, turnLeft), InputFeed.KeyboardSource);
+        feed.SetAxis(InputState.VerticalTouch, Pair(lookUp, lookDown), InputFeed.KeyboardSource);
 
         feed.SetPointer(0, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        feed.Input.SetLook(Raylib.IsMouseButtonDown(MouseButton.Right) ? Raylib.GetMouseDelta() : Vector2.Zero);
+        feed.Input.SetScroll(Raylib.GetMouseWheelMove());
 
         PollGamepad(feed);
     }
@@ -89,6 +116,7 @@ public sealed class RaylibInput
         return v / length * scaled;
     }
 
-    private static float Pair(KeyboardKey positive, KeyboardKey negative)
-        => (Raylib.IsKeyDown(positive) ? 1f : 0f) - (Raylib.IsKeyDown(negative) ? 1f : 0f);
+    private static float Pair(InputBinding positive, InputBinding negative) => (Down(positive) ? 1f : 0f) - (Down(negative) ? 1f : 0f);
+
+    private static bool Down(InputBinding binding) => binding.Key != Key.None && Raylib.IsKeyDown(KeyMap.Keys[(int)binding.Key]);
 }

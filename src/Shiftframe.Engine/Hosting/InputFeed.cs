@@ -15,7 +15,7 @@ public sealed class InputFeed
     public const string KeyboardSource = "keyboard";
 
     /// <summary>Axis source name of the gamepad.</summary>
-    public const string GamepadSource = "gamepad";
+    public const string GamepadSource = InputState.GamepadSourceName;
 
     /// <summary>Axis source name of replayed scripts.</summary>
     public const string ScriptSource = "script";

@@ -45,6 +45,33 @@ public static class GameInput
         return !s.IsCaptured && s.GetActionDown(action);
     }
 
+    /// <summary>True in the frame a key or pad button of <paramref name="binding"/> went down; never while captured.</summary>
+    public static bool WentDown(InputBinding binding)
+    {
+        var s = State;
+        return !s.IsCaptured && s.WentDown(binding);
+    }
+
+    /// <summary>The mouse look of this frame in window pixels; none while captured.</summary>
+    public static System.Numerics.Vector2 LookDelta
+    {
+        get
+        {
+            var s = State;
+            return s.IsCaptured ? System.Numerics.Vector2.Zero : s.LookDelta;
+        }
+    }
+
+    /// <summary>Wheel notches of this frame; none while captured.</summary>
+    public static float ScrollDelta
+    {
+        get
+        {
+            var s = State;
+            return s.IsCaptured ? 0f : s.ScrollDelta;
+        }
+    }
+
     /// <summary>True while the back key (Escape, or the gamepad's Back) is held, captured or not.</summary>
     public static bool BackKeyHeld => State.GetAction(InputState.Back);
 

@@ -32,6 +32,18 @@ public sealed class InputState
     private readonly PointerState[] pointersNow = new PointerState[MaxPointers];
     private readonly PointerState[] pointersBefore = new PointerState[MaxPointers];
 
+    private Vector2 lookWanted, lookNow;
+    private float scrollWanted, scrollNow;
+
+    /// <summary>The named bindings of the game's actions (key and pad button each).</summary>
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>
+    /// The device the player used last: a key, a click or the mouse look makes it the keyboard and
+    /// mouse, a pad button or a stick pushed past half way the gamepad. Updated at the start of a frame.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; }
+
     /// <summary>Raised whenever a key goes down in a frame (after the frame's input is taken), for recorders.</summary>
     public event Action<Key>? KeyWentDown;
 
@@ -122,6 +134,38 @@ public sealed class InputState
     /// <summary>True while any gamepad is connected; set by the backend.</summary>
     public bool GamepadConnected { get; set; }
 
+    /// <summary>True while <paramref name="binding"/>'s key or pad button is held (see <see cref="InputBinding"/> for the modifier).</summary>
+    public bool IsHeld(InputBinding binding)
+        => (binding.Key != Key.None && keysNow[(int)binding.Key]) || PadMatches(binding, padNow);
+
+    /// <summary>True in the frame <paramref name="binding"/>'s key or pad button went down.</summary>
+    public bool WentDown(InputBinding binding)
+    {
+        if (binding.Key != Key.None && keysNow[(int)binding.Key] && !keysBefore[(int)binding.Key]) return true;
+        return binding.Pad is { } p && padNow[(int)p] && !padBefore[(int)p] && PadMatches(binding, padNow);
+    }
+
+    private static bool PadMatches(InputBinding binding, bool[] pads)
+    {
+        if (binding.Pad is not { } p || !pads[(int)p]) return false;
+        if (p == InputBinding.PadModifier) return true;
+        return binding.PadWithModifier == pads[(int)InputBinding.PadModifier];
+    }
+
+    // ---- mouse look and wheel ----------------------------------------------------------------
+
+    /// <summary>Sets the mouse travel, in window pixels, to read as looking round in the next frame (zero for none).</summary>
+    public void SetLook(Vector2 pixels) => lookWanted = float.IsFinite(pixels.X) && float.IsFinite(pixels.Y) ? pixels : Vector2.Zero;
+
+    /// <summary>Mouse travel this frame while the look button was held, window pixels (+X right, +Y down).</summary>
+    public Vector2 LookDelta => lookNow;
+
+    /// <summary>Sets the wheel's travel, in notches (positive away from the player), for the next frame.</summary>
+    public void SetScroll(float notches) => scrollWanted = float.IsFinite(notches) ? notches : 0f;
+
+    /// <summary>Wheel travel this frame, notches (positive away from the player).</summary>
+    public float ScrollDelta => scrollNow;
+
     // ---- pointers -------------------------------------------------------------------------
 
     /// <summary>Sets pointer <paramref name="id"/> (0 is the mouse) at a window position in pixels.</summary>
@@ -150,12 +194,42 @@ public sealed class InputState
             a.Before = a.Now;
             a.Now = a.Wanted;
         }
+        lookNow = lookWanted;
+        scrollNow = scrollWanted;
+        NoteDevice();
         if (KeyWentDown is { } handler)
         {
             for (int i = 1; i < keysNow.Length; i++)
                 if (keysNow[i] && !keysBefore[i]) handler((Key)i);
         }
     }
+
+    /// <summary>Stick travel that counts as using the gamepad.</summary>
+    private const float StickUse = 0.5f;
+
+    private void NoteDevice()
+    {
+        for (int i = 0; i < padNow.Length; i++)
+        {
+            if (padNow[i] && !padBefore[i]) { LastDevice = InputDevice.Gamepad; return; }
+        }
+        for (int i = 1; i < keysNow.Length; i++)
+        {
+            if (keysNow[i] && !keysBefore[i]) { LastDevice = InputDevice.KeyboardMouse; return; }
+        }
+        for (int i = 0; i < pointersNow.Length; i++)
+        {
+            if (pointersNow[i].Down && !pointersBefore[i].Down) { LastDevice = InputDevice.KeyboardMouse; return; }
+        }
+        if (lookNow != Vector2.Zero || scrollNow != 0f) { LastDevice = InputDevice.KeyboardMouse; return; }
+        foreach (var s in axes.Values)
+        {
+            if (MathF.Abs(s.Get(GamepadSourceName)) > StickUse) { LastDevice = InputDevice.Gamepad; return; }
+        }
+    }
+
+    /// <summary>The axis source the gamepad writes (the host's feed uses the same name).</summary>
+    public const string GamepadSourceName = "gamepad";
 
     /// <summary>Releases everything: keys, buttons, pointers and every axis source (as when the window loses focus).</summary>
     public void ReleaseAll()
@@ -165,6 +239,8 @@ public sealed class InputState
         for (int i = 0; i < pointersWanted.Length; i++) pointersWanted[i] = new PointerState(pointersWanted[i].Position, false);
         foreach (var a in actions.Values) a.Wanted = false;
         foreach (var s in axes.Values) s.Clear();
+        lookWanted = Vector2.Zero;
+        scrollWanted = 0f;
     }
 
     private sealed class ActionState

@@ -5,8 +5,12 @@ namespace Shiftframe.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>From this many awake bodies on, Jitter steps on its worker threads.</summary>
-    internal int ParallelFromAwakeBodies = 256;
+    /// <summary>
+    /// From this many awake bodies on, Jitter steps on its worker threads. Never, by default: in the robot
+    /// battle's crowd of bodies the threaded step did not repeat itself from run to run, and a run that
+    /// cannot be replayed with its seed is worth less than the time the threads save.
+    /// </summary>
+    internal int ParallelFromAwakeBodies = int.MaxValue;
 
     /// <summary>
     /// One fixed step: structure changes, transforms moved by game code into bodies, queued pushes, the
@@ -23,7 +27,6 @@ public sealed partial class PhysicsWorld
         triggerCandidates.Clear();
         pendingContacts.Clear();
         var jw = Jitter;
-        // Threads pay off only for a crowd of awake bodies; the deterministic solver keeps runs repeatable either way.
         bool parallel = jw.RigidBodies.ActiveCount >= ParallelFromAwakeBodies;
         stepping = true;
         try { jw.Step(dt, parallel); }

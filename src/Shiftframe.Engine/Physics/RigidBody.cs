@@ -157,6 +157,17 @@ public sealed class RigidBody : Component
         HasPendingPush = true;
     }
 
+    /// <summary>
+    /// Pushes the body at a world point in the next physics step: the push itself, and the turn it gives
+    /// about the body's origin (frozen axes stay still). Dynamic bodies only.
+    /// </summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        if (kind != BodyKind.Dynamic || !IsFinite(force) || !IsFinite(position)) return;
+        AddForce(force, mode);
+        AddTorque(Vector3.Cross(position - SceneObject.Transform.Position, force), mode);
+    }
+
     /// <summary>Turns the body in the next physics step; <paramref name="torque"/> is about world axes.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {

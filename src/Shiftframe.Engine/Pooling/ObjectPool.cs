@@ -26,6 +26,12 @@ public sealed class ObjectPool : Behaviour
 
     public int FreeCount => free.Count;
 
+    /// <summary>
+    /// When set, a pool that runs dry takes back its oldest copy in use instead of growing, so what is left
+    /// lying about (wrecks) keeps to <see cref="Capacity"/> however long the play lasts. Default false.
+    /// </summary>
+    public bool RecycleOldest { get; set; }
+
     public int TakenCount => taken.Count;
 
     /// <summary>A pool of <paramref name="capacity"/> copies of <paramref name="template"/> on a new object under <paramref name="parent"/>.</summary>
@@ -107,6 +113,19 @@ public sealed class ObjectPool : Behaviour
             var candidate = free.Pop();
             if (!candidate.Object.IsDiscarded) return candidate;
             byObject.Remove(candidate.Object);
+        }
+        // The taken list keeps the order of the takes, so its head is the copy in use the longest.
+        while (RecycleOldest && taken.Count > 0)
+        {
+            var oldest = taken[0];
+            taken.RemoveAt(0);
+            Release(oldest);
+            while (free.Count > 0)
+            {
+                var candidate = free.Pop();
+                if (!candidate.Object.IsDiscarded) return candidate;
+                byObject.Remove(candidate.Object);
+            }
         }
         if (!warnedGrowth)
         {

@@ -23,6 +23,12 @@ public sealed partial class RenderWorld
 
     public RenderEnvironment Environment { get; } = new();
 
+    /// <summary>The renderer's quality choices (scale, detail, particles, shadows); they outlast scene loads.</summary>
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>The window's wanted mode, size, vertical sync and frame cap.</summary>
+    public DisplaySettings Display { get; } = new();
+
     /// <summary>Frames drawn-ready so far (bumped once per world frame).</summary>
     public int SimulatedFrames => frames;
 

@@ -69,17 +69,28 @@ public sealed partial class PreferenceFile
         }
         var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
         var unread = new List<string>();
+        string? keep = null;
+        JsonElement list = default;
         try
         {
             using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
+            int lists = root.ValueKind == JsonValueKind.Object ? CountValueLists(root, out list) : 0;
+            if (lists == 0 || list.ValueKind != JsonValueKind.Object)
             {
                 problem = "not a preferences file";
                 return false;
             }
+            if (lists > 1)
+            {
+                keep = $"holds {lists} \"values\" objects, of which only the last is read";
+                Log.Warning($"Preferences file {file} {keep}; the file is kept as it was before the first save.");
+            }
             if (root.TryGetProperty("format", out var format) && (!format.TryGetInt32(out int version) || version > FormatVersion))
-                Log.Warning($"Preferences file {file} has an unknown format {Log.Escape(format.GetRawText())}; reading what it can.");
+            {
+                keep = $"has an unknown format {Log.Escape(format.GetRawText())}";
+                Log.Warning($"Preferences file {file} {keep}; reading what it can, and keeping the file as it was before the first save.");
+            }
             foreach (var item in list.EnumerateObject())
             {
                 if (TryEntry(item.Value, out var entry)) read[item.Name] = entry;
@@ -105,10 +116,25 @@ public sealed partial class PreferenceFile
         foreach (var (key, entry) in read) values[key] = entry;
         unreadKeys.Clear();
         foreach (var key in unread) if (!read.ContainsKey(key)) unreadKeys.Add(key);
-        asRead = unreadKeys.Count > 0 ? bytes : null;
+        asRead = unreadKeys.Count > 0 || keep is not null ? bytes : null;
+        keepWhole = keep;
         asReadFrom = file;
         problem = null;
         return true;
+    }
+
+    /// <summary>How many "values" objects <paramref name="root"/> holds; <paramref name="last"/> is the last of them.</summary>
+    private static int CountValueLists(JsonElement root, out JsonElement last)
+    {
+        last = default;
+        int count = 0;
+        foreach (var property in root.EnumerateObject())
+        {
+            if (property.Name != "values") continue;
+            last = property.Value;
+            count++;
+        }
+        return count;
     }
 
     private static bool TryEntry(JsonElement e, out Entry entry)
@@ -193,7 +219,7 @@ public sealed partial class PreferenceFile
     private void KeepUnreadEntries()
     {
         if (asRead is null) return;
-        bool replaced = true;
+        bool replaced = keepWhole is null;
         foreach (var key in unreadKeys)
         {
             if (!values.ContainsKey(key))
@@ -217,8 +243,11 @@ public sealed partial class PreferenceFile
                     stream.Write(asRead);
                     stream.Flush(flushToDisk: true);
                 }
-                Log.Warning($"Preferences file {asReadFrom} holds {unreadKeys.Count} entries the game cannot read; kept the file as it was read as {copy} before they are dropped.");
+                Log.Warning(keepWhole is null
+                    ? $"Preferences file {asReadFrom} holds {unreadKeys.Count} entries the game cannot read; kept the file as it was read as {copy} before they are dropped."
+                    : $"Preferences file {asReadFrom} {keepWhole}; kept the file as it was read as {copy} before writing it as format {FormatVersion}.");
                 asRead = null;
+                keepWhole = null;
                 return;
             }
             catch (IOException) when (File.Exists(copy) || Directory.Exists(copy)) { }
@@ -270,6 +299,20 @@ public sealed partial class PreferenceFile
             if (!writeFailing) Log.Warning($"Cannot write the preferences to {Path}: {e.Message}. Values are kept in memory for this run.");
             writeFailing = true;
             dirty = false;
+            RemoveTemporaryFile();
+        }
+    }
+
+    // A write that failed half-way (a full disk) must not leave its empty or partial file behind.
+    private void RemoveTemporaryFile()
+    {
+        try
+        {
+            if (File.Exists(TempPath)) File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot remove the unfinished {TempPath}: {e.Message}.");
         }
     }
 

@@ -39,6 +39,9 @@ public sealed partial class PreferenceFile
     private byte[]? asRead;
     private string asReadFrom = "";
 
+    /// <summary>Why the file as read is kept whole before the first write, even when every entry was read; null when nothing asks it.</summary>
+    private string? keepWhole;
+
     /// <summary>True when the file at <see cref="Path"/> holds text this store read or wrote itself.</summary>
     private bool fileIsOurs;
 

@@ -39,7 +39,28 @@ public sealed partial class UiSystem
         ApplyWindowSize(new Vector2(ReferenceWidth, ReferenceHeight));
     }
 
-    /// <summary>Window pixels per reference pixel: min(width / 1280, height / 720).</summary>
+    private float userScale = 1f;
+
+    public const float MinUserScale = 0.75f, MaxUserScale = 1f;
+
+    /// <summary>
+    /// The player's UI size, 0.75–1, default 1: multiplies <see cref="Scale"/>, so the canvas spans more
+    /// of the reference and the interface draws smaller; anchored elements keep their edges. Above 1 the
+    /// full-window dialogs (laid out for the whole 1280 × 720 reference) would no longer fit.
+    /// </summary>
+    public float UserScale
+    {
+        get => userScale;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, MinUserScale, MaxUserScale) : 1f;
+            if (v == userScale) return;
+            userScale = v;
+            ApplyWindowSize(windowSize);
+        }
+    }
+
+    /// <summary>Window pixels per reference pixel: min(width / 1280, height / 720) × <see cref="UserScale"/>.</summary>
     public float Scale
     {
         get
@@ -184,7 +205,7 @@ public sealed partial class UiSystem
     private void ApplyWindowSize(Vector2 size)
     {
         windowSize = size;
-        scale = MathF.Min(size.X / ReferenceWidth, size.Y / ReferenceHeight);
+        scale = MathF.Min(size.X / ReferenceWidth, size.Y / ReferenceHeight) * userScale;
         canvasSize = size / scale;
         layoutEpoch++;
     }

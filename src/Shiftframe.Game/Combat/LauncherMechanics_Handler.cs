@@ -33,6 +33,9 @@ public sealed class LauncherMechanics_Handler : Behaviour
 
     public void rocketLauncher_Clicked()
     {
+        // Levels that hand out no weapons still show the rocket button; a pod that was never carried
+        // fires nothing and locks nothing, and has no sequences to run them on.
+        if (!SceneObject.ActiveInHierarchy) return;
         SetRocketButton?.Invoke(false);
         Invoke(unlock, LockSeconds);
         StartSequence(delayedRocketFire());

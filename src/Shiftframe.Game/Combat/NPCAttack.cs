@@ -181,8 +181,9 @@ public sealed class NPCAttack : Behaviour
 
     private void Strike(in RaycastHit hit)
     {
+        // A force meant for one physics step: as an impulse it would push fifty times too hard.
         if (hit.Body is { } body)
-            body.AddForce(targetDir * (force / (GameTime.FixedDeltaTime * 100f)), ForceMode.Impulse);
+            body.AddForceAtPosition(targetDir * (force / (GameTime.FixedDeltaTime * 100f)), hit.Point, ForceMode.Force);
         if (hit.Collider is null) return;
         damageAmt = Rng.Range(damage, 2f * damage);
         impactPool?.Take(hit.Point, hit.SceneObject.Transform.Rotation, 0.5f);

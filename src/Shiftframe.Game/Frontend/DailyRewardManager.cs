@@ -47,7 +47,7 @@ public sealed class DailyRewardManager : Behaviour
         {
             GameConstants.adjustTimer = true;
             GameConstants.gameStartTime = PackedDate.Pack(now);
-            var since = StoredQuitMoment(now, zone);
+            var since = StoredQuitMoment(now);
             oldDate = TimeZoneInfo.ConvertTime(since, zone).DateTime;
             GameConstants.difference = StoredCount();
             Count(now - since);
@@ -106,11 +106,11 @@ public sealed class DailyRewardManager : Behaviour
         PreferenceStore.SetString(MyPrefs.differnce, PackedDate.FormatSpan(GameConstants.difference));
     }
 
-    private static DateTimeOffset StoredQuitMoment(DateTimeOffset now, TimeZoneInfo zone)
+    private static DateTimeOffset StoredQuitMoment(DateTimeOffset now)
     {
         string? text = PreferenceStore.HasKey(MyPrefs.sysString) ? PreferenceStore.GetString(MyPrefs.sysString, "") : null;
         if (text is null) return now;
-        if (PackedDate.TryParse(text, zone, out var instant)) return instant;
+        if (PackedDate.TryParse(text, out var instant)) return instant;
         Log.Warning($"DailyRewardManager: stored \"{MyPrefs.sysString}\" is not a packed date (\"{Log.Escape(text)}\"); counting from now. It is rewritten at the next quit.");
         return now;
     }

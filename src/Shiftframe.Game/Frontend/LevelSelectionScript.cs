@@ -45,7 +45,7 @@ public sealed class LevelSelectionScript : Behaviour
     {
         levelNo = levelNumber;
         SoundManager.instance.PlayButtonClickSound();
-        if (PreferenceStore.GetInt(MyPrefs.LevelsUnlocked, 0) >= levelNo || levelNumber > GameConstants.TotalLevels)
+        if (UnlockedLevels.Highest >= levelNo || levelNumber > GameConstants.TotalLevels)
         {
             GameConstants.isWatchVideoLevel = false;
             GameConstants.currentLevel = levelNo;
@@ -96,7 +96,7 @@ public sealed class LevelSelectionScript : Behaviour
     {
         for (int i = 0; i < levelCards.ChildCount; i++)
         {
-            bool locked = i > PreferenceStore.GetInt(MyPrefs.LevelsUnlocked, 0);
+            bool locked = i > UnlockedLevels.Highest;
             var card = levelCards.GetChild(i);
             card.GetChild(0).SetActive(locked);
             card.GetChild(1).SetActive(locked);

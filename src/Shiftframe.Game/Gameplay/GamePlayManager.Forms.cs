@@ -8,6 +8,7 @@ using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Sequences;
 using Shiftframe.Engine.Timing;
+using Shiftframe.Game.Hud;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Flight;
 using Shiftframe.Platform.Minimap;
@@ -78,6 +79,15 @@ public sealed partial class GamePlayManager
 
     private enum Form { None, Robot, Flying, GroundCar }
 
+    /// <summary>The changes of form a form button asks for.</summary>
+    private enum FormSwitch { None, ToRobot, RobotToCar, ToFlying, FlyingToCar }
+
+    /// <summary>True from a change's first step until its buttons are ready again: one change at a time.</summary>
+    private bool switching;
+
+    /// <summary>The last change asked for while another ran; it starts as soon as that one is over.</summary>
+    private FormSwitch queuedSwitch;
+
     /// <summary>Looks up the forms' components and applies the chosen robot's looks; part of creation.</summary>
     private void CreateForms()
     {
@@ -111,15 +121,18 @@ public sealed partial class GamePlayManager
 
     public void ConverToRobot()
     {
+        if (!Admit(FormSwitch.ToRobot)) return;
         robotButton.SetActive(false);
         flyingcarDeActiveButton.SetActive(false);
         gpUiManager.JetControlsHide();
         jetFlight.Speed = 0f;
+        float wait = timeToTransform + 5f;
+        ShowWaiting(carButton, wait);
+        ShowWaiting(flyingcarActiveButton, wait);
 
         if (ActiveForm() == Form.GroundCar)
         {
-            // The car unfolds into the robot where it stands; the car's other button goes with it.
-            flyingcarActiveButton.SetActive(false);
+            // The car unfolds into the robot where it stands.
             var model = transferRobo;
             model.Transform.SetPositionAndRotation(groundCar.Transform.Position, YawOnly(groundCar.Transform.EulerAngles.Y));
             HideGroundCar();
@@ -160,16 +173,21 @@ public sealed partial class GamePlayManager
         miniMapHandler.Target = myPlayer;
         gpUiManager.RobotControlsActive();
         yield return Wait.ForSeconds(5f);
-        carButton.SetActive(true);
-        flyingcarActiveButton.SetActive(true);
+        ShowReady(carButton);
+        ShowReady(flyingcarActiveButton);
         convertedRobocarAnimator.SetBool("IsRevese", false);
+        SwitchDone();
     }
 
     // ---- robot to ground car --------------------------------------------------------------------
 
     public void ConvertToGroundcar()
     {
+        if (!Admit(FormSwitch.RobotToCar)) return;
         carButton.SetActive(false);
+        float wait = timeToTransform + 5f;
+        ShowWaiting(robotButton, wait);
+        ShowWaiting(flyingcarActiveButton, wait);
         transferRobo.Transform.SetPositionAndRotation(myPlayer.Transform.Position, myPlayer.Transform.Rotation);
         gpUiManager.RobotControlsHide();
         jetFlight.Speed = 0f;
@@ -194,17 +212,23 @@ public sealed partial class GamePlayManager
         miniMapHandler.Target = groundCar;
         gpUiManager.GroundCarControlsActive();
         yield return Wait.ForSeconds(5f);
-        robotButton.SetActive(true);
+        ShowReady(robotButton);
+        ShowReady(flyingcarActiveButton);
         convertedRobocarAnimator.SetBool("IsForward", false);
+        SwitchDone();
     }
 
     // ---- robot (or ground car) to flying form ---------------------------------------------------
 
     public void FlyingCarActive()
     {
+        if (!Admit(FormSwitch.ToFlying)) return;
         flyingcarActiveButton.SetActive(false);
         carButton.SetActive(false);
         bool fromCar = ActiveForm() == Form.GroundCar;
+        float wait = timeToTransform + 2f;
+        ShowWaiting(flyingcarDeActiveButton, wait);
+        ShowWaiting(robotButton, wait);
         var source = fromCar ? groundCar.Transform : myPlayer.Transform;
         robotToJet.Transform.Position = source.Position + new Vector3(0f, FormDrop, 0f);
         robotToJet.Transform.EulerAngles = fromCar ? new Vector3(0f, source.EulerAngles.Y, 0f) : source.EulerAngles;
@@ -212,11 +236,7 @@ public sealed partial class GamePlayManager
         jetFlight.Speed = 0f;
         boostSound.Play();
         robotToJet.SetActive(true);
-        if (fromCar)
-        {
-            robotButton.SetActive(false);
-            HideGroundCar();
-        }
+        if (fromCar) HideGroundCar();
         else myPlayer.SetActive(false);
         StartSequence(ActivateFlyingcar());
     }
@@ -236,15 +256,20 @@ public sealed partial class GamePlayManager
         yield return Wait.ForSeconds(1f);
         gpUiManager.JetControlsActive();
         yield return Wait.ForSeconds(1f);
-        flyingcarDeActiveButton.SetActive(true);
-        robotButton.SetActive(true);
+        ShowReady(flyingcarDeActiveButton);
+        ShowReady(robotButton);
+        SwitchDone();
     }
 
     // ---- flying form to ground car --------------------------------------------------------------
 
     public void GroundCarActive()
     {
+        if (!Admit(FormSwitch.FlyingToCar)) return;
         flyingcarDeActiveButton.SetActive(false);
+        float wait = timeToTransform + 4f;
+        ShowWaiting(flyingcarActiveButton, wait);
+        ShowWaiting(robotButton, wait);
         gpUiManager.JetControlsHide();
         jetFlight.Speed = 0f;
         robotConversionSound.Play();
@@ -261,7 +286,6 @@ public sealed partial class GamePlayManager
         groundCar.Transform.Rotation = convertedcar.Transform.Rotation;
         jetcam.SetActive(false);
         yield return Transforming(convertedcar, Vector3.Zero, new Vector3(0f, FormDrop, 0f), 0.5f);
-        flyingcarDeActiveButton.SetActive(false);
         convertedcar.SetActive(false);
         // The car lives under its parent, which a level that began as the robot never showed.
         groundcarParent.SetActive(true);
@@ -271,9 +295,10 @@ public sealed partial class GamePlayManager
         yield return Wait.ForSeconds(1f);
         gpUiManager.GroundCarControlsActive();
         yield return Wait.ForSeconds(3f);
-        flyingcarActiveButton.SetActive(true);
-        flyingcarDeActiveButton.SetActive(false);
+        ShowReady(flyingcarActiveButton);
+        ShowReady(robotButton);
         convertedFlyingcarAnimator.SetBool("IsRevesre", false);
+        SwitchDone();
     }
 
     // ---- form buttons, looks, boost -------------------------------------------------------------
@@ -347,6 +372,66 @@ public sealed partial class GamePlayManager
         GameTime.Scale = 0.6f;
         yield return Wait.ForSeconds(2f);
         GameTime.Scale = 1f;
+    }
+
+    // ---- one change at a time --------------------------------------------------------------------
+
+    /// <summary>
+    /// Whether <paramref name="request"/> may start now. While another change runs it is kept for when
+    /// that one ends (the last such press wins); a change the form shown cannot make is refused. Two
+    /// presses in one frame therefore make one change, then perhaps the other, never both at once.
+    /// </summary>
+    private bool Admit(FormSwitch request)
+    {
+        if (switching)
+        {
+            queuedSwitch = request;
+            return false;
+        }
+        var form = ActiveForm();
+        bool fits = request switch
+        {
+            FormSwitch.ToRobot => form is Form.Flying or Form.GroundCar,
+            FormSwitch.RobotToCar => form == Form.Robot,
+            FormSwitch.ToFlying => form is Form.Robot or Form.GroundCar,
+            FormSwitch.FlyingToCar => form == Form.Flying,
+            _ => false,
+        };
+        if (!fits)
+        {
+            Log.Debug($"Form change {request} refused: the {form} form cannot make it.");
+            return false;
+        }
+        switching = true;
+        return true;
+    }
+
+    /// <summary>The running change is over: the kept press, if any, starts its change now.</summary>
+    private void SwitchDone()
+    {
+        switching = false;
+        var next = queuedSwitch;
+        queuedSwitch = FormSwitch.None;
+        switch (next)
+        {
+            case FormSwitch.ToRobot: ConverToRobot(); break;
+            case FormSwitch.RobotToCar: ConvertToGroundcar(); break;
+            case FormSwitch.ToFlying: FlyingCarActive(); break;
+            case FormSwitch.FlyingToCar: GroundCarActive(); break;
+        }
+    }
+
+    /// <summary>Shows a form button waiting out <paramref name="seconds"/> of game time before its change is allowed.</summary>
+    private static void ShowWaiting(SceneObject button, float seconds)
+    {
+        button.SetActive(true);
+        button.GetComponent<FormButtonWait>()?.Begin(seconds);
+    }
+
+    private static void ShowReady(SceneObject button)
+    {
+        button.SetActive(true);
+        button.GetComponent<FormButtonWait>()?.End();
     }
 
     // ---- helpers --------------------------------------------------------------------------------

@@ -19,7 +19,7 @@ public sealed partial class GpUiManager
         GameConstants.isShowingWarning = false;
         GameConstants.levelComplete = true;
 
-        int unlocked = PreferenceStore.GetInt(MyPrefs.LevelsUnlocked, 0);
+        int unlocked = UnlockedLevels.Highest;
         if (unlocked == levelNumber && unlocked < GameConstants.TotalLevels)
             PreferenceStore.SetInt(MyPrefs.LevelsUnlocked, levelNumber + 1);
 
@@ -29,6 +29,8 @@ public sealed partial class GpUiManager
         SoundManager.instance.levelCompleted = true;
         HideControls();
         rescueControls[0].SetActive(false);
+        // A kill can land during the revive countdown; the offer must not stay up, frozen, under the dialog.
+        revive_dilog.SetActive(false);
         SoundManager.instance.PlayLevelCompleteSound();
 
         levelCompleteDialogue.SetActive(true);

@@ -27,14 +27,18 @@ public sealed class LevelEndHandler : Behaviour
     public static event RestartButtonPressed? OnRestartPressed;
 
     private Action? videoCompleted;
+    private Action? videoClosedEarly;
 
     protected override void OnActivated()
     {
         videoCompleted ??= RewardedVideoComplete;
+        videoClosedEarly ??= ResumeCountdown;
         // Once per handler, however often its object is shown again. The service drops the
         // subscription when this object is discarded, so an unloaded scene never hears of a video.
         AdService.RewardedVideoCompleted.Unsubscribe(videoCompleted);
         AdService.RewardedVideoCompleted.Subscribe(this, videoCompleted);
+        AdService.RewardedVideoClosedEarly.Unsubscribe(videoClosedEarly);
+        AdService.RewardedVideoClosedEarly.Subscribe(this, videoClosedEarly);
     }
 
     protected override void OnStarted() => PreferenceStore.SetInt(MyPrefs.revive, 0);
@@ -81,12 +85,33 @@ public sealed class LevelEndHandler : Behaviour
         PreferenceStore.SetInt(MyPrefs.revive, 1);
         AdsUtility.showRewardedVideo();
         CustomAnalytics.logDesignEvent("Rewarded_Ad_Click");
+        // No video came up, so none will ever finish: a stopped ring would leave a level that can no longer end.
+        if (!AdService.IsShowing) ResumeCountdown();
+    }
+
+    /// <summary>
+    /// The revive video never played or was closed before its end: the offer comes back and its ring
+    /// goes on from where it stood, so the level still fails once the ring is full.
+    /// </summary>
+    private void ResumeCountdown()
+    {
+        if (SceneObject.IsDiscarded || PreferenceStore.GetInt(MyPrefs.revive, 0) != 1) return;
+        PreferenceStore.SetInt(MyPrefs.revive, 0);
+        if (GameConstants.levelComplete || GameConstants.levelFailed) return;
+        // The countdown only runs while the HUD does; it paused itself when the time bar emptied.
+        GpUiManager.instance.SetGamePaused(false);
     }
 
     /// <summary>A rewarded video was watched to its end: half the time back, and play goes on at once.</summary>
     public void RewardedVideoComplete()
     {
         if (SceneObject.IsDiscarded) return;
+        // A level that ended while the video ran stays ended: its flags would block every later ending.
+        if (GameConstants.levelComplete || GameConstants.levelFailed)
+        {
+            PreferenceStore.SetInt(MyPrefs.revive, 0);
+            return;
+        }
         levelFailDialogue.SetActive(false);
         GameTime.Scale = 1f;
         var hud = GpUiManager.instance;

@@ -6,7 +6,7 @@ using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Hud;
 
-/// <summary>The settings dialog: music and effects sliders, a rate button and back.</summary>
+/// <summary>The settings dialog's given handler: music and effects sliders, a rate button and back (the other rows are <see cref="SettingsScreen"/>'s).</summary>
 #pragma warning disable IDE1006, CS8981 // a given class name, lower case as the game has always called it
 public sealed class settings : Engine.Scenes.Behaviour
 #pragma warning restore IDE1006, CS8981
@@ -33,6 +33,8 @@ public sealed class settings : Engine.Scenes.Behaviour
     public void BackButtonClicked()
     {
         SoundManager.instance.PlayButtonClickSound();
+        // Opened over the pause dialog, back is the pause dialog; from the main menu it reloads as always.
+        if (GetComponent<DialogReturn>() is { } below && below.Close()) return;
         Application.LoadScene(SceneNames.GamePlay);
     }
 }

@@ -3,6 +3,7 @@ using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
+using Shiftframe.Game.Settings;
 using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Player;
@@ -11,8 +12,10 @@ namespace Shiftframe.Game.Player;
 /// The robot's follow camera. It sits on the robot and places the gameplay camera behind it every frame,
 /// after physics has moved the robot: over the right shoulder, turning with the robot, pitched by the
 /// touch pad's up-down drag within [<see cref="minAngleY"/>, <see cref="maxAngleY"/>] degrees (positive
-/// looks down). Keys 1, 2 and 3 choose first-person, orbit and third-person framing. Rays from the
-/// robot to the camera pull the camera in front of any wall, crown or awning in between.
+/// looks down), or by the mouse while its right button is held (inverted if the player asks). The camera
+/// keys (1, 2 and 3 by default, rebindable) choose first-person, orbit and third-person framing; the
+/// wheel moves the follow camera in and out. Rays from the robot to the camera pull the camera in front
+/// of any wall, crown or awning in between.
 /// </summary>
 public sealed class HeroCamera : Behaviour
 {
@@ -66,7 +69,18 @@ public sealed class HeroCamera : Behaviour
     /// <summary>Closest the camera comes to the pivot unless something stands closer still, metres.</summary>
     public float minDistance = 1f;
 
+    /// <summary>Degrees the view turns per window pixel of mouse travel while looking with the mouse.</summary>
+    public float mouseDegreesPerPixel = 0.15f;
+
+    /// <summary>Metres the follow camera moves in or out per notch of the wheel.</summary>
+    public float zoomPerNotch = 0.75f;
+
+    /// <summary>Closest and furthest the wheel brings the third-person camera, metres (orbit keeps the same share).</summary>
+    public float minZoomDistance = 3f, maxZoomDistance = 14f;
+
     private float pitch;
+    private InputBinding firstPersonKey = null!, orbitKey = null!, behindKey = null!;
+    private GameSettings settings = null!;
     private float yaw;
     /// <summary>The orbit's angle from behind the robot, degrees.</summary>
     private float orbitYaw;
@@ -76,7 +90,16 @@ public sealed class HeroCamera : Behaviour
     /// <summary>The camera's pitch now, degrees (positive looks down).</summary>
     public float Pitch => pitch;
 
-    protected override void OnCreated() => physics = SceneObject.Scene!.World!.Physics;
+    protected override void OnCreated()
+    {
+        var world = SceneObject.Scene!.World!;
+        physics = world.Physics;
+        var scheme = ControlScheme.For(world);
+        firstPersonKey = scheme[GameAction.CameraFirstPerson];
+        orbitKey = scheme[GameAction.CameraOrbit];
+        behindKey = scheme[GameAction.CameraBehind];
+        settings = GameSettings.For(world);
+    }
 
     protected override void OnActivated()
     {
@@ -89,16 +112,30 @@ public sealed class HeroCamera : Behaviour
 
     protected override void OnFrame()
     {
-        if (GameInput.GetKeyDown(Key.Alpha1)) mode = HeroCameraMode.FirstPerson;
-        else if (GameInput.GetKeyDown(Key.Alpha2)) { mode = HeroCameraMode.Orbit; orbitYaw = 0f; }
-        else if (GameInput.GetKeyDown(Key.Alpha3)) mode = HeroCameraMode.ThirdPerson;
+        // Through the game's input, so a dialog in front holds the camera keys and the wheel too.
+        if (GameInput.WentDown(firstPersonKey)) mode = HeroCameraMode.FirstPerson;
+        else if (GameInput.WentDown(orbitKey)) { mode = HeroCameraMode.Orbit; orbitYaw = 0f; }
+        else if (GameInput.WentDown(behindKey)) mode = HeroCameraMode.ThirdPerson;
+        Zoom(GameInput.ScrollDelta);
         Follow(GameTime.DeltaTime);
+    }
+
+    /// <summary>The wheel: away from the player brings the follow camera in, towards takes it out.</summary>
+    private void Zoom(float notches)
+    {
+        if (notches == 0f || mode == HeroCameraMode.FirstPerson) return;
+        float share = orbitDistance / distance;
+        distance = Math.Clamp(distance - notches * zoomPerNotch, minZoomDistance, maxZoomDistance);
+        orbitDistance = distance * share;
     }
 
     /// <summary>Places the camera for this frame.</summary>
     public void Follow(float dt)
     {
         pitch -= GameInput.GetAxis(InputState.VerticalTouch) * pitchSpeed * dt;
+        // Mouse travel is a distance, not a rate: it turns the view the same whatever the frame time.
+        var look = GameInput.LookDelta;
+        pitch += look.Y * mouseDegreesPerPixel * (settings.InvertLook ? -1f : 1f);
         pitch = Math.Clamp(pitch, Math.Min(minAngleY, maxAngleY), maxAngleY);
 
         var robot = Transform;
@@ -110,7 +147,7 @@ public sealed class HeroCamera : Behaviour
             yaw += DeltaAngle(yaw, robotYaw) * k;
         }
         if (mode == HeroCameraMode.Orbit)
-            orbitYaw -= GameInput.GetAxis(InputState.HorizontalTouch) * orbitSpeed * dt;
+            orbitYaw -= GameInput.GetAxis(InputState.HorizontalTouch) * orbitSpeed * dt + look.X * mouseDegreesPerPixel;
         placed = true;
 
         // The orbit is kept relative to the robot's heading, so it circles with a turning robot.

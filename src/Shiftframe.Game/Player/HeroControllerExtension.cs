@@ -50,19 +50,9 @@ public sealed class HeroControllerExtension : Behaviour
 
     private HeroCtrl? controller;
 
+    // Health is the scene's and only hits and repairs change it: the robot is switched off and on at
+    // every change of form, and a robot that grew stronger each time would shrug off every hit.
     protected override void OnCreated() => controller = GetComponent<HeroCtrl>();
-
-    protected override void OnActivated()
-    {
-        // Every activation doubles both, so the shown fraction never changes; a robot switched off
-        // and on again (form switching) therefore ends up with four times the scene's values. Long
-        // contract levels switch often enough to overflow, and infinity over infinity is no fraction,
-        // so the doubling stops where it would leave the finite range.
-        float doubledLeft = healthLeft * 2f, doubledTotal = totalHealth * 2f;
-        if (!float.IsFinite(doubledLeft) || !float.IsFinite(doubledTotal)) return;
-        healthLeft = doubledLeft;
-        totalHealth = doubledTotal;
-    }
 
     /// <summary>
     /// Takes <paramref name="damage"/> off the health (never below 0), announces the new fraction and

@@ -107,7 +107,7 @@ public sealed partial class HeroCtrl
     private void FlyStep(float dt)
     {
         rb.Drag = flyDrag;
-        if (mX != 0f) Turn(mX * dt * diveRotSpeed * 5f);
+        Turn(mX * dt * diveRotSpeed * 5f + lookDegrees);
 
         if (doFly && !isFlying)
         {

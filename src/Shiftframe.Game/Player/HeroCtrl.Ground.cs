@@ -61,7 +61,7 @@ public sealed partial class HeroCtrl
             var step = evadeLeft > 0f ? evadeVelocity : rootVelocity;
             rb.Velocity = new Vector3(step.X, vel.Y, step.Z);
             if (vel.Y <= 0.5f) a.SetBool(JumpParam, false);
-            if (canRotate && !doLShift) Turn(dt * mX * rotSpeed * 0.5f);
+            if (canRotate && !doLShift) Turn(dt * mX * rotSpeed * 0.5f + lookDegrees);
             a.SetBool(BalancingParam, groundHit.SceneObject is { } ground && ground.Layer == GameLayers.Balance);
             if (canLand) groundTime = 0f;
             else
@@ -72,7 +72,7 @@ public sealed partial class HeroCtrl
         }
         else
         {
-            if (canRotate) Turn(dt * mX * rotSpeed * 0.5f);
+            if (canRotate) Turn(dt * mX * rotSpeed * 0.5f + lookDegrees);
             if (groundTime <= 0.3f)
             {
                 groundTime += dt;
@@ -110,10 +110,19 @@ public sealed partial class HeroCtrl
         if (doBack) dir = DoubleTap(ref lastTapBack, time) ? -hero.Forward : dir;
         if (doLeft) dir = DoubleTap(ref lastTapLeft, time) ? -hero.Right : dir;
         if (doRight) dir = DoubleTap(ref lastTapRight, time) ? hero.Right : dir;
+        // The pad's dodge button (or a dodge key) dashes the way the stick points, backwards when it rests.
+        if (doDodge) dir = DodgeDirection();
         if (dir == Vector3.Zero) return;
         evadeVelocity = dir * EvadeSpeed;
         evadeLeft = EvadeSeconds;
         a.SetBool(EvadeParam, true);
+    }
+
+    private Vector3 DodgeDirection()
+    {
+        if (MathF.Abs(h) < 0.3f && MathF.Abs(v) < 0.3f) return -hero.Forward;
+        var dir = hero.Forward * v + hero.Right * h;
+        return Vector3.Normalize(dir);
     }
 
     private bool DoubleTap(ref float lastTap, float time)

@@ -5,6 +5,7 @@ using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
+using Shiftframe.Game.Settings;
 using Shiftframe.Game.State;
 
 namespace Shiftframe.Game.Player;
@@ -12,17 +13,18 @@ namespace Shiftframe.Game.Player;
 // Set-up, the per-step input and the order of the physics step.
 public sealed partial class HeroCtrl
 {
-    // Indices into the key latch, in the order of KeyOrder.
+    // Indices into the press latch, in the order of LatchedActions (the keys are the defaults).
     private const int KeyW = 0, KeyS = 1, KeyA = 2, KeyD = 3, KeyQ = 4, KeyE = 5, KeyX = 6, KeyShift = 7;
-    private const int KeyV = 8, KeyH = 9, KeyJ = 10, KeyK = 11, KeyL = 12, KeyP = 13, KeyG = 14;
+    private const int KeyV = 8, KeyH = 9, KeyJ = 10, KeyK = 11, KeyL = 12, KeyP = 13, KeyG = 14, SlotJump = 15, SlotDodge = 16;
 
-    private static readonly Key[] KeyOrder =
+    private static readonly GameAction[] LatchedActions =
     {
-        Key.W, Key.S, Key.A, Key.D, Key.Q, Key.E, Key.X, Key.LeftShift,
-        Key.V, Key.H, Key.J, Key.K, Key.L, Key.P, Key.G,
+        GameAction.MoveForward, GameAction.MoveBack, GameAction.MoveLeft, GameAction.MoveRight, GameAction.NextWeapon,
+        GameAction.Climb, GameAction.Walk, GameAction.Sprint, GameAction.Sneak, GameAction.Dance1, GameAction.Dance2,
+        GameAction.Dance3, GameAction.PullLever, GameAction.PushButton, GameAction.Throw, GameAction.Jump, GameAction.Dodge,
     };
 
-    private readonly KeyPressLatch presses = new(KeyOrder);
+    private KeyPressLatch presses = new();
     private Action<Animator>? rootMotionHandler;
 
     protected override void OnCreated()
@@ -32,8 +34,10 @@ public sealed partial class HeroCtrl
         extension = GetRequiredComponent<HeroControllerExtension>();
         heroCamera = GetComponent<HeroCamera>();
         physics = SceneObject.Scene!.World!.Physics;
-        // Space is the robot's jump; no on-screen button takes it.
-        SceneObject.Scene.World.Input.BindKeyToAction(Key.Space, InputState.Jump);
+        var scheme = ControlScheme.For(SceneObject.Scene.World);
+        var latched = new InputBinding[LatchedActions.Length];
+        for (int i = 0; i < latched.Length; i++) latched[i] = scheme[LatchedActions[i]];
+        presses = new KeyPressLatch(latched);
         rootMotionHandler = OnRootMotion;
         a.ApplyRootMotion = true;
         a.RootMotionEvaluated += rootMotionHandler;
@@ -78,7 +82,20 @@ public sealed partial class HeroCtrl
         if (rootMotionHandler is not null) a.RootMotionEvaluated -= rootMotionHandler;
     }
 
-    protected override void OnFrame() => presses.NoteFrame();
+    protected override void OnFrame()
+    {
+        presses.NoteFrame();
+        // Mouse travel this frame waits for the next physics step, which turns the robot by it once.
+        pendingLookDegrees += GameInput.LookDelta.X * MouseDegreesPerPixel;
+    }
+
+    /// <summary>Degrees the robot turns per window pixel of mouse travel while looking with the mouse.</summary>
+    public const float MouseDegreesPerPixel = 0.15f;
+
+    private float pendingLookDegrees;
+
+    /// <summary>The mouse's turn for this physics step, degrees (positive to the right).</summary>
+    private float lookDegrees;
 
     protected override void OnPhysicsStep()
     {
@@ -122,13 +139,16 @@ public sealed partial class HeroCtrl
 
     private void ReadInput()
     {
-        doLShift = GameInput.GetKey(Key.LeftShift);
+        doLShift = presses.Held(KeyShift);
         // In the follow camera's orbit framing the drag looks round the robot instead of turning it.
         bool lookingRound = heroCamera is { mode: HeroCameraMode.Orbit };
         mX = doLShift || lookingRound ? 0f : GameInput.GetAxis(InputState.HorizontalTouch);
+        lookDegrees = doLShift || lookingRound ? 0f : pendingLookDegrees;
+        pendingLookDegrees = 0f;
         h = GameInput.GetAxis(InputState.Horizontal);
         v = GameInput.GetAxis(InputState.Vertical);
-        doJumpDown = presses.Take(presses.JumpSlot);
+        doJumpDown = presses.Take(presses.JumpSlot) | presses.Take(SlotJump);
+        doDodge = presses.Take(SlotDodge);
         doFwd = presses.Take(KeyW);
         doBack = presses.Take(KeyS);
         doLeft = presses.Take(KeyA);
@@ -151,9 +171,9 @@ public sealed partial class HeroCtrl
         presses.Clear();
         doFly = doCombat = doJumpDown = false;
         doAtk1Down = doAtk1 = doAtk2Down = doAtk2 = false;
-        doFwd = doBack = doLeft = doRight = doNextWeapon = doClimb = doWalk = doSprint = doSneak = doLShift = false;
+        doDodge = doFwd = doBack = doLeft = doRight = doNextWeapon = doClimb = doWalk = doSprint = doSneak = doLShift = false;
         doDance1 = doDance2 = doDance3 = doPullLever = doPushButton = doThrow = false;
-        h = v = mX = 0f;
+        h = v = mX = lookDegrees = pendingLookDegrees = 0f;
         isFlying = false;
     }
 

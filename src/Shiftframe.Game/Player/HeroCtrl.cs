@@ -78,7 +78,7 @@ public sealed partial class HeroCtrl : Behaviour
 
     // One-step requests: on for the physics step that should react to them.
     public bool doAtk1Down, doAtk1, doAtk2Down, doAtk2;
-    public bool doFwd, doBack, doLeft, doRight, doNextWeapon, doCombat, doFly, doClimb, doWalk, doSprint, doSneak, doLShift;
+    public bool doDodge, doFwd, doBack, doLeft, doRight, doNextWeapon, doCombat, doFly, doClimb, doWalk, doSprint, doSneak, doLShift;
     public bool doDance1, doDance2, doDance3, doPullLever, doPushButton, doThrow;
 
     /// <summary>The animation sets swapped between ground, flight and carrying.</summary>

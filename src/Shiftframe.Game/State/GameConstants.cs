@@ -65,6 +65,7 @@ public static class GameConstants
     public static void ResetToStartValues()
     {
         CoinWallet.ResetToStartValues();
+        UnlockedLevels.ResetToStartValues();
         currentLevel = 0;
         PlayLevel = false;
         TakeToSs = false;

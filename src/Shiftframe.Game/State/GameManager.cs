@@ -52,6 +52,10 @@ public sealed class GameManager : Behaviour
 
     protected override void OnCreated()
     {
+        // The player's controls and settings are read (and repaired) before any face needs them.
+        var world = SceneObject.Scene!.World!;
+        Settings.ControlScheme.For(world);
+        Settings.GameSettings.For(world);
         if (GameConstants.TakeToSs) OpenSelectionScreen();
         else if (!GameConstants.PlayLevel || GameConstants.takeToMm) OpenMainMenu();
         else StartLevel();

@@ -53,6 +53,26 @@ public static class MyPrefs
     public const string ConsentValue = "ConsentValue";
 #pragma warning restore IDE1006
 
+    // Settings and controls: one key each, named for what it holds.
+    public const string MasterVolume = "masterVolume";
+    public const string WindowMode = "windowMode";
+    public const string Resolution = "resolution";
+    public const string VSync = "vsync";
+    public const string FrameCap = "frameCap";
+    public const string RenderScale = "renderScale";
+    public const string AutomaticScale = "automaticScale";
+    public const string DetailDistance = "detailDistance";
+    public const string Particles = "particles";
+    public const string Shadows = "shadows";
+    public const string UiScale = "uiScale";
+    public const string InvertLook = "invertLook";
+
+    /// <summary>The key holding the keyboard key of the action named <paramref name="action"/>.</summary>
+    public static string BindingKey(string action) => "key." + action;
+
+    /// <summary>The key holding the pad button of the action named <paramref name="action"/>.</summary>
+    public static string BindingPad(string action) => "pad." + action;
+
     /// <summary>Music volume on a fresh install, 0 to 1.</summary>
     public const float MusicValueDefault = 0.6f;
 

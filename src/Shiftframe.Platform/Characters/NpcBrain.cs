@@ -75,7 +75,7 @@ public sealed class NpcBrain : Behaviour
     public float AttackRange = 22f;
 
     /// <summary>Metres past <see cref="AttackRange"/> the target may drift before an attacking character runs after it.</summary>
-    public float AttackRangeSlack = 4f;
+    public float AttackRangeSlack = 1f;
 
     public AudioSource? VocalSource;
 
@@ -164,8 +164,9 @@ public sealed class NpcBrain : Behaviour
         var forward = Transform.Forward;
         TargetBehind = forward.X * to.X + forward.Z * to.Z < 0f;
 
-        // Once shooting it holds its ground a little beyond its range, so a target nudged back by the
-        // shots does not make it start and stop running every other frame.
+        // Once shooting it holds its ground a step beyond its range, so a target pacing along the edge
+        // does not make it start and stop running every other frame. Shots barely move the target now,
+        // so the edge needs no more room than that.
         float reach = IsAttacking ? AttackRange + AttackRangeSlack : AttackRange;
         if (sees && distance <= reach)
         {

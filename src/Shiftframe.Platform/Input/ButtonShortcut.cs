@@ -8,7 +8,9 @@ namespace Shiftframe.Platform.Input;
 /// <summary>
 /// Lets a key and a gamepad button work an on-screen <see cref="Button"/> exactly as a pointer would:
 /// going down presses it, coming up releases it and clicks it, through the button's own events and so
-/// through the same handler. It only answers while a pointer at the button's centre would reach the
+/// through the same handler. A shortcut named after an action of the world's bindings
+/// (<see cref="BindingName"/>) follows that binding, so a rebinding changes it at once. The hint on the
+/// button names the key, or the pad button while a gamepad was the last device used. It only answers while a pointer at the button's centre would reach the
 /// button (shown, interactable, not covered by a dialog), so a key bound both on the HUD and on a
 /// dialog in front of it works only the control the player can see. Held buttons (fire, boost) stay
 /// down while the key is held.
@@ -18,6 +20,7 @@ public sealed class ButtonShortcut : Behaviour
     private Button? target;
     private RectTransform? rect;
     private bool heldByShortcut;
+    private InputBinding? binding;
 
     /// <summary>The keyboard key. <see cref="Key.None"/>: none.</summary>
     public Key Key { get; set; }
@@ -31,6 +34,12 @@ public sealed class ButtonShortcut : Behaviour
         get => target;
         set { target = value; rect = null; }
     }
+
+    /// <summary>
+    /// The action of the world's bindings this shortcut follows; null keeps <see cref="Key"/> and
+    /// <see cref="Pad"/> as set. The binding is made with those as its defaults when nothing made it yet.
+    /// </summary>
+    public string? BindingName { get; set; }
 
     /// <summary>Writes the key's label into the button's <see cref="Button.KeyHint"/> (default true).</summary>
     public bool ShowHint { get; set; } = true;
@@ -46,7 +55,23 @@ public sealed class ButtonShortcut : Behaviour
             Engine.Diagnostics.Log.Warning($"ButtonShortcut on '{SceneObject.Path}' has no button to work; it does nothing.");
             return;
         }
-        if (ShowHint && Key != Key.None) target.KeyHint = KeyLabel(Key);
+        binding = BindingName is { } name
+            ? World.Input.Bindings.GetOrAdd(name, Key, Pad)
+            : new InputBinding(string.Empty, Key, Pad);
+        RefreshHint();
+    }
+
+    /// <summary>The key and pad button this shortcut answers to now.</summary>
+    public InputBinding? Binding => binding;
+
+    private void RefreshHint()
+    {
+        if (!ShowHint || target is null || binding is null) return;
+        var device = World.Input.LastDevice;
+        // A button without a pad binding keeps naming its key rather than show a blank.
+        string? hint = device == InputDevice.Gamepad && binding.Pad is not null ? InputLabels.Of(binding, device)
+            : binding.Key != Key.None ? InputLabels.Key(binding.Key) : null;
+        if (!ReferenceEquals(hint, target.KeyHint)) target.KeyHint = hint;
     }
 
     protected override void OnDeactivated()
@@ -58,17 +83,16 @@ public sealed class ButtonShortcut : Behaviour
 
     protected override void OnFrame()
     {
-        if (target is null) return;
+        if (target is null || binding is null) return;
+        RefreshHint();
         var input = World.Input;
         if (!heldByShortcut)
         {
-            bool down = (Key != Key.None && input.GetKeyDown(Key)) || (Pad is { } p && input.GetPadButtonDown(p));
-            if (down && IsReachable() && target.Press()) heldByShortcut = true;
+            if (input.WentDown(binding) && IsReachable() && target.Press()) heldByShortcut = true;
             return;
         }
 
-        bool held = (Key != Key.None && input.GetKey(Key)) || (Pad is { } pad && input.GetPadButton(pad));
-        if (held) return;
+        if (input.IsHeld(binding)) return;
         heldByShortcut = false;
         if (!target.IsPressed) return; // released meanwhile (hidden or disabled): no click
         target.Release();
@@ -92,25 +116,17 @@ public sealed class ButtonShortcut : Behaviour
     }
 
     /// <summary>Adds a shortcut for <paramref name="button"/> on its own object and shows the key on it at once.</summary>
-    public static ButtonShortcut Bind(Button button, Key key, PadButton? pad = null)
+    public static ButtonShortcut Bind(Button button, Key key, PadButton? pad = null, string? bindingName = null)
     {
         var shortcut = button.SceneObject.AddComponent<ButtonShortcut>();
         shortcut.Key = key;
         shortcut.Pad = pad;
+        shortcut.BindingName = bindingName;
         shortcut.Target = button;
         if (key != Key.None) button.KeyHint = KeyLabel(key);
         return shortcut;
     }
 
     /// <summary>The label a button shows for <paramref name="key"/>.</summary>
-    public static string KeyLabel(Key key) => key switch
-    {
-        Key.Escape => "Esc",
-        Key.Enter => "Enter",
-        Key.Space => "Space",
-        Key.Tab => "Tab",
-        Key.Backspace => "Bksp",
-        >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
-        _ => key.ToString(),
-    };
+    public static string KeyLabel(Key key) => InputLabels.Key(key);
 }

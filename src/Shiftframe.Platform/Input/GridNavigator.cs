@@ -31,6 +31,15 @@ public sealed class GridNavigator : Behaviour
 
     public Key ConfirmKey { get; set; } = Key.Enter;
     public PadButton ConfirmPad { get; set; } = PadButton.South;
+
+    /// <summary>
+    /// Names of the world's bindings for up, down, left, right and confirm; when set the navigator
+    /// follows them (a rebinding reaches it at once), made with the arrows, the D-pad and
+    /// <see cref="ConfirmKey"/> / <see cref="ConfirmPad"/> as defaults if nothing made them yet.
+    /// </summary>
+    public (string Up, string Down, string Left, string Right, string Confirm)? BindingNames { get; set; }
+
+    private InputBinding up = null!, down = null!, left = null!, right = null!, confirm = null!;
     public Key ExtraKey { get; set; } = Key.None;
     public PadButton? ExtraPad { get; set; }
 
@@ -60,6 +69,13 @@ public sealed class GridNavigator : Behaviour
 
     protected override void OnCreated()
     {
+        var registry = World.Input.Bindings;
+        var names = BindingNames;
+        up = names is { } n1 ? registry.GetOrAdd(n1.Up, Key.Up, PadButton.DpadUp) : new InputBinding(string.Empty, Key.Up, PadButton.DpadUp);
+        down = names is { } n2 ? registry.GetOrAdd(n2.Down, Key.Down, PadButton.DpadDown) : new InputBinding(string.Empty, Key.Down, PadButton.DpadDown);
+        left = names is { } n3 ? registry.GetOrAdd(n3.Left, Key.Left, PadButton.DpadLeft) : new InputBinding(string.Empty, Key.Left, PadButton.DpadLeft);
+        right = names is { } n4 ? registry.GetOrAdd(n4.Right, Key.Right, PadButton.DpadRight) : new InputBinding(string.Empty, Key.Right, PadButton.DpadRight);
+        confirm = names is { } n5 ? registry.GetOrAdd(n5.Confirm, ConfirmKey, ConfirmPad) : new InputBinding(string.Empty, ConfirmKey, ConfirmPad);
         // A pointer press moves the highlight too, so keys carry on from where the mouse was.
         for (int i = 0; i < Items.Length; i++)
         {
@@ -85,7 +101,7 @@ public sealed class GridNavigator : Behaviour
         {
             bool down = heldIsExtra
                 ? (ExtraKey != Key.None && input.GetKey(ExtraKey)) || (ExtraPad is { } ep && input.GetPadButton(ep))
-                : input.GetKey(ConfirmKey) || input.GetPadButton(ConfirmPad);
+                : input.IsHeld(confirm);
             if (down) return;
             var button = held;
             held = null;
@@ -100,10 +116,10 @@ public sealed class GridNavigator : Behaviour
 
         int columns = Math.Max(1, Columns);
         int step = 0;
-        if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.DpadLeft)) step = Highlighted % columns > 0 ? -1 : 0;
-        else if (input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButton.DpadRight)) step = Highlighted % columns < columns - 1 ? 1 : 0;
-        else if (input.GetKeyDown(Key.Up) || input.GetPadButtonDown(PadButton.DpadUp)) step = -columns;
-        else if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(PadButton.DpadDown)) step = columns;
+        if (input.WentDown(left)) step = Highlighted % columns > 0 ? -1 : 0;
+        else if (input.WentDown(right)) step = Highlighted % columns < columns - 1 ? 1 : 0;
+        else if (input.WentDown(up)) step = -columns;
+        else if (input.WentDown(down)) step = columns;
         if (step != 0)
         {
             int next = Highlighted + step;
@@ -111,7 +127,7 @@ public sealed class GridNavigator : Behaviour
             return;
         }
 
-        if (input.GetKeyDown(ConfirmKey) || input.GetPadButtonDown(ConfirmPad))
+        if (input.WentDown(confirm))
             PressIfReachable(Items[Highlighted], extra: false);
         else if ((ExtraKey != Key.None && input.GetKeyDown(ExtraKey)) || (ExtraPad is { } xp && input.GetPadButtonDown(xp)))
         {
@@ -138,7 +154,7 @@ public sealed class GridNavigator : Behaviour
         // Where the extra button shows, its key is the one that does something; the item's would only clutter.
         bool withExtra = ExtraShown(index);
         if (on) markedWithExtra = withExtra;
-        item.KeyHint = on && !withExtra ? ButtonShortcut.KeyLabel(ConfirmKey) : null;
+        item.KeyHint = on && !withExtra ? ButtonShortcut.KeyLabel(confirm?.Key ?? ConfirmKey) : null;
         var extra = index < Extras.Length ? Extras[index] : null;
         if (extra is not null) extra.KeyHint = on && ExtraKey != Key.None ? ButtonShortcut.KeyLabel(ExtraKey) : null;
     }

@@ -10,7 +10,7 @@ namespace Shiftframe.Platform.Services;
 /// a video at a placement is ready <see cref="AdServiceSettings.LoadSeconds"/> after a load request;
 /// showing it covers the window for <see cref="AdServiceSettings.VideoSeconds"/> with a countdown and a
 /// close control. Watching to the end raises <see cref="RewardedVideoCompleted"/>; closing early raises
-/// nothing. Notifications arrive on the main thread at frame boundaries (see <see cref="AdNotification"/>).
+/// <see cref="RewardedVideoClosedEarly"/>. Notifications arrive on the main thread at frame boundaries (see <see cref="AdNotification"/>).
 /// All times are real seconds. State lives for one run of the world.
 /// </summary>
 public static class AdService
@@ -34,6 +34,9 @@ public static class AdService
 
     /// <summary>A rewarded video was watched to its end. Carries nothing; it does not say who asked.</summary>
     public static AdNotification RewardedVideoCompleted { get; } = new("rewarded-video-completed");
+
+    /// <summary>A rewarded video ended without its reward: closed early, or unloaded with its scene.</summary>
+    public static AdNotification RewardedVideoClosedEarly { get; } = new("rewarded-video-closed-early");
 
     public static AdServiceSettings Settings
     {
@@ -113,7 +116,7 @@ public static class AdService
         Log.Info(watchedToEnd
             ? $"AdService: rewarded video at placement {screen.Placement} watched to the end."
             : $"AdService: rewarded video at placement {screen.Placement} closed early; no reward.");
-        if (watchedToEnd) Queue(RewardedVideoCompleted);
+        Queue(watchedToEnd ? RewardedVideoCompleted : RewardedVideoClosedEarly);
     }
 
     internal static void Tick()
@@ -167,6 +170,7 @@ public static class AdService
         PendingNotifications.Clear();
         Initialized.Clear();
         RewardedVideoCompleted.Clear();
+        RewardedVideoClosedEarly.Clear();
         IsStarted = false;
         ConsentGranted = false;
         StartCount = 0;

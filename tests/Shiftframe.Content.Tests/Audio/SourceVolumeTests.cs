@@ -48,14 +48,14 @@ public sealed class SourceVolumeTests
     [Fact]
     public void TheBoostAndTheTransformation_FollowTheEffectsSlider()
     {
-        using var g = GamePlayHost.Level(1);
+        using var g = GamePlayHost.Level(2);
         g.StartPlaying();
         g.Host.AdvanceSeconds(3);
         SoundManager.instance.soundValueChanged(0.3f);
         var audio = g.Host.World.Audio;
 
         GamePlayManager.instance.FlyingCarActive();
-        g.Host.AdvanceSeconds(4);
+        g.Host.AdvanceSeconds(4.5);
         GamePlayManager.instance.ConverToRobot();
         g.Host.AdvanceSeconds(1);
 

@@ -48,6 +48,36 @@ public sealed class EnemyRulesTests
     }
 
     [Fact]
+    public void EnemyShot_PushesAHoveringBody_AsAForceForOneStep()
+    {
+        using var arena = CombatArena.Start(EnemyKind.EnemyRobot, new Vector3(0f, 0f, 15f));
+        var body = arena.Player.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.Mass = 1f;
+        body.FreezeRotation = RotationConstraints.All;
+        var attack = arena.Attack;
+        Assert.True(arena.Host.RunUntil(() => attack.TotalShots >= 5, 6));
+        arena.Host.Frames(2);
+        int hits = attack.TotalShots;
+        // force / (step × 100) newtons for one 0.02 s step: force / 100 metres a second per hit on 1 kg.
+        float perHit = attack.force / 100f;
+        Assert.InRange(body.Velocity.Length(), 0.5f * perHit, 1.5f * perHit * hits);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(2.5f, false)]
+    public void AttackingEnemy_HoldsItsGroundOnlyAStepPastItsRange(float past, bool holds)
+    {
+        using var arena = CombatArena.Start(EnemyKind.Criminal, new Vector3(0f, 0f, 15f));
+        Assert.True(arena.Host.RunUntil(() => arena.Brain.IsAttacking, 4));
+        var enemyAt = arena.Enemy.Transform.Position;
+        arena.Player.Transform.Position = new Vector3(0f, 0f, enemyAt.Z - arena.Brain.AttackRange - past);
+        arena.Host.Frames(5);
+        Assert.Equal(holds, arena.Brain.IsAttacking);
+    }
+
+    [Fact]
     public void Enemy_WithNoShotsInABurst_NeverFires()
     {
         using var arena = CombatArena.Start(EnemyKind.Criminal, new Vector3(0f, 0f, 15f), e =>

@@ -109,4 +109,31 @@ public sealed class RocketBattleTests
     }
 
     private static float EnemyKindHitPoints(BattleHost b, int i) => Content.Combat.EnemyKind.Criminal.HitPoints;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(16)]
+    public void RocketButton_PressedWhereverItShows_LogsNoError(int level)
+    {
+        // Rescue and contract levels hand out no weapons: the press fires nothing there, and throws nothing.
+        RocketButton_Pressed(level, expectRocket: level == 0);
+    }
+
+    private static void RocketButton_Pressed(int level, bool expectRocket)
+    {
+        using var g = Scenes.GamePlayHost.Level(level);
+        g.StartPlaying();
+        Assert.True(g.Host.RunUntil(() => g.Shown(HudPaths.Rocket), 4));
+        Engine.Diagnostics.Log.ClearRecent();
+        var rockets = g.Get("Combat/Pool Rocket").GetComponent<ObjectPool>()!;
+        Assert.True(g.Host.Click(HudPaths.Rocket));
+        g.Host.Frames(2);
+        Assert.Equal(expectRocket ? 1 : 0, rockets.TakenCount);
+        g.Host.AdvanceSeconds(11);
+        Assert.DoesNotContain(Engine.Diagnostics.Log.Recent(), l => l.Level >= Engine.Diagnostics.LogLevel.Warning);
+        Assert.True(g.Get(HudPaths.Rocket).GetComponent<Button>()!.Interactable);
+    }
 }

@@ -126,6 +126,24 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Theory]
+    [InlineData(9, 20, 0)]   // read as a clock reading there, it looked 29 h old and paid
+    [InlineData(-9, 30, 1)]  // and here it looked 21 h old and paid nothing
+    public void UnmarkedStoredDate_IsAUtcInstant_InEveryTimeZone(int zoneHours, int ageHours, int claims)
+    {
+        var zone = TimeZoneInfo.CreateCustomTimeZone("Test" + zoneHours, TimeSpan.FromHours(zoneHours), "Test", "Test");
+        var zoned = new ManualClock(clock.Now, zone);
+        using (var g = GamePlayHost.Load(dataDirectory: dir, wallClock: zoned))
+        {
+            // Bits 63 and 62 clear: the stamp carries no kind at all.
+            long unmarked = (zoned.Now - TimeSpan.FromHours(ageHours)).UtcTicks;
+            PreferenceStore.SetString(MyPrefs.sysString, unmarked.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            PreferenceStore.SetString(MyPrefs.differnce, "00:00:00");
+        }
+        using (var g = Menu(dataDirectory: dir, clock: zoned))
+            Assert.Equal(claims, Log.Count("Claim Reward"));
+    }
+
+    [Theory]
     [InlineData("sysString", "yesterday")]
     [InlineData("sysString", "-1")]
     [InlineData("sysString", "99999999999999999999")]

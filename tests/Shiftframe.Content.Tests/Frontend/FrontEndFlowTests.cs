@@ -245,6 +245,20 @@ public sealed class FrontEndFlowTests
     }
 
     [Fact]
+    public void StoredUnlockedLevelBelowZero_LeavesTheFirstCardOpen_WithAWarning()
+    {
+        using var g = Menu();
+        PreferenceStore.SetInt(MyPrefs.LevelsUnlocked, -3);
+        Engine.Diagnostics.Log.ClearRecent();
+        Assert.True(g.Host.Click("MainMenu/Buttons/Play"));
+        Assert.False(g.Shown(Cards + "Card0/Lock"));
+        Assert.True(g.Shown(Cards + "Card1/Lock"));
+        Assert.True(Engine.Diagnostics.Log.Contains("\"LevelsUnlocked\" is -3, below 0"));
+        Assert.True(g.Host.Click(Cards + "Card0"));
+        Assert.True(g.Shown("RobotSelection"));
+    }
+
+    [Fact]
     public void WatchedVideo_PaysAHundredOnRobotSelection_AndUnlocksTheCardOnLevelSelection()
     {
         using var g = Menu();

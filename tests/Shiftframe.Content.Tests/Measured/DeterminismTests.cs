@@ -54,4 +54,30 @@ public sealed class DeterminismTests
         // The digest is not blind: other input ends elsewhere.
         Assert.NotEqual(first.Hash, Play(7, LaterOk).Hash);
     }
+
+    /// <summary>The robot battle played by the scripted player: waves, wrecks and all, digested every few seconds.</summary>
+    private static List<StateDigest> Battle(double seconds, double every)
+    {
+        using var g = GamePlayHost.Level(17, seed: 1);
+        var bot = new Shiftframe.Autoplay.AutoPlayer(17);
+        g.Host.Driver = bot;
+        var digests = new List<StateDigest>();
+        for (double t = every; t <= seconds + 1e-9; t += every)
+        {
+            g.Host.RunUntil(() => g.Host.World.Clock.RealTime >= t, every + 1);
+            digests.Add(StateDigest.Of(g.Host.World));
+        }
+        return digests;
+    }
+
+    [Fact]
+    public void RobotBattle_PlaysTheSame_WithTheSameSeed()
+    {
+        const double every = 5;
+        var first = Battle(120, every);
+        var second = Battle(120, every);
+        Assert.NotEqual(first[0].Hash, first[^1].Hash); // the battle moved on between the digests
+        for (int i = 0; i < first.Count; i++)
+            Assert.True(first[i].Hash == second[i].Hash, $"the runs parted by {(i + 1) * every} s, at " + first[i].FirstDifference(second[i]));
+    }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Shiftframe.Content.Combat;
 using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Tests.Scenes;
+using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
 using Shiftframe.Game.Gameplay;
@@ -58,5 +60,29 @@ public sealed class RobotBattleSceneTests
         g.Host.Frame();
         Assert.Equal("WAVE 2", g.TextOf(HudPaths.KillCaption));
         Assert.Equal("0/" + second.Count, g.TextOf(HudPaths.KillCount));
+    }
+
+    [Fact]
+    public void LongRobotBattle_KeepsAFixedNumberOfWrecks_RecyclingTheOldest()
+    {
+        using var g = GamePlayHost.Level(17);
+        g.Host.AdvanceSeconds(10.5);
+        int kills = 0;
+        ObjectPool? pool = null;
+        while (kills < 2 * EnemyBuilder.WreckCopies)
+        {
+            Assert.True(g.Host.RunUntil(() => LiveEnemies(g).Count > 0, 5), $"no wave after {kills} kills");
+            foreach (var enemy in LiveEnemies(g))
+            {
+                pool ??= enemy.deadReplacement;
+                enemy.Die();
+                kills++;
+            }
+            g.Host.AdvanceSeconds(0.5);
+        }
+        Assert.NotNull(pool);
+        Assert.Equal(EnemyBuilder.WreckCopies, pool.Capacity);
+        Assert.Equal(EnemyBuilder.WreckCopies, pool.TakenCount);
+        Assert.False(Engine.Diagnostics.Log.Contains("Pool 'EnemyRobotWreck' ran dry"));
     }
 }

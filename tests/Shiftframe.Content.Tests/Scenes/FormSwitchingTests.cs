@@ -20,26 +20,16 @@ public sealed class FormSwitchingTests
 
     private static FlightController Flight(GamePlayHost g) => g.Get(RigPaths.Jet).GetComponent<FlightController>()!;
 
+    /// <summary>A form button shown without its wait ring: its change may start now.</summary>
+    private static bool Ready(GamePlayHost g, string button) => g.Shown(button) && !g.Shown(HudPaths.WaitRing(button));
+
+    /// <summary>A form button shown with its wait ring: a press now is kept for the end of the wait.</summary>
+    private static bool Waiting(GamePlayHost g, string button) => g.Shown(button) && g.Shown(HudPaths.WaitRing(button));
+
     /// <summary>Level 0 at 12.5 s: objective closed, the robot's form buttons up.</summary>
     /// <param name="carHintSeen">A player past the lessons: level 0's car hint no longer stops the car.</param>
     private static GamePlayHost RobotLevel(int level = 0, int robot = 0, bool carHintSeen = false)
-    {
-        var g = GamePlayHost.Load(() =>
-        {
-            GameConstants.currentLevel = level;
-            GameConstants.currentRobot = robot;
-            GameConstants.PlayLevel = true;
-        });
-        if (carHintSeen)
-            g.Reload(() =>
-            {
-                g.Host.World.Preferences.SetInt(MyPrefs.Tutorial_Done, 1);
-                GameConstants.PlayLevel = true;
-            });
-        g.StartPlaying();
-        g.Host.AdvanceSeconds(2.3);
-        return g;
-    }
+        => GamePlayHost.Playing(level, robot, carHintSeen);
 
     /// <summary>From the robot into the flying form, until its controls and buttons are back.</summary>
     private static void IntoJet(GamePlayHost g)
@@ -70,9 +60,9 @@ public sealed class FormSwitchingTests
         Assert.Equal(stood.X, g.Get(RigPaths.GroundCar).Transform.Position.X, 0.05f);
 
         g.Host.AdvanceSeconds(4.8);
-        Assert.False(g.Shown(HudPaths.ToRobot));
+        Assert.True(Waiting(g, HudPaths.ToRobot));
         g.Host.AdvanceSeconds(0.2);
-        Assert.True(g.Shown(HudPaths.ToRobot));
+        Assert.True(Ready(g, HudPaths.ToRobot));
         Assert.False(Gp.convertedRobocarAnimator.GetBool("IsForward"));
     }
 
@@ -154,7 +144,7 @@ public sealed class FormSwitchingTests
             g.Tap(Key.Alpha6);
             Assert.Equal(0f, Flight(g).Speed);
             g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 5.2);
-            Assert.True(g.Shown(RigPaths.Robot) && g.Shown(HudPaths.ToFlyingForm));
+            Assert.True(g.Shown(RigPaths.Robot) && Ready(g, HudPaths.ToFlyingForm));
         }
     }
 
@@ -174,11 +164,12 @@ public sealed class FormSwitchingTests
         var robotBefore = g.Get(RigPaths.Robot).Transform.Position;
         Assert.True(Vector3.Distance(car, robotBefore) > 5f);
 
-        Assert.True(g.Shown(HudPaths.ToFlyingForm) && g.Shown(HudPaths.ToRobot));
+        Assert.True(Ready(g, HudPaths.ToFlyingForm) && Ready(g, HudPaths.ToRobot));
         g.Tap(toJet ? Key.Alpha4 : Key.Alpha6);
         Assert.False(g.Shown(RigPaths.GroundCar) || g.Shown(RigPaths.GroundCarCamera) || g.Shown(HudPaths.GroundCarControls));
-        // Neither of the car's buttons is left to start a second change from a form that is gone.
-        Assert.False(g.Shown(HudPaths.ToFlyingForm) || g.Shown(HudPaths.ToRobot));
+        // No button is left ready to start a second change from a form that is gone.
+        foreach (var button in new[] { HudPaths.ToFlyingForm, HudPaths.ToRobot, HudPaths.ToGroundCar, HudPaths.FlyingToGroundCar })
+            Assert.False(Ready(g, button), button);
         g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.1);
         Assert.False(g.Shown(RigPaths.GroundCar));
         var form = g.Get(toJet ? RigPaths.Jet : RigPaths.Robot);
@@ -200,8 +191,9 @@ public sealed class FormSwitchingTests
         Assert.True(g.Shown(RigPaths.GroundCar) && g.Shown(RigPaths.GroundCarCamera));
         g.Host.AdvanceSeconds(1);
         Assert.True(g.Shown(HudPaths.GroundCarControls));
+        Assert.True(Waiting(g, HudPaths.ToFlyingForm) && Waiting(g, HudPaths.ToRobot));
         g.Host.AdvanceSeconds(3);
-        Assert.True(g.Shown(HudPaths.ToFlyingForm));
+        Assert.True(Ready(g, HudPaths.ToFlyingForm) && Ready(g, HudPaths.ToRobot));
         Assert.False(Gp.convertedFlyingcarAnimator.GetBool("IsRevesre"));
     }
 
@@ -408,6 +400,139 @@ public sealed class FormSwitchingTests
         Assert.True(g.Shown(RigPaths.Jet) && g.Shown(RigPaths.JetCamera));
         // Copied to the metre: the jet's hull, put down on the ground, is pushed clear of it.
         Assert.True(Vector3.Distance(robotAt, g.Get(RigPaths.Jet).Transform.Position) < 1f);
+    }
+
+    // ---- one form at a time -----------------------------------------------------------------------
+
+    private static readonly string[] Forms = { RigPaths.Robot, RigPaths.Jet, RigPaths.GroundCar };
+    private static readonly string[] Models = { RigPaths.RobotToJet, RigPaths.JetToRobot, RigPaths.TransferRobo, RigPaths.ConvertedCar };
+    private static readonly string[] ControlSets = { HudPaths.RobotControls, HudPaths.JetControls, HudPaths.GroundCarControls };
+
+    /// <summary>
+    /// What a player sees of the forms is whole: one form or one transformation model, never two; at
+    /// most one control set, and only the shown form's.
+    /// </summary>
+    private static void AssertOneForm(GamePlayHost g, string when)
+    {
+        int forms = 0, models = 0, sets = 0, form = -1, set = -1;
+        for (int i = 0; i < Forms.Length; i++)
+            if (g.Shown(Forms[i])) { forms++; form = i; }
+        for (int i = 0; i < Models.Length; i++)
+            if (g.Shown(Models[i])) models++;
+        for (int i = 0; i < ControlSets.Length; i++)
+            if (g.Shown(ControlSets[i])) { sets++; set = i; }
+        Assert.True(forms + models == 1, $"{when}: {forms} forms and {models} transformation models shown");
+        Assert.True(sets <= 1 && (sets == 0 || set == form), $"{when}: {sets} control sets shown, the form shown is {(form < 0 ? "none" : Forms[form])}");
+    }
+
+    /// <summary>Presses every key of <paramref name="keys"/> in one frame and lets them go together in the next.</summary>
+    private static void Together(GamePlayHost g, params Key[] keys)
+    {
+        foreach (var k in keys) g.Host.SetKey(k, true);
+        g.Host.Frame();
+        foreach (var k in keys) g.Host.SetKey(k, false);
+        g.Host.Frame();
+    }
+
+    [Theory]
+    [InlineData("jet", new[] { Key.Alpha5, Key.Alpha6 })]
+    [InlineData("robot", new[] { Key.Alpha4, Key.Alpha5 })]
+    [InlineData("car", new[] { Key.Alpha4, Key.Alpha6 })]
+    [InlineData("car", new[] { Key.Alpha4, Key.Alpha5, Key.Alpha6 })]
+    public void FormKeys_PressedInOneFrame_MakeOneChangeAtATime(string from, Key[] keys)
+    {
+        using var g = RobotLevel(carHintSeen: true);
+        if (from == "jet") IntoJet(g);
+        if (from == "car")
+        {
+            g.Tap(Key.Alpha5);
+            g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 5.1);
+        }
+        AssertOneForm(g, "before");
+        Together(g, keys);
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            AssertOneForm(g, $"{frame} frames after");
+            g.Host.Frame();
+        }
+        // Everything asked for has been carried out or refused: the form shown is under the player's hands.
+        int shown = Array.FindIndex(Forms, g.Shown);
+        Assert.True(g.Shown(ControlSets[shown]), $"{Forms[shown]} without its controls");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void FormKeys_MashedAtRandom_NeverShowTwoForms(int seed)
+    {
+        using var g = RobotLevel(carHintSeen: true);
+        var random = new Random(seed);
+        Key[] keys = { Key.Alpha4, Key.Alpha5, Key.Alpha6 };
+        PadButton[] pads = { PadButton.DpadUp, PadButton.DpadDown, PadButton.DpadLeft };
+        for (int frame = 0; frame < 60 * 45; frame++)
+        {
+            // Each frame a few of the form keys and pad buttons go down or up, often several at once.
+            for (int i = 0; i < keys.Length; i++)
+            {
+                if (random.NextDouble() < 0.08) g.Host.SetKey(keys[i], random.NextDouble() < 0.5);
+                if (random.NextDouble() < 0.04) g.Host.Input.SetPadButton(pads[i], random.NextDouble() < 0.5);
+            }
+            g.Host.Frame();
+            AssertOneForm(g, $"frame {frame} of seed {seed}");
+        }
+        foreach (var k in keys) g.Host.SetKey(k, false);
+        foreach (var p in pads) g.Host.Input.SetPadButton(p, false);
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            g.Host.Frame();
+            AssertOneForm(g, $"{frame} frames after the mash");
+        }
+        int shown = Array.FindIndex(Forms, g.Shown);
+        Assert.True(g.Shown(ControlSets[shown]), $"{Forms[shown]} without its controls");
+    }
+
+    [Fact]
+    public void FormButton_ShowsItsWait_AndAPressDuringItChangesFormOnceAllowed()
+    {
+        using var g = RobotLevel();
+        IntoJet(g);
+        g.Tap(Key.Alpha6);
+        double pressed = g.Host.World.Clock.Time;
+        // Falling from the jet: the robot's buttons are up at once, dimmed behind an emptying ring.
+        Assert.True(Waiting(g, HudPaths.ToGroundCar) && Waiting(g, HudPaths.ToFlyingForm));
+        var ring = g.Get(HudPaths.WaitRing(HudPaths.ToGroundCar)).GetComponent<Engine.UI.Image>()!;
+        float full = ring.FillAmount;
+        g.Host.AdvanceSeconds(1);
+        Assert.True(g.Shown(RigPaths.JetToRobot));
+        g.Tap(Key.Alpha5);
+        Assert.True(ring.FillAmount < full);
+        Assert.True(g.Shown(RigPaths.JetToRobot), "the press cut the change short");
+        // The change to the car starts the moment the robot's wait is over.
+        Assert.True(g.Host.RunUntil(() => g.Shown(RigPaths.TransferRobo), FormTuning.TimeToTransform + 6));
+        Assert.Equal(FormTuning.TimeToTransform + 5f, g.Host.World.Clock.Time - pressed, 0.05);
+        Assert.False(g.Shown(HudPaths.ToGroundCar));
+        Assert.True(Waiting(g, HudPaths.ToRobot) && Waiting(g, HudPaths.ToFlyingForm));
+        g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 0.1);
+        Assert.True(g.Shown(RigPaths.GroundCar));
+    }
+
+    [Fact]
+    public void ChangesOfForm_NeverRaiseTheRobotsHealth_SoAHitCostsWhatItDid()
+    {
+        using var g = RobotLevel();
+        var health = g.Get(RigPaths.Robot).GetComponent<Game.Player.HeroControllerExtension>()!;
+        float total = health.totalHealth;
+        for (int round = 0; round < 4; round++)
+        {
+            IntoJet(g);
+            g.Tap(Key.Alpha6);
+            g.Host.AdvanceSeconds(FormTuning.TimeToTransform + 5.2);
+            Assert.True(g.Shown(RigPaths.Robot));
+        }
+        Assert.Equal(total, health.totalHealth);
+        Assert.Equal(total, health.healthLeft);
+        health.ApplyDamage(total * 0.1f);
+        Assert.Equal(0.9f, g.Fill(HudPaths.HealthBarFill), 4);
     }
 
     /// <summary>The landing zone on the roof where level 4's worker waits.</summary>

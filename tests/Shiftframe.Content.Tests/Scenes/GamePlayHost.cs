@@ -72,6 +72,27 @@ internal sealed class GamePlayHost : IDisposable
         Host.Frame();
     }
 
+    /// <summary>A level at 12.5 s as robot selection starts it: objective closed, a robot level's form buttons up.</summary>
+    /// <param name="lessonsDone">A player past level 0's lessons: its car hint no longer stops the car.</param>
+    public static GamePlayHost Playing(int level = 0, int robot = 0, bool lessonsDone = false)
+    {
+        var g = Load(() =>
+        {
+            GameConstants.currentLevel = level;
+            GameConstants.currentRobot = robot;
+            GameConstants.PlayLevel = true;
+        });
+        if (lessonsDone)
+            g.Reload(() =>
+            {
+                g.Host.World.Preferences.SetInt(MyPrefs.Tutorial_Done, 1);
+                GameConstants.PlayLevel = true;
+            });
+        g.StartPlaying();
+        g.Host.AdvanceSeconds(2.3);
+        return g;
+    }
+
     /// <summary>Runs to just after the objective dialog opens (10 s) and confirms it with a click.</summary>
     public void StartPlaying()
     {

@@ -207,6 +207,55 @@ public sealed class LevelFaceTests
         Assert.False(GameConstants.levelFailed);
     }
 
+    [Theory]
+    [InlineData(false)] // no ad service yet: the press finds no video
+    [InlineData(true)]  // a video plays, and the player closes it before its end
+    public void ReviveVideo_NotWatchedToTheEnd_ResumesTheRing_AndTheLevelStillFails(bool closeEarly)
+    {
+        using var g = GamePlayHost.Level(0);
+        if (closeEarly)
+        {
+            AdService.Initialize(true);
+            Assert.True(g.Host.RunUntil(() => AdService.IsStarted, 3));
+            AdService.LoadRewardedVideo(4);
+        }
+        g.StartPlaying();
+        g.Ui.timerFiller.FillAmount = 0.0005f;
+        g.Host.AdvanceSeconds(2);
+        float ring = g.Fill(HudPaths.ReviveRing);
+        Assert.True(g.Host.Click(HudPaths.ReviveWatchVideo));
+        Assert.Equal(closeEarly, AdService.IsShowing);
+        if (closeEarly)
+        {
+            g.Host.AdvanceRealSeconds(1);
+            Assert.True(g.Host.Click(AdService.SponsorScreenName + "/Panel/Close"));
+        }
+        else Assert.True(Engine.Diagnostics.Log.Contains("NotRewardedVideoAvailable 4"));
+
+        g.Host.Frames(3);
+        Assert.True(g.Shown(HudPaths.ReviveOffer));
+        Assert.InRange(g.Fill(HudPaths.ReviveRing), ring, ring + 0.05f);
+        Assert.True(g.Host.RunUntil(() => g.Shown(HudPaths.LevelFail), 4));
+        Assert.False(g.Shown(HudPaths.ReviveOffer));
+        Assert.True(Engine.Diagnostics.Log.Contains("Analytics: User_Failed_1"));
+    }
+
+    [Fact]
+    public void Completion_DuringTheReviveCountdown_HidesTheOffer()
+    {
+        using var g = GamePlayHost.Level(0);
+        g.StartPlaying();
+        g.Ui.timerFiller.FillAmount = 0.0005f;
+        g.Host.AdvanceSeconds(1);
+        Assert.True(g.Shown(HudPaths.ReviveOffer));
+        for (int i = 0; i < 8; i++) GamePlayManager.EnemyDied();
+        g.Host.AdvanceSeconds(1.6);
+        Assert.True(g.Shown(HudPaths.LevelComplete));
+        Assert.False(g.Shown(HudPaths.ReviveOffer));
+        g.Host.AdvanceSeconds(5);
+        Assert.False(g.Shown(HudPaths.LevelFail));
+    }
+
     [Fact]
     public void Completion_UnlocksTheNextLevel_Pays50Once_AndNextOpensTheSelectionScreen()
     {

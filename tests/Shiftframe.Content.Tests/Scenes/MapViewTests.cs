@@ -11,7 +11,7 @@ namespace Shiftframe.Content.Tests.Scenes;
 public sealed class MapViewTests
 {
     /// <summary>What lives on the map's own layer; anything else there would vanish from the street view.</summary>
-    private static readonly string[] MapObjects = { "Sheet", "PlayerArrow", "Rim", "MapBlip", "MapPoint" };
+    private static readonly string[] MapObjects = { "Sheet", "PlayerArrow", "Rim", "MapBlip", "MapPoint", MapView.EdgeRingName };
 
     [Fact]
     public void Map_ShowsTheBakedCityWithABlipOverEveryEnemy_AndTheStreetViewDrawsEverythingElse()

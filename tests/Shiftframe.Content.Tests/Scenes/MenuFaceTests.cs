@@ -5,6 +5,7 @@ using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Storage;
 using Shiftframe.Engine.UI;
+using Shiftframe.Game.Hud;
 using Shiftframe.Game.State;
 using Shiftframe.Platform.Input;
 using Shiftframe.Platform.Services;
@@ -41,8 +42,8 @@ public sealed class MenuFaceTests
         Assert.True(g.Host.Click("Consent/Dialog/Panel/Yes"));
         Assert.True(g.Host.Click("MainMenu/WelcomeBonus/Panel/Claim"));
         Assert.True(g.Host.Click("MainMenu/Buttons/Settings"));
-        const string music = "MainMenu/Settings/Panel/MusicSlider";
-        const string sound = "MainMenu/Settings/Panel/SoundSlider";
+        const string music = "MainMenu/Settings/Panel/MusicVolume/Slider";
+        const string sound = "MainMenu/Settings/Panel/EffectsVolume/Slider";
         g.Host.Frame();
         Assert.Equal(0.6f, g.Get(music).GetComponent<Slider>()!.Value, 3);
         Assert.Equal(0.8f, g.Get(sound).GetComponent<Slider>()!.Value, 3);
@@ -50,7 +51,7 @@ public sealed class MenuFaceTests
         Assert.True(g.Host.Drag(music, new Vector2(-300, 0)));
         Assert.Equal(0f, PreferenceStore.GetFloat(MyPrefs.musicValue, -1f), 3);
         // A press lands at the slider's middle, then the drag moves a fifth of its width left.
-        Assert.True(g.Host.Drag(sound, new Vector2(-60, 0)));
+        Assert.True(g.Host.Drag(sound, new Vector2(-52, 0)));
         float fx = PreferenceStore.GetFloat(MyPrefs.fxValue, -1f);
         Assert.Equal(0.3f, fx, 2);
 
@@ -106,6 +107,8 @@ public sealed class MenuFaceTests
             if (button is null || obj.Path.StartsWith(AdService.SponsorScreenName, StringComparison.Ordinal)) continue;
             // Card grids are worked by their navigator: arrows, Enter / A, and the video key on the highlighted card.
             if (navigators.Exists(n => n.Governs(button))) continue;
+            // The settings rows' arrows and the controls page's cells are worked by their screen's menu keys.
+            if (obj.Parent?.GetComponent<SettingsRow>() is not null || obj.Parent?.GetComponent<ControlsRow>() is not null) continue;
             buttons++;
             var shortcut = obj.GetComponent<ButtonShortcut>();
             Assert.True(shortcut is not null, obj.Path + " has no shortcut");

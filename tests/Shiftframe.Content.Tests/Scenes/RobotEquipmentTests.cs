@@ -15,7 +15,7 @@ public sealed class RobotEquipmentTests
         using var g = GamePlayHost.Level(17);
         var health = g.Get(RigPaths.Robot).GetComponent<HeroControllerExtension>()!;
         Assert.Same(health, GamePlayManager.instance.playerControllerExtension);
-        Assert.Equal(2f * RobotEquipment.TotalHealth, health.totalHealth);
+        Assert.Equal(RobotEquipment.TotalHealth, health.totalHealth);
         Assert.Equal(health.totalHealth, health.healthLeft);
         Assert.False(g.Shown(RigPaths.FlameLeft) || g.Shown(RigPaths.FlameRight));
         Assert.NotNull(g.Get(RigPaths.MiniGunHousing).GetComponent<MeshRenderer>()!.Mesh);

@@ -25,7 +25,7 @@ public class LaunchCommandLineTests
         Assert.Empty(errors);
         Assert.Equal(new LaunchOptions
         {
-            DataDirectory = "saves", Seed = 42, Width = 800, Height = 600, Fullscreen = true, Mute = true, StartLevel = 3, Robot = 2,
+            DataDirectory = "saves", Seed = 42, Width = 800, Height = 600, WindowSizeGiven = true, Fullscreen = true, Mute = true, StartLevel = 3, Robot = 2,
             Seconds = 2.5, ScreenshotPath = "shot.png", StatsPath = "s.json", ScriptPath = "in.txt", RecordPath = "out.txt",
         }, o);
         Assert.True(o!.FixedClock);
@@ -38,6 +38,8 @@ public class LaunchCommandLineTests
         Assert.Empty(errors);
         Assert.True(o!.Autoplay);
         Assert.Equal(5, o.StartLevel);
+        Assert.False(o.WindowSizeGiven); // the stored window size stands
+
     }
 
     [Theory]

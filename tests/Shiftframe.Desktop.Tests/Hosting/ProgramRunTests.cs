@@ -108,6 +108,23 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
+    public void HeadlessAutoplay_StoppedBeforeTheLevelEnds_ExitsNotFinished()
+        => Assert.Equal(AutoplayExitCodes.LevelNotFinished, Main("--headless", "--autoplay", "--start-level", "2", "--seconds", "1"));
+
+    [Theory]
+    [InlineData("/dev/null")]
+    [InlineData("plain-file")]
+    public void DataDirectoryThatIsNotAFolder_IsRefusedInOneLine_WithTheUsageCode(string where)
+    {
+        string path = where.StartsWith('/') ? where : File(where, "not a folder");
+        var error = new StringWriter();
+        var options = new LaunchOptions { Headless = true, DataDirectory = path, Seconds = 1 };
+        Assert.Equal(ExitCodes.Usage, DesktopProgram.Run(options, StartupClock.Begin(), error));
+        var lines = error.ToString().TrimEnd().Split('\n');
+        Assert.Contains(path, Assert.Single(lines));
+    }
+
+    [Fact]
     public void StepNamingNoObject_StopsTheRun_WithItsLineNumberAndExitCode2()
     {
         var script = File("missing.txt", "# press a button that is not there\n0.1 click HUD/Fire\n0.5 click HUD/NoSuchButton\n3 quit\n");

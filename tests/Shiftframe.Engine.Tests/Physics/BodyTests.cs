@@ -66,6 +66,25 @@ public class BodyTests
     }
 
     [Fact]
+    public void AddForceAtPosition_PushesLikeAddForce_AndTurnsTheBodyOffItsCentre()
+    {
+        RigidBody? body = null;
+        using var host = StepHost(scene =>
+        {
+            body = Ball(scene, "Ball", Vector3.Zero).GetComponent<RigidBody>()!;
+            body.UseGravity = false;
+            body.Mass = 2f;
+        });
+        host.Frame();
+        // Pushed along +X on its top: it slides along +X and rolls about −Z.
+        body!.AddForceAtPosition(new Vector3(2f, 0f, 0f), body.Transform.Position + Vector3.UnitY, ForceMode.Impulse);
+        host.Frame();
+        Assert.Equal(1f, body.Velocity.X, 4);
+        Assert.True(body.AngularVelocity.Z < -0.1f, $"spin {body.AngularVelocity}");
+        Assert.Equal(0f, body.AngularVelocity.X, 4);
+    }
+
+    [Fact]
     public void FrozenRotation_KeepsFrozenAxesStill_WhileTheFreeAxisTurns()
     {
         RigidBody? body = null;

@@ -79,6 +79,28 @@ public class ObjectPoolTests
         Assert.False(c.IsDiscarded);
     }
 
+    [Fact]
+    public void DryPool_ThatRecyclesTheOldest_HandsItBackOut_AndNeverGrows()
+    {
+        var (host, pool) = Fixture(3);
+        using var _ = host;
+        pool.RecycleOldest = true;
+        var taken = new List<SceneObject>();
+        for (int i = 0; i < 3; i++) taken.Add(pool.Take(new Vector3(i, 0, 0), Quaternion.Identity));
+        pool.Return(taken[1]);
+        var reused = pool.Take(Vector3.Zero, Quaternion.Identity); // a free copy goes first
+        Assert.Same(taken[1], reused);
+
+        var fourth = pool.Take(new Vector3(9, 0, 0), Quaternion.Identity);
+        Assert.Same(taken[0], fourth); // the oldest in use, placed anew
+        Assert.Equal(new Vector3(9, 0, 0), fourth.Transform.Position);
+        var spark = fourth.GetComponent<Spark>()!;
+        Assert.Equal((2, 1), (spark.Takes, spark.Returns)); // handed back before it was handed out again
+        Assert.Same(taken[2], pool.Take(Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(3, pool.Capacity);
+        Assert.Equal(3, pool.TakenCount);
+    }
+
     /// <summary>A shell that takes its tracer down with it when it goes back.</summary>
     private sealed class Leader : Behaviour
     {

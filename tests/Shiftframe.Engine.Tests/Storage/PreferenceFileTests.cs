@@ -219,6 +219,41 @@ public sealed class PreferenceFileTests : IDisposable
         Assert.Equal(400, new PreferenceFile(MainFile).GetInt("coins"));
     }
 
+    [Theory]
+    [InlineData("""{ "format": 99, "values": { "coins": { "int": 250 } } }""", "unknown format 99")]
+    [InlineData("""{ "format": 1, "values": { "robot2": { "int": 1 } }, "values": { "coins": { "int": 250 } } }""", "2 \"values\" objects")]
+    public void FileThatAWriteWouldChange_IsKeptAsItWas_BeforeTheFirstWrite(string original, string why)
+    {
+        File.WriteAllText(MainFile, original);
+        Log.ClearRecent();
+        using (var host = Start())
+        {
+            Assert.Equal(250, PreferenceStore.GetInt("coins", 0));
+            Assert.True(Log.Contains(why));
+            PreferenceStore.SetInt("coins", 300);
+            host.Frame();
+            PreferenceStore.SetInt("coins", 350);
+            host.Frame();
+        }
+        var kept = Assert.Single(Directory.GetFiles(folder, "preferences.json.kept-*"));
+        Assert.Equal(original, File.ReadAllText(kept));
+        Assert.Equal(350, new PreferenceFile(MainFile).GetInt("coins"));
+    }
+
+    [Fact]
+    public void WriteThatFails_OnAFullDisk_LeavesNoTemporaryFile()
+    {
+        if (!File.Exists("/dev/full")) return; // only where the system has a device that is always full
+        File.CreateSymbolicLink(MainFile + ".tmp", "/dev/full");
+        Log.ClearRecent();
+        using var host = Start();
+        PreferenceStore.SetInt("coins", 75);
+        host.Frame();
+        Assert.True(Log.Contains("Cannot write the preferences"));
+        Assert.False(File.Exists(MainFile + ".tmp"));
+        Assert.Equal(75, PreferenceStore.GetInt("coins", 0));
+    }
+
     [Fact]
     public void ReadableFile_IsNotCopied_WhenAWriteDropsNothing()
     {

@@ -13,19 +13,29 @@ public sealed class PackedDateTests
         Assert.Equal(instant.UtcDateTime.ToLocalTime().ToBinary(), packed);
         Assert.True(packed < 0); // bit 63 set: written as a negative number
 
-        Assert.True(PackedDate.TryParse(PackedDate.Format(instant), TimeZoneInfo.Utc, out var back));
+        Assert.True(PackedDate.TryParse(PackedDate.Format(instant), out var back));
         Assert.Equal(instant, back);
         Assert.Equal(DateTime.FromBinary(packed).ToUniversalTime(), back.UtcDateTime);
+    }
+
+    [Theory]
+    [InlineData(0L)]                      // unmarked
+    [InlineData(0x4000_0000_0000_0000L)]  // marked UTC
+    public void EveryKind_ReadsBitsSixtyOneToZero_AsTheSameUtcInstant(long kind)
+    {
+        var instant = new DateTimeOffset(2026, 3, 28, 18, 0, 0, TimeSpan.Zero);
+        Assert.True(PackedDate.TryUnpack(instant.UtcTicks | kind, out var back));
+        Assert.Equal(instant, back);
     }
 
     [Theory]
     [InlineData("")]
     [InlineData("yesterday")]
     [InlineData("12.5")]
-    [InlineData("-1")] // both kind bits set
+    [InlineData("-1")] // bits 61 to 0 all set: past the last date, and short of the first once wrapped
     [InlineData("9223372036854775808")] // past a 64-bit integer
     public void TryParse_RefusesWhatIsNotAPackedDate(string text)
-        => Assert.False(PackedDate.TryParse(text, TimeZoneInfo.Utc, out _));
+        => Assert.False(PackedDate.TryParse(text, out _));
 
     [Theory]
     [InlineData(26.5 * 3600, "1.02:30:00")]

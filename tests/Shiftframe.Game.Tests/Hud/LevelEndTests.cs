@@ -167,6 +167,23 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void ReviveVideo_FinishingAfterTheLevelFailed_LeavesTheFailDialogUp()
+    {
+        using var f = LevelFixture.Start(withController: false);
+        ReadyReviveVideo(f);
+        f.ConfirmObjectiveWithoutController();
+        f.Ui.timerFiller.FillAmount = 0.001f;
+        f.Host.AdvanceSeconds(1);
+        f.Get(FixturePaths.LevelEnd).GetComponent<LevelEndHandler>()!.WatchVideoClicked();
+        f.Ui.ShowLevelFailDialogue(); // a fall into the sea while the video plays
+        Assert.True(f.Host.RunUntil(() => PreferenceStore.GetInt(MyPrefs.revive, 0) == 0, AdService.Settings.VideoSeconds + 5));
+        f.Host.Frames(2);
+        Assert.True(f.Shown(FixturePaths.LevelFail));
+        Assert.True(f.Ui.isGamePaused);
+        Assert.Equal(0f, f.Ui.timerFiller.FillAmount);
+    }
+
+    [Fact]
     public void ReviveOffer_AfterAWatchedVideo_LastsTheFullFiveSecondsAgain()
     {
         using var f = LevelFixture.Start(withController: false);

@@ -74,34 +74,24 @@ public sealed class HeroControllerExtensionTests
         Assert.Equal(impacts, f.Host.World.Audio.CountPlays("metalSound"));
     }
 
-    [Fact]
-    public void Reactivation_DoublesHealthAndMaximumAgain_KeepingTheFraction()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Reactivation_NeverRaisesHealthOrMaximum_SoAHitCostsTheSameAfterwards(int switches)
     {
         using var f = LevelFixture.Start(withController: false);
-        Assert.Equal(2f * LevelFixture.RobotHealth, f.Robot.totalHealth);
+        Assert.Equal(LevelFixture.RobotHealth, f.Robot.totalHealth);
         f.Robot.ApplyDamage(30f);
-        f.Get(FixturePaths.Robot).SetActive(false);
-        f.Get(FixturePaths.Robot).SetActive(true);
-        Assert.Equal(140f, f.Robot.healthLeft);
-        Assert.Equal(4f * LevelFixture.RobotHealth, f.Robot.totalHealth);
+        for (int i = 0; i < switches; i++)
+        {
+            f.Get(FixturePaths.Robot).SetActive(false);
+            f.Get(FixturePaths.Robot).SetActive(true);
+        }
+        Assert.Equal(LevelFixture.RobotHealth - 30f, f.Robot.healthLeft);
+        Assert.Equal(LevelFixture.RobotHealth, f.Robot.totalHealth);
         using var events = new HealthEvents();
-        f.Robot.AddHealth(0f);
-        Assert.Equal(0.7f, events.Values[0], 5);
-    }
-
-    [Fact]
-    public void Reactivation_StopsDoublingBeforeInfinity_SoTheFractionStaysAFraction()
-    {
-        using var f = LevelFixture.Start(withController: false);
-        f.Robot.totalHealth = 3e38f;
-        f.Robot.healthLeft = 1.5e38f;
-        f.Get(FixturePaths.Robot).SetActive(false);
-        f.Get(FixturePaths.Robot).SetActive(true);
-        Assert.Equal(3e38f, f.Robot.totalHealth);
-        Assert.Equal(1.5e38f, f.Robot.healthLeft);
-        using var events = new HealthEvents();
-        f.Robot.ApplyDamage(0f);
-        Assert.Equal(0.5f, events.Values[0], 5);
+        f.Robot.ApplyDamage(30f);
+        Assert.Equal((LevelFixture.RobotHealth - 60f) / LevelFixture.RobotHealth, events.Values[0], 5);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class InputRecorder : IDisposable
     private readonly float[] axes = new float[Axes.Length];
     private readonly string?[] pointerPaths = new string?[InputState.MaxPointers];
     private double frameTime;
-    private bool padWarned;
+    private bool padWarned, lookWarned;
     private bool ended;
 
     public InputRecorder(ScriptWriter writer) => this.writer = writer;
@@ -70,6 +70,11 @@ public sealed class InputRecorder : IDisposable
         {
             padWarned = true;
             Log.Warning("Recording: gamepad buttons have no script verb and are not recorded; sticks are recorded as axes.");
+        }
+        if (!lookWarned && (input.LookDelta != System.Numerics.Vector2.Zero || input.ScrollDelta != 0f))
+        {
+            lookWarned = true;
+            Log.Warning("Recording: mouse-look and the wheel have no script verb and are not recorded; a replay turns only by the axes.");
         }
     }
 
