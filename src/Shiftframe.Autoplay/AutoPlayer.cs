@@ -105,6 +105,9 @@ public sealed class AutoPlayer : IInputDriver
         hands.EndFrame(world);
     }
 
+    /// <summary>Lets go of every control the bot holds (its stick, touch pad and fingers), as when it is taken off the game.</summary>
+    public void LetGo(World world) => hands.ReleaseAll(world);
+
     private void Finish(World world, double now, bool won, string ending)
     {
         hands.ReleaseAll(world);

@@ -228,6 +228,8 @@ public sealed class World : IDisposable
         if (HasQuit) return;
         HasQuit = true;
         QuitRequested = true;
+        // Quitting ends sandboxed play: its changes go, and what the quit steps store is saved for real.
+        Preferences.EndSandbox();
         var scene = Scenes.Current;
         for (int i = 0; i < scene.RootCount; i++) SendQuit(scene.GetRoot(i));
         Quitting?.Invoke();

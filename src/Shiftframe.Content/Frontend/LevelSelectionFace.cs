@@ -176,6 +176,14 @@ public static class LevelSelectionFace
         var objective = UiFactory.Label(obj, "Objective", row.Objective, AnchorPreset.TopLeft, new Vector2(16, 96), new Vector2(CardSize.X - 32, 44), 13f, HudStyle.Muted, TextAlign.Left, wrap: true);
         objective.VerticalAlign = VerticalAlign.Top;
 
+        var recordLabel = UiFactory.Label(obj, "Record", "", AnchorPreset.TopRight, new Vector2(-14, 16), new Vector2(120, 40), 14f, HudStyle.Gold, TextAlign.Right, bold: true);
+        recordLabel.VerticalAlign = VerticalAlign.Top;
+        recordLabel.SceneObject.SetActive(false);
+        var record = obj.AddComponent<LevelCardRecord>();
+        record.level = level;
+        record.survival = row.IsSurvival;
+        record.label = recordLabel;
+
         if (veil is not null)
         {
             var look = veil.SceneObject.AddComponent<LevelCardLock>();

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Shiftframe.Content.Hud;
 using Shiftframe.Content.Settings;
+using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
 using Shiftframe.Game.Frontend;
 using Shiftframe.Game.Hud;
+using Shiftframe.Platform.Services;
 
 namespace Shiftframe.Content.Frontend;
 
@@ -65,6 +67,9 @@ public static class MainMenuFace
         live.welcome_bonus = welcome;
 
         menu.modalDialogues = new[] { menu.settingsDialogue, settings.Controls, settings.Help, menu.aboutUsDialogue, menu.rateUsDialogue, welcome, award };
+        var idle = root.AddComponent<MainMenuIdle>();
+        idle.menu = menu;
+        idle.overlayNames = new[] { NativeUiBridge.ExitDialogName, NativeUiBridge.DocumentName, ConsentDialog.Dialog };
         return new Parts(root, menu, award);
     }
 
@@ -98,13 +103,17 @@ public static class MainMenuFace
         var about = dialog.AddComponent<AboutUsHandler>();
         about.moreAppsAddress = ServiceAddresses.PublisherPage;
         about.privacyPolicyAddress = ServiceAddresses.PrivacyPolicy;
+        about.licencesAddress = LegalDocuments.LicencesAddress;
         UiFactory.Label(panel, "Text",
             "Shiftframe puts you in command of a robot that walks, flies and drives. Clear the streets of criminals, carry people to safety and buy new robots with the coins you earn.",
             AnchorPreset.TopCenter, new Vector2(0, 90), new Vector2(540, 120), HudStyle.BodySize - 2, HudStyle.Muted, wrap: true);
-        UiFactory.Button(panel, "MoreGames", "MORE GAMES", AnchorPreset.BottomCenter, new Vector2(-135, -104), new Vector2(250, 52),
-            ControlBindings.MoreGames, HudStyle.AccentDark, HudStyle.Accent).Clicked += about.MoreAppsButton;
-        UiFactory.Button(panel, "Privacy", "PRIVACY", AnchorPreset.BottomCenter, new Vector2(135, -104), new Vector2(250, 52),
-            ControlBindings.Privacy, HudStyle.AccentDark, HudStyle.Accent).Clicked += about.PrivacyPolicy;
+        UiFactory.Label(panel, "Version", "Version " + GameVersion.Number, AnchorPreset.TopCenter, new Vector2(0, 214), new Vector2(540, 30), HudStyle.BodySize - 4, HudStyle.Muted);
+        UiFactory.Button(panel, "MoreGames", "MORE GAMES", AnchorPreset.BottomCenter, new Vector2(-190, -104), new Vector2(180, 52),
+            ControlBindings.MoreGames, HudStyle.AccentDark, HudStyle.Accent, fontSize: 20f).Clicked += about.MoreAppsButton;
+        UiFactory.Button(panel, "Privacy", "PRIVACY", AnchorPreset.BottomCenter, new Vector2(0, -104), new Vector2(180, 52),
+            ControlBindings.Privacy, HudStyle.AccentDark, HudStyle.Accent, fontSize: 20f).Clicked += about.PrivacyPolicy;
+        UiFactory.Button(panel, "Licences", "LICENCES", AnchorPreset.BottomCenter, new Vector2(190, -104), new Vector2(180, 52),
+            ControlBindings.Licences, HudStyle.AccentDark, HudStyle.Accent, fontSize: 20f).Clicked += about.LicencesButton;
         UiFactory.Button(panel, "Back", "BACK", AnchorPreset.BottomCenter, new Vector2(0, -28), new Vector2(320, 56),
             ControlBindings.Back).Clicked += about.BackButtonClicked;
         return dialog;

@@ -9,10 +9,12 @@ namespace Shiftframe.Content.Hud;
 /// <summary>The ad-consent object: a canvas with <see cref="ConsentScript"/>, whose first child is the dialog.</summary>
 public static class ConsentDialog
 {
+    public const string Name = "Consent", DialogName = "Dialog", Dialog = Name + "/" + DialogName;
+
     public static SceneObject Build()
     {
-        var root = UiFactory.Canvas("Consent", 40, active: false);
-        var dialog = UiFactory.ModalBackdrop(root, "Dialog", active: true);
+        var root = UiFactory.Canvas(Name, 40, active: false);
+        var dialog = UiFactory.ModalBackdrop(root, DialogName, active: true);
         var panel = UiFactory.Panel(dialog, "Panel", AnchorPreset.Center, Vector2.Zero, new Vector2(640, 360)).SceneObject;
         UiFactory.Label(panel, "Title", "YOUR PRIVACY", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(560, 44), HudStyle.HeadingSize + 4, HudStyle.Accent, bold: true);
         UiFactory.Label(panel, "Text",

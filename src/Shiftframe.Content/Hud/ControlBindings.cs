@@ -69,6 +69,7 @@ public static class ControlBindings
     public static readonly Binding About = new(Key.I, PadButton.West);
     public static readonly Binding MoreGames = new(Key.M, PadButton.RightBumper);
     public static readonly Binding Privacy = new(Key.Y, PadButton.LeftBumper);
+    public static readonly Binding Licences = new(Key.C, PadButton.North);
     public static readonly Binding Claim = Of(GameAction.MenuConfirm);
     public static readonly Binding NotNow = Of(GameAction.MenuBack);
     public static readonly Binding Never = new(Key.N, PadButton.West);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shiftframe.Content.Levels;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.UI;
@@ -93,7 +94,15 @@ public static class HudBuilder
         var dialogs = UiFactory.Canvas(root, HudPaths.DialogsName, 20);
         var levelEnd = dialogs.AddComponent<LevelEndHandler>();
         BuildReviveOffer(dialogs, ui, levelEnd);
-        var d = HudDialogs.Build(dialogs, ui, levelEnd, levelIndex);
+        bool survival = LevelCatalogue.IsSurvival(levelIndex);
+        var d = HudDialogs.Build(dialogs, ui, levelEnd, levelIndex, survival);
+        var records = dialogs.AddComponent<LevelRecordKeeper>();
+        records.ui = ui;
+        records.survival = survival;
+        records.resultLine = d.RecordResult;
+        records.recordLine = d.RecordLine;
+        records.newRecordColor = HudStyle.Gold;
+        records.recordColor = HudStyle.Muted;
         d.ObjectiveHandler.commoncontrols = ui.commonControls;
         d.PauseHandler.jetmap = ui.jetmap;
         ui.objectiveDialogue = d.Objective;
@@ -111,6 +120,7 @@ public static class HudBuilder
         var overlays = UiFactory.Canvas(root, HudPaths.OverlaysName, 30);
         ui.realLoading = LevelStartOverlay(overlays, levelIndex);
         ui.dummyLoading = LoadingOverlay(overlays, HudPaths.DummyLoadingName, "LOADING", "One moment");
+        BuildDemoBanner(overlays);
 
         root.AddComponent(ui);
         return new Parts
@@ -118,6 +128,18 @@ public static class HudBuilder
             Root = root, Ui = ui, LevelEnd = levelEnd, RobotControls = robot.Root, JetControls = jet, GroundCarControls = groundCar,
             ConvertToJetButton = forms.ToFlyingForm.SceneObject, FormButtons = forms, Dialogs = d,
         };
+    }
+
+    /// <summary>The attract mode's banner, under the kill counter and over everything else, loading screens included.</summary>
+    private static void BuildDemoBanner(SceneObject overlays)
+    {
+        var banner = UiFactory.Panel(overlays, HudPaths.DemoBannerName, AnchorPreset.TopCenter, new Vector2(0, 108), new Vector2(340, 92),
+            HudStyle.Inset.WithAlpha(0.82f), active: false);
+        banner.RaycastTarget = false;
+        banner.OutlineColor = HudStyle.Gold;
+        UiFactory.Label(banner.SceneObject, "Caption", DemoBanner.Caption, AnchorPreset.TopCenter, new Vector2(0, 8), new Vector2(320, 50), 44f, HudStyle.Gold, bold: true);
+        UiFactory.Label(banner.SceneObject, "Hint", "Press any key to play", AnchorPreset.TopCenter, new Vector2(0, 58), new Vector2(320, 26), HudStyle.LabelSize + 2, HudStyle.Text);
+        overlays.AddComponent<DemoBanner>().banner = banner.SceneObject;
     }
 
     private static void BuildStatus(SceneObject root, GpUiManager ui)

@@ -23,9 +23,13 @@ public static class HudDialogs
         public required Text CoinText { get; init; }
         public required SceneObject LevelFail { get; init; }
         public required SceneObject[] FailReasons { get; init; }
+
+        /// <summary>The run's line and the record's line, on the dialog this level ends with.</summary>
+        public required Text RecordResult { get; init; }
+        public required Text RecordLine { get; init; }
     }
 
-    public static Parts Build(SceneObject dialogs, GpUiManager ui, LevelEndHandler levelEnd, int levelIndex)
+    public static Parts Build(SceneObject dialogs, GpUiManager ui, LevelEndHandler levelEnd, int levelIndex, bool survival)
     {
         var (objective, objectiveHandler) = BuildObjective(dialogs);
         var tutorial = Hint(dialogs, HudPaths.TutorialHintName, "Move with W A S D or the stick, look by dragging the middle of the screen.\nPress F or the FLY button to take off; flying drains stamina.");
@@ -34,13 +38,14 @@ public static class HudDialogs
         objectiveHandler.tutorial1 = tutorial1;
 
         var (pause, pauseHandler) = BuildPause(dialogs);
-        var complete = BuildLevelComplete(dialogs, levelEnd, levelIndex, out var coinField, out var coinField2, out var coinText);
-        var fail = BuildLevelFail(dialogs, levelEnd, ui, levelIndex, out var reasons);
+        var complete = BuildLevelComplete(dialogs, levelEnd, levelIndex, out var coinField, out var coinField2, out var coinText, out var wonResult, out var wonRecord);
+        var fail = BuildLevelFail(dialogs, levelEnd, ui, levelIndex, survival, out var reasons, out var survivedResult, out var survivedRecord);
         return new Parts
         {
             Objective = objective, ObjectiveHandler = objectiveHandler, Tutorial = tutorial, Tutorial1 = tutorial1,
             Pause = pause, PauseHandler = pauseHandler, LevelComplete = complete, CoinField = coinField, CoinField2 = coinField2,
             CoinText = coinText, LevelFail = fail, FailReasons = reasons,
+            RecordResult = survival ? survivedResult : wonResult, RecordLine = survival ? survivedRecord : wonRecord,
         };
     }
 
@@ -102,10 +107,10 @@ public static class HudDialogs
     }
 
     private static SceneObject BuildLevelComplete(SceneObject dialogs, LevelEndHandler levelEnd, int levelIndex,
-        out SceneObject coinField, out SceneObject coinField2, out Text coinText)
+        out SceneObject coinField, out SceneObject coinField2, out Text coinText, out Text result, out Text record)
     {
         var dialog = UiFactory.ModalBackdrop(dialogs, HudPaths.LevelCompleteName);
-        var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(560, 420)).SceneObject;
+        var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(560, 484)).SceneObject;
         UiFactory.Label(panel, "Title", "LEVEL COMPLETE", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(500, 50), HudStyle.TitleSize, HudStyle.Good, bold: true);
         UiFactory.Label(panel, "Level", "Level " + (levelIndex + 1), AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Muted);
 
@@ -113,6 +118,7 @@ public static class HudDialogs
         coinField2 = CoinPanel(panel, HudPaths.CoinField2Name, "COINS ADDED");
         coinText = UiFactory.Label(panel, HudPaths.CoinTotalName, "", AnchorPreset.TopCenter, new Vector2(0, 200), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Gold);
         UiFactory.Label(panel, "CoinTotalCaption", "total", AnchorPreset.TopCenter, new Vector2(0, 226), new Vector2(500, 22), HudStyle.LabelSize, HudStyle.Muted);
+        (result, record) = RecordLines(panel, 256);
 
         var next = UiFactory.Button(panel, HudPaths.NextName, "NEXT", AnchorPreset.BottomCenter, new Vector2(0, -96), new Vector2(320, 60),
             ControlBindings.Confirm, HudStyle.Good, HudStyle.Inset);
@@ -124,6 +130,16 @@ public static class HudDialogs
             ControlBindings.Home);
         home.Clicked += levelEnd.HomeClicked;
         return dialog;
+    }
+
+    /// <summary>The run's line and, under it, the record's ("NEW RECORD" or the best so far); both hidden until the level ends.</summary>
+    private static (Text result, Text record) RecordLines(SceneObject panel, float y)
+    {
+        var result = UiFactory.Label(panel, HudPaths.RecordResultName, "", AnchorPreset.TopCenter, new Vector2(0, y), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Text, bold: true);
+        var record = UiFactory.Label(panel, HudPaths.RecordLineName, "", AnchorPreset.TopCenter, new Vector2(0, y + 32), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Gold, bold: true);
+        result.SceneObject.SetActive(false);
+        record.SceneObject.SetActive(false);
+        return (result, record);
     }
 
     private static SceneObject CoinPanel(SceneObject parent, string name, string caption)
@@ -138,12 +154,16 @@ public static class HudDialogs
     /// <summary>The index of the fail dialog's caption for a fall into the sea (after time-up 0 and robot destroyed 1).</summary>
     public const int FellIntoTheSeaReason = 2;
 
-    private static SceneObject BuildLevelFail(SceneObject dialogs, LevelEndHandler levelEnd, GpUiManager ui, int levelIndex, out SceneObject[] reasons)
+    private static SceneObject BuildLevelFail(SceneObject dialogs, LevelEndHandler levelEnd, GpUiManager ui, int levelIndex, bool survival,
+        out SceneObject[] reasons, out Text result, out Text record)
     {
         var dialog = UiFactory.ModalBackdrop(dialogs, HudPaths.LevelFailName);
-        var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(560, 380)).SceneObject;
+        // A survival level always ends here, so its dialog has room for the run and the record.
+        var panel = UiFactory.Panel(dialog, HudPaths.PanelName, AnchorPreset.Center, Vector2.Zero, new Vector2(560, survival ? 456 : 380)).SceneObject;
         UiFactory.Label(panel, "Title", "LEVEL FAILED", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(500, 50), HudStyle.TitleSize, HudStyle.Danger, bold: true);
         UiFactory.Label(panel, "Level", "Level " + (levelIndex + 1), AnchorPreset.TopCenter, new Vector2(0, 78), new Vector2(500, 30), HudStyle.BodySize, HudStyle.Muted);
+        // Every level has the lines (hidden); only a survival level's keeper fills and shows them.
+        (result, record) = RecordLines(panel, 206);
         reasons = new[]
         {
             Stamp(panel, HudPaths.TimeUpName, "TIME'S UP"),

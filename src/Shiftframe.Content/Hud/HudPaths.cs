@@ -88,6 +88,13 @@ public static class HudPaths
     public const string CoinFieldName = "CoinField", CoinField2Name = "CoinField2", CoinTotalName = "CoinTotal";
     public const string LevelCompleteCoinField = LevelComplete + "/" + PanelName + "/" + CoinFieldName;
     public const string LevelCompleteCoinTotal = LevelComplete + "/" + PanelName + "/" + CoinTotalName;
+    /// <summary>The run's line and the record's line ("NEW RECORD" or the best so far) on the dialog a level ends with.</summary>
+    public const string RecordResultName = "RecordResult", RecordLineName = "RecordLine";
+    public const string LevelCompleteResult = LevelComplete + "/" + PanelName + "/" + RecordResultName;
+    public const string LevelCompleteRecord = LevelComplete + "/" + PanelName + "/" + RecordLineName;
+
+    /// <summary>The attract mode's "DEMO" banner, on the overlays canvas.</summary>
+    public const string DemoBannerName = "DemoBanner", DemoBanner = Overlays + "/" + DemoBannerName;
 
     public const string LevelFailName = "LevelFail", LevelFail = Dialogs + "/" + LevelFailName;
     public const string LevelFailRestart = LevelFail + "/" + PanelName + "/" + RestartName;
@@ -96,6 +103,8 @@ public static class HudPaths
     public const string TimeUpStamp = LevelFail + "/" + PanelName + "/" + TimeUpName;
     public const string RobotDestroyedStamp = LevelFail + "/" + PanelName + "/" + RobotDestroyedName;
     public const string FellIntoTheSeaStamp = LevelFail + "/" + PanelName + "/" + FellIntoTheSeaName;
+    public const string LevelFailResult = LevelFail + "/" + PanelName + "/" + RecordResultName;
+    public const string LevelFailRecord = LevelFail + "/" + PanelName + "/" + RecordLineName;
 
     public const string ReviveOfferName = "ReviveOffer", ReviveOffer = Dialogs + "/" + ReviveOfferName;
     public const string RingBackName = "RingBack", RingName = "Ring";

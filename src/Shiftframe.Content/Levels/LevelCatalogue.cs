@@ -66,7 +66,7 @@ public static class LevelCatalogue
             new(CitySites.Shelter, 2, static (h, lying, second, held) => { h.level16LyingPerson1 = lying; h.level16LyingPerson2 = second!; h.level16PersonInHand = held; }, TwoVictims: true)),
         // The robot battle counts its waves itself; the shooting flag gives the robot its weapons.
         new(17, LevelKinds.Shooting, 0, "Survive the robot battle. Every cleared wave repairs you.", CitySites.Plaza, null,
-            Opening: MissionStagers.RobotBattle),
+            Opening: MissionStagers.RobotBattle, IsSurvival: true),
     };
 
     /// <summary>
@@ -74,6 +74,9 @@ public static class LevelCatalogue
     /// about +Y) of a city site. The root and every row stay at the origin unrotated, so a marker's
     /// local place is also its place in the world: the start rule reads it relative to the row.
     /// </summary>
+    /// <summary>True when <paramref name="level"/> is a catalogue row that is survived rather than won.</summary>
+    public static bool IsSurvival(int level) => level >= 0 && level < Rows.Count && Rows[level].IsSurvival;
+
     public static SceneObject Build(Func<string, (Vector3 position, float yawDegrees)> siteLookup)
     {
         var root = new SceneObject(RootName, active: false);

@@ -12,6 +12,7 @@ public static class GameScenes
 
     public static SceneRegistry CreateRegistry()
     {
+        Settings.LegalDocuments.Register();
         var registry = new SceneRegistry();
         registry.Register(Splash, SplashSceneBuilder.Build);
         registry.Register(GamePlay, GamePlayScene.Build);

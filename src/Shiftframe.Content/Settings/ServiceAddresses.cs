@@ -3,21 +3,26 @@ using Shiftframe.Game.Services;
 namespace Shiftframe.Content.Settings;
 
 /// <summary>
-/// The web addresses the game links to. Configuration, not code: replace these with the published
-/// pages before a release. <see cref="Apply"/> hands them to the services that open them.
+/// The addresses the game links to: the documents it ships, and web pages. Configuration, not code:
+/// fill in a page once it is published; an empty one makes its button say there is none. <see cref="Apply"/> hands them to the services that open them.
 /// </summary>
 public static class ServiceAddresses
 {
-    public const string PrivacyPolicy = "https://shiftframe.example/privacy";
-    public const string TermsAndConditions = "https://shiftframe.example/terms";
+    /// <summary>Shipped with the game and shown in it.</summary>
+    public const string PrivacyPolicy = LegalDocuments.PrivacyAddress;
 
-    /// <summary>The store's details page; <see cref="ApplicationIdentifier"/> is appended to it.</summary>
-    public const string StoreDetailsPage = "https://store.shiftframe.example/app/";
+    public const string TermsAndConditions = LegalDocuments.TermsAddress;
+
+    /// <summary>
+    /// The store's details page; <see cref="ApplicationIdentifier"/> is appended to it. Empty: the game
+    /// is in no store yet, so Rate says so rather than opening a page that does not exist.
+    /// </summary>
+    public const string StoreDetailsPage = "";
 
     public const string ApplicationIdentifier = "shiftframe";
 
-    /// <summary>The publisher's page with its other games.</summary>
-    public const string PublisherPage = "https://shiftframe.example/games";
+    /// <summary>The publisher's page with its other games. Empty: there is none yet, and More games says so.</summary>
+    public const string PublisherPage = "";
 
     /// <summary>Gives the store link to <see cref="AdsUtility"/>; call once at start-up.</summary>
     public static void Apply()

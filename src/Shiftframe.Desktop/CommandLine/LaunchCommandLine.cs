@@ -25,14 +25,17 @@ public sealed class LaunchCommandLine
     private readonly Option<string?> script = new("--script") { Description = "Replay input steps from FILE (TIME VERB ARGS a line)", HelpName = "FILE" };
     private readonly Option<string?> record = new("--record") { Description = "Record this session's input steps to FILE", HelpName = "FILE" };
     private readonly Option<bool> autoplay = new("--autoplay") { Description = "The scripted player plays the --start-level through the on-screen controls; the run ends once the level is won (exit code 0) or lost (exit code 4); a run stopped before either (--seconds, a closed window) exits 5" };
+    private readonly Option<string?> writeIcons = new("--write-icons") { Description = "Write the game's icon at every package size into DIR (a hicolor icon tree), then exit", HelpName = "DIR" };
     private readonly Option<string?> scene = new("--scene") { Description = "Start the registered scene NAME instead of the splash (development scenes)", HelpName = "NAME" };
 
     public LaunchCommandLine()
     {
         Root = new RootCommand("Shiftframe: command a transforming robot across a city of missions.")
         {
-            dataDir, seed, width, height, fullscreen, mute, startLevel, robot, seconds, screenshot, stats, headless, script, record, scene, autoplay,
+            dataDir, seed, width, height, fullscreen, mute, startLevel, robot, seconds, screenshot, stats, headless, script, record, scene, autoplay, writeIcons,
         };
+        foreach (var option in Root.Options)
+            if (option is VersionOption version) version.Action = new PrintVersionAction();
         // Each value is read by a parser of ours that reports what is wrong with it as one line; the
         // library's own conversion throws from inside a validator when a number does not parse.
         seed.CustomParser = r => Whole(r, seed.Name, int.MinValue, int.MaxValue, "a whole number");
@@ -47,7 +50,8 @@ public sealed class LaunchCommandLine
         script.CustomParser = r => Named(r, script.Name, "a file");
         record.CustomParser = r => Named(r, record.Name, "a file");
         scene.CustomParser = r => Named(r, scene.Name, "a scene");
-        foreach (var option in new Option[] { dataDir, seed, width, height, startLevel, robot, seconds, screenshot, stats, script, record, scene })
+        writeIcons.CustomParser = r => Named(r, writeIcons.Name, "a folder");
+        foreach (var option in new Option[] { dataDir, seed, width, height, startLevel, robot, seconds, screenshot, stats, script, record, scene, writeIcons })
             option.Arity = ArgumentArity.ExactlyOne;
         Root.Validators.Add(r =>
         {
@@ -64,7 +68,7 @@ public sealed class LaunchCommandLine
         if (r.GetValue(headless) && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs a window; it cannot be used with --headless.");
         if (r.GetValue(autoplay) && r.GetValue(startLevel) is null) r.AddError("--autoplay plays one level: give --start-level N too.");
         if (r.GetValue(autoplay) && r.GetValue(script) is not null) r.AddError("--autoplay and --script both drive the controls; give one of them.");
-        if (r.GetValue(headless) && r.GetValue(seconds) is null && r.GetValue(script) is null && !r.GetValue(autoplay))
+        if (r.GetValue(headless) && r.GetValue(seconds) is null && r.GetValue(script) is null && !r.GetValue(autoplay) && r.GetValue(writeIcons) is null)
             r.AddError("--headless runs as fast as it can: give --seconds S or a --script that quits (or --autoplay a level).");
         if (r.GetValue(scene) is not null && r.GetValue(startLevel) is not null) r.AddError("--scene and --start-level cannot be combined.");
         var s = r.GetValue(script);
@@ -129,6 +133,7 @@ public sealed class LaunchCommandLine
         RecordPath = r.GetValue(record),
         Scene = r.GetValue(scene),
         Autoplay = r.GetValue(autoplay),
+        IconsFolder = r.GetValue(writeIcons),
     };
 
     private static int Whole(ArgumentResult r, string name, int min, int max, string what)

@@ -52,6 +52,9 @@ public sealed record LaunchOptions
     /// <summary>The scripted player plays <see cref="StartLevel"/> through the controls, and the run ends a little after the level does.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Write the icon files here and exit, running no game.</summary>
+    public string? IconsFolder { get; init; }
+
     /// <summary>Start this registered scene instead of the splash (for development scenes).</summary>
     public string? Scene { get; init; }
 

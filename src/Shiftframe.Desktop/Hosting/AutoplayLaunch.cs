@@ -1,5 +1,6 @@
 using Shiftframe.Autoplay;
 using Shiftframe.Desktop.CommandLine;
+using Shiftframe.Engine.Hosting;
 
 namespace Shiftframe.Desktop.Hosting;
 
@@ -9,10 +10,19 @@ public static class AutoplayLaunch
     /// <summary>Seconds of unscaled time a window stays up after the level ends, so a watcher sees the outcome.</summary>
     public const double WindowLinger = 4;
 
-    /// <summary>The player for this run, or null when none was asked for.</summary>
-    public static AutoPlayer? Create(LaunchOptions options)
+    /// <summary>
+    /// The player for this run: the scripted player of <c>--autoplay</c>; else, for a player at the
+    /// window with nothing else at the controls (no script, no recording, no measured run), the attract
+    /// mode's demo player; else none.
+    /// </summary>
+    public static IInputDriver? Create(LaunchOptions options)
     {
-        if (!options.Autoplay || options.StartLevel is not { } level) return null;
+        if (!options.Autoplay || options.StartLevel is not { } level)
+        {
+            bool someoneElseDrives = options.Headless || options.ScriptPath is not null || options.RecordPath is not null
+                                     || options.StatsPath is not null || options.Scene is not null;
+            return someoneElseDrives ? null : new AttractDemoPlayer();
+        }
         return new AutoPlayer(level)
         {
             // Headless there is nothing to watch: the run ends with the level. Given --seconds, that decides.

@@ -1,5 +1,7 @@
 using Shiftframe.Content.Settings;
 using Shiftframe.Desktop.CommandLine;
+using Shiftframe.Desktop.Fonts;
+using Shiftframe.Desktop.Packaging;
 using Shiftframe.Engine.Diagnostics;
 using Shiftframe.Engine.Hosting;
 using Shiftframe.Engine.Hosting.Scripting;
@@ -17,6 +19,20 @@ public static class DesktopProgram
     public static int Run(LaunchOptions options, StartupClock startup, TextWriter? error = null)
     {
         error ??= Console.Error;
+
+        if (options.IconsFolder is { } iconsFolder)
+        {
+            try
+            {
+                foreach (var path in IconExport.Write(iconsFolder)) Console.Out.WriteLine(path);
+                return ExitCodes.Ok;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error.WriteLine($"Cannot write the icons into {iconsFolder}: {e.Message}");
+                return ExitCodes.Usage;
+            }
+        }
 
         InputScript? script = null;
         if (options.ScriptPath is { } scriptPath)
@@ -71,19 +87,28 @@ public static class DesktopProgram
         }
         if (!GameLaunch.Apply(options, error)) return ExitCodes.Usage;
         ServiceAddresses.Apply();
+        LegalDocuments.RegisterLicences(ShippedFont.Licence());
         // Only a player at the window may have pages opened for them; a headless run records instead.
         if (!options.Headless) LinkOpener.Launcher = new DesktopLinkLauncher();
         var dataDirectory = SceneCatalog.ResolveDataDirectory(options.DataDirectory);
+        CrashReport.WatchOtherThreads(dataDirectory, error);
         try
         {
             return options.Headless
                 ? HeadlessRun.Run(options.ToSessionOptions(), scenes, sceneName, script, dataDirectory, startup)
                 : WindowRun.Run(options, scenes, sceneName, script, dataDirectory, startup);
         }
-        catch (Exception e)
+        // The report is written in the filter: filters run before the unwinding's finally blocks, so the
+        // world, its log file and the last lines are all still there; a catch block would come too late.
+        catch (Exception e) when (ReportCrash(e, dataDirectory, error))
         {
-            Log.Error($"The run failed: {e}");
-            throw;
+            return ExitCodes.Crashed;
         }
+    }
+
+    private static bool ReportCrash(Exception e, string dataDirectory, TextWriter error)
+    {
+        CrashReport.Write(e, dataDirectory, DateTime.UtcNow, error);
+        return true;
     }
 }

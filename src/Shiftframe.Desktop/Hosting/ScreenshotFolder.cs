@@ -38,12 +38,9 @@ public sealed class ScreenshotFolder
         try
         {
             Directory.CreateDirectory(Folder);
-            for (int attempt = 1; attempt <= MaxNamesPerSecond; attempt++)
+            var file = NewFile.CreateFirstFree(Folder, attempt => NameFor(time, attempt), MaxNamesPerSecond, out string path);
+            if (file is not null)
             {
-                string path = Path.Combine(Folder, NameFor(time, attempt));
-                FileStream file;
-                try { file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
-                catch (IOException) when (Path.Exists(path) || IsLink(path)) { continue; } // taken: try the next name
                 try
                 {
                     using (file)
@@ -68,12 +65,5 @@ public sealed class ScreenshotFolder
             Log.Error($"The screenshot could not be saved in {Folder}: {e.Message}");
         }
         return null;
-    }
-
-    // A link that points nowhere does not "exist", but the name is still taken and is never written through.
-    private static bool IsLink(string path)
-    {
-        try { return new FileInfo(path).LinkTarget is not null; }
-        catch (IOException) { return false; }
     }
 }

@@ -43,6 +43,7 @@ public static class WindowRun
             Console.Error.WriteLine("The window could not be opened (no display?). Run with --headless to play without one.");
             return ExitCodes.Window;
         }
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         if (options.FixedClock && Environment.GetEnvironmentVariable("SF_UNCAPPED") is null) Raylib.SetTargetFPS(60);
@@ -60,6 +61,13 @@ public static class WindowRun
         try
         {
             return Loop(options, sceneName, startup, world, feed, session, renderer, new FocusPause(feed, audio));
+        }
+        catch (Exception e)
+        {
+            // Reported here, while the world and its log are still open; then the window says where it is.
+            string? report = CrashReport.Write(e, dataDirectory, DateTime.UtcNow, Console.Error);
+            CrashScreen.Show(report, options.ScreenshotPath, waitForPlayer: options.ScreenshotPath is null && options.Seconds is null);
+            return ExitCodes.Crashed;
         }
         finally
         {

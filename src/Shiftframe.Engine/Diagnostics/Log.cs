@@ -40,14 +40,22 @@ public static class Log
     /// file (a stored key, a script) can never clear the terminal or retitle the window; pass such
     /// text through <see cref="Escape"/> too, so that it cannot start a line of its own either.
     /// </summary>
-    public static void Write(LogLevel level, string text)
+    public static void Write(LogLevel level, string text) => Write(level, text, toConsole: true);
+
+    /// <summary>
+    /// As <see cref="Write(LogLevel, string)"/>, to the file and memory only: for long detail (a crash's
+    /// stack) that a player at a terminal is spared, with a short line of its own told to them instead.
+    /// </summary>
+    public static void Record(LogLevel level, string text) => Write(level, text, toConsole: false);
+
+    private static void Write(LogLevel level, string text, bool toConsole)
     {
         var line = new LogLine(level, Sanitize(text ?? "", keepLineBreaks: true), DateTime.UtcNow);
         lock (Gate)
         {
             RecentLines.Enqueue(line);
             while (RecentLines.Count > Keep) RecentLines.Dequeue();
-            if (level >= ConsoleLevel) Console.Error.WriteLine(Format(line));
+            if (toConsole && level >= ConsoleLevel) Console.Error.WriteLine(Format(line));
             if (file is not null)
             {
                 try { file.WriteLine(Format(line)); }
@@ -57,7 +65,10 @@ public static class Log
         Written?.Invoke(line);
     }
 
-    /// <summary>Appends the log to <paramref name="path"/> from now on (the previous run's file is replaced).</summary>
+    /// <summary>
+    /// Writes the log to <paramref name="path"/> from now on, starting with the game's version and
+    /// system; the previous run's file is kept as <c>.1</c> (see <see cref="LogRotation"/>).
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
@@ -65,8 +76,11 @@ public static class Log
             try
             {
                 file?.Dispose();
+                file = null;
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+                LogRotation.Rotate(path);
                 file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+                file.WriteLine(Format(new LogLine(LogLevel.Info, $"{GameVersion.Title} on {GameVersion.System}", DateTime.UtcNow)));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -89,6 +103,22 @@ public static class Log
     public static List<LogLine> Recent()
     {
         lock (Gate) return new List<LogLine>(RecentLines);
+    }
+
+    /// <summary>The last <paramref name="count"/> lines (fewer if fewer were written), oldest first, as the file has them.</summary>
+    public static List<string> LastFormatted(int count)
+    {
+        lock (Gate)
+        {
+            int skip = Math.Max(0, RecentLines.Count - count);
+            var lines = new List<string>(RecentLines.Count - skip);
+            foreach (var l in RecentLines)
+            {
+                if (skip > 0) { skip--; continue; }
+                lines.Add(Format(l));
+            }
+            return lines;
+        }
     }
 
     /// <summary>True when a recent line contains <paramref name="fragment"/>.</summary>

@@ -17,6 +17,12 @@ public static class ExitCodes
     /// <summary>The window or its drawing could not be started.</summary>
     public const int Window = 3;
 
+    /// <summary>
+    /// An unhandled exception ended the run, after its crash report was written; sysexits' "internal
+    /// software error", well clear of the drivers' codes.
+    /// </summary>
+    public const int Crashed = 70;
+
     /// <summary>The first code a driver may give its own meaning.</summary>
     public const int FirstDriverCode = 4;
 }

@@ -1,11 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
 using Shiftframe.Engine.Physics;
 
 namespace Shiftframe.Engine.Scenes;
 
+// Every method of a component type survives trimming: the lifecycle looks its hooks up by reflection.
 /// <summary>
 /// Anything attached to a scene object. The engine calls the protected hooks at fixed moments of the
 /// frame (see <see cref="World"/>); a component only overrides the hooks it needs.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabled = true;

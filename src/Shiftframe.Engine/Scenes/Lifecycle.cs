@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Shiftframe.Engine.Diagnostics;
 
@@ -127,16 +128,21 @@ internal sealed class Lifecycle
     internal static void Report(Component c, string hook, Exception e)
         => Log.Error($"{c.GetType().Name} on '{c.SceneObject?.Path}' threw in its {hook} hook: {e}");
 
-    private static HookMask HooksOf(Type type) => HookCache.GetOrAdd(type, static t =>
-    {
-        var mask = HookMask.None;
-        if (Overrides(t, nameof(Component.OnFrame))) mask |= HookMask.Frame;
-        if (Overrides(t, nameof(Component.OnLateFrame))) mask |= HookMask.LateFrame;
-        if (Overrides(t, nameof(Component.OnPhysicsStep))) mask |= HookMask.PhysicsStep;
-        return mask;
-    });
+    // The hooks are found by reflection once per type; the trimmer keeps every method of a component
+    // type (see the annotation on Component), so a trimmed build finds the same overrides.
+    private const DynamicallyAccessedMemberTypes HookMethods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static bool Overrides(Type t, string method)
+    private static HookMask HooksOf([DynamicallyAccessedMembers(HookMethods)] Type type)
+    {
+        if (HookCache.TryGetValue(type, out var known)) return known;
+        var mask = HookMask.None;
+        if (Overrides(type, nameof(Component.OnFrame))) mask |= HookMask.Frame;
+        if (Overrides(type, nameof(Component.OnLateFrame))) mask |= HookMask.LateFrame;
+        if (Overrides(type, nameof(Component.OnPhysicsStep))) mask |= HookMask.PhysicsStep;
+        return HookCache.GetOrAdd(type, mask);
+    }
+
+    private static bool Overrides([DynamicallyAccessedMembers(HookMethods)] Type t, string method)
     {
         var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;

@@ -98,13 +98,42 @@ public sealed partial class PreferenceFile
     /// <summary>Writes the file if anything changed; the world calls this at the end of every frame.</summary>
     internal void FlushIfDirty()
     {
-        if (dirty) Write();
+        if (dirty && sandboxSaved is null) Write();
     }
 
     /// <summary>Writes now if anything is unwritten (orderly quit).</summary>
     public void Flush()
     {
+        if (sandboxSaved is not null) return;
         if (dirty || writeFailing) Write();
+    }
+
+    /// <summary>The values as they were when the sandbox began; null while there is none.</summary>
+    private Dictionary<string, Entry>? sandboxSaved;
+
+    /// <summary>True between <see cref="BeginSandbox"/> and <see cref="EndSandbox"/>.</summary>
+    public bool IsSandboxed => sandboxSaved is not null;
+
+    /// <summary>
+    /// From now on changes are seen by readers but never written, until <see cref="EndSandbox"/> puts
+    /// every value back as it is now: for play that must leave the save untouched (the attract mode's
+    /// demo). Anything unwritten so far is written first, so the sandbox holds no one else's change.
+    /// </summary>
+    public void BeginSandbox()
+    {
+        if (sandboxSaved is not null) return;
+        if (dirty) Write();
+        sandboxSaved = new Dictionary<string, Entry>(values, StringComparer.Ordinal);
+    }
+
+    /// <summary>Forgets every change since <see cref="BeginSandbox"/>; the file was never written meanwhile.</summary>
+    public void EndSandbox()
+    {
+        if (sandboxSaved is not { } saved) return;
+        sandboxSaved = null;
+        values.Clear();
+        foreach (var kv in saved) values[kv.Key] = kv.Value;
+        dirty = false;
     }
 
     private void Set(string key, Entry entry)

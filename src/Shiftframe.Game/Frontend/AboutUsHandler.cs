@@ -6,11 +6,14 @@ using Shiftframe.Platform.Services;
 
 namespace Shiftframe.Game.Frontend;
 
-/// <summary>The about dialog: Back reloads "GamePlay" into the main menu; two links.</summary>
+/// <summary>The about dialog: Back reloads "GamePlay" into the main menu; links to more games, the privacy policy and the licences.</summary>
 public sealed class AboutUsHandler : Behaviour
 {
     public string moreAppsAddress = "";
     public string privacyPolicyAddress = "";
+
+    /// <summary>The licences of what the game ships from others (its font).</summary>
+    public string licencesAddress = "";
 
     public void BackButtonClicked()
     {
@@ -21,12 +24,18 @@ public sealed class AboutUsHandler : Behaviour
     public void MoreAppsButton()
     {
         SoundManager.instance.PlayButtonClickSound();
-        LinkOpener.Open(moreAppsAddress);
+        LinkOpener.Open(moreAppsAddress, LinkNames.MoreGames);
     }
 
     public void PrivacyPolicy()
     {
         SoundManager.instance.PlayButtonClickSound();
-        LinkOpener.Open(privacyPolicyAddress);
+        LinkOpener.Open(privacyPolicyAddress, LinkNames.PrivacyPolicy);
+    }
+
+    public void LicencesButton()
+    {
+        SoundManager.instance.PlayButtonClickSound();
+        LinkOpener.Open(licencesAddress, LinkNames.Licences);
     }
 }

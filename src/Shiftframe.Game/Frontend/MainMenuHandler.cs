@@ -76,9 +76,9 @@ public sealed class MainMenuHandler : Behaviour
         settingsDialogue.SetActive(true);
     }
 
-    public void MoreApps() => LinkOpener.Open(moreAppsAddress);
+    public void MoreApps() => LinkOpener.Open(moreAppsAddress, LinkNames.MoreGames);
 
-    public void PrivcayPolicy() => LinkOpener.Open(privacyPolicyAddress);
+    public void PrivcayPolicy() => LinkOpener.Open(privacyPolicyAddress, LinkNames.PrivacyPolicy);
 
     /// <summary>The desktop's Exit button: the same prompt as the back key.</summary>
     public void ExitClicked()
@@ -102,7 +102,8 @@ public sealed class MainMenuHandler : Behaviour
         once = false;
     }
 
-    private bool AnyModalOpen()
+    /// <summary>True while a dialog in front of the menu (settings, about, rating, bonuses) is open.</summary>
+    public bool AnyModalOpen()
     {
         for (int i = 0; i < modalDialogues.Length; i++)
             if (modalDialogues[i].ActiveInHierarchy) return true;

@@ -86,7 +86,7 @@ public sealed partial class GamePlayManager
 
     // Bound on first use rather than on creation, so a creation stopped by a missing part still
     // leaves the controller answering its events.
-    private void Subscribe() => (events ??= new StaticEventTable(this, EventRows)).Subscribe();
+    private void Subscribe() => (events ??= StaticEventTable.For(this, EventRows)).Subscribe();
 
     private void Unsubscribe() => events?.Unsubscribe();
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Shiftframe.Game.Gameplay;
@@ -14,7 +15,11 @@ public sealed class StaticEventTable
     private readonly Delegate[] handlers;
     private bool subscribed;
 
-    public StaticEventTable(object subscriber, IReadOnlyList<StaticEventRow> rows)
+    // The handlers are found by name; naming the subscriber's type statically tells the trimmer to keep
+    // its methods, so a trimmed build binds the same handlers.
+    private const DynamicallyAccessedMemberTypes HandlerMethods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    private StaticEventTable(object subscriber, [DynamicallyAccessedMembers(HandlerMethods)] Type subscriberType, IReadOnlyList<StaticEventRow> rows)
     {
         events = new EventInfo[rows.Count];
         handlers = new Delegate[rows.Count];
@@ -24,10 +29,16 @@ public sealed class StaticEventTable
             var ev = row.Publisher.GetEvent(row.EventName, BindingFlags.Public | BindingFlags.Static)
                 ?? throw new InvalidOperationException($"{row.Publisher.Name} has no static event {row.EventName}.");
             events[i] = ev;
-            handlers[i] = Delegate.CreateDelegate(ev.EventHandlerType!, subscriber, row.HandlerName, ignoreCase: false, throwOnBindFailure: false)
-                ?? throw new InvalidOperationException($"{subscriber.GetType().Name}.{row.HandlerName} cannot answer {row.Publisher.Name}.{row.EventName}.");
+            var method = subscriberType.GetMethod(row.HandlerName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+            handlers[i] = (method is null ? null : Delegate.CreateDelegate(ev.EventHandlerType!, subscriber, method, throwOnBindFailure: false))
+                ?? throw new InvalidOperationException($"{subscriberType.Name}.{row.HandlerName} cannot answer {row.Publisher.Name}.{row.EventName}.");
         }
     }
+
+    /// <summary>Binds <paramref name="rows"/> to <paramref name="subscriber"/>'s handlers; a row that does not fit throws, naming it.</summary>
+    public static StaticEventTable For<[DynamicallyAccessedMembers(HandlerMethods)] TSubscriber>(TSubscriber subscriber, IReadOnlyList<StaticEventRow> rows)
+        where TSubscriber : class
+        => new(subscriber, typeof(TSubscriber), rows);
 
     /// <summary>Adds every row's handler, in row order; a second call before <see cref="Unsubscribe"/> adds nothing.</summary>
     public void Subscribe()

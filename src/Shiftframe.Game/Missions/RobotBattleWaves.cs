@@ -10,12 +10,18 @@ namespace Shiftframe.Game.Missions;
 /// </summary>
 public sealed class RobotBattleWaves : Behaviour
 {
+    public delegate void WaveCleared(int wavesCleared);
+
+    /// <summary>Raised when the last robot of a wave is destroyed, with the waves cleared so far in this battle.</summary>
+    public static event WaveCleared? OnWaveCleared;
+
     public RobotBattleHandler battle = null!;
 
     /// <summary>Seconds of game time between the last kill of a wave and the next wave.</summary>
     public float nextWaveDelay = 1.5f;
 
     private int killed;
+    private int cleared;
     private CharacterDamage.EnemyDied? onKill;
     private Action? nextWave;
 
@@ -38,6 +44,8 @@ public sealed class RobotBattleWaves : Behaviour
         killed++;
         if (killed < battle.numberOfEnemiesToSpawn) return;
         killed = 0;
+        cleared++;
+        OnWaveCleared?.Invoke(cleared);
         Invoke(nextWave!, nextWaveDelay);
     }
 

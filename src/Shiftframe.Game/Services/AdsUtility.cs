@@ -50,7 +50,12 @@ public static class AdsUtility
     public static void showExitAd() => NativeUiBridge.showExitDialog();
 
     /// <summary>Opens the game's page in the store.</summary>
-    public static void openRateApp() => LinkOpener.Open(storeDetailsPageAddress + applicationIdentifier);
+    public static void openRateApp()
+    {
+        // With no store page configured the identifier alone is no address; say so instead.
+        if (string.IsNullOrWhiteSpace(storeDetailsPageAddress)) LinkOpener.Open(null, LinkNames.StorePage);
+        else LinkOpener.Open(storeDetailsPageAddress + applicationIdentifier, LinkNames.StorePage);
+    }
 
     /// <summary>Opens a prepared feedback mail to <paramref name="supportEmail"/>.</summary>
     public static void sendFeedbackEmail(string supportEmail)

@@ -48,13 +48,13 @@ public sealed class ConsentScript : Behaviour
     public void openPrivacyPolicy()
     {
         SoundManager.instance.PlayButtonClickSound();
-        LinkOpener.Open(TempPrivacyPolicyLink);
+        LinkOpener.Open(TempPrivacyPolicyLink, LinkNames.PrivacyPolicy);
     }
 
     public void openTermPolicy()
     {
         SoundManager.instance.PlayButtonClickSound();
-        LinkOpener.Open(TermConditionsLink);
+        LinkOpener.Open(TermConditionsLink, LinkNames.Terms);
     }
 
     /// <summary>Starts the ad service with <paramref name="consent"/>; a video is requested once it is up.</summary>

@@ -18,7 +18,8 @@ public static class CustomAnalytics
     /// <summary>The service events go to; the local <see cref="AnalyticsService"/> of the running world when null.</summary>
     public static IAnalyticsService? Service { get; set; }
 
-    private static IAnalyticsService Target => Service ?? AnalyticsService.Current;
+    // The attract mode's demo is not play: nothing of it is sent.
+    private static IAnalyticsService Target => Frontend.AttractMode.IsRunning ? SilentAnalytics.Instance : Service ?? AnalyticsService.Current;
 
     public static void logDesignEvent(string eventName) => SendNamed(Underscored(eventName));
 
@@ -71,6 +72,7 @@ public static class CustomAnalytics
 
     private static void SendNamed(string name)
     {
+        if (Frontend.AttractMode.IsRunning) return;
         Log.Info("Analytics: " + name);
         try { Target.LogEvent(name); }
         catch (Exception e) { ReportError(e); }

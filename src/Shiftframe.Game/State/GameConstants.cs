@@ -65,6 +65,7 @@ public static class GameConstants
     public static void ResetToStartValues()
     {
         CoinWallet.ResetToStartValues();
+        Frontend.AttractMode.ResetToStartValues();
         UnlockedLevels.ResetToStartValues();
         currentLevel = 0;
         PlayLevel = false;

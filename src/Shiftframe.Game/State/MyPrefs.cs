@@ -82,6 +82,12 @@ public static class MyPrefs
     /// <summary>The rating-prompt counter starts at 1.</summary>
     public const int RateItDefault = 1;
 
+    /// <summary>Prefixes of the per-level records, followed by the level's index (see <see cref="LevelRecords"/>).</summary>
+    public const string RecordTimePrefix = "RecordTime_", RecordHealthPrefix = "RecordHealth_";
+
+    /// <summary>Prefixes of the survival record (waves cleared, seconds survived), followed by the level's index.</summary>
+    public const string RecordWavesPrefix = "RecordWaves_", RecordSurvivedPrefix = "RecordSurvived_";
+
     /// <summary>The key of robot <paramref name="index"/> (1 to 3); robot 0 is always owned and has none.</summary>
     public static string? RobotKey(int index) => index switch
     {

@@ -3,7 +3,7 @@ using Shiftframe.Engine.Diagnostics;
 namespace Shiftframe.Platform.Services;
 
 /// <summary>
-/// Opens web pages and mail forms for the game. Only absolute http, https and mailto addresses are
+/// Opens web pages, mail forms and the documents shipped with the game. Only absolute http, https and mailto addresses are
 /// handed on; anything else (files, custom schemes, a bare word) is refused with a log line, so an
 /// address from scene data or a caller can never start a program or open a local file.
 /// </summary>
@@ -36,9 +36,35 @@ public static class LinkOpener
         return (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && !string.IsNullOrEmpty(uri.Host);
     }
 
-    /// <summary>Opens <paramref name="address"/> if it is allowed; false when refused or not handed over.</summary>
-    public static bool Open(string? address)
+    /// <summary>What the player is told when a button has no address to open.</summary>
+    public static string NotConfiguredMessage(string what) => $"This version of the game has no {what} to open.";
+
+    /// <summary>
+    /// Opens <paramref name="address"/>: a shipped document (<c>doc:NAME</c>) inside the game, an
+    /// allowed web or mail address through the desktop. With no address configured the player is told
+    /// so, naming <paramref name="what"/> ("store page"), instead of a dead page opening. False when
+    /// nothing was opened.
+    /// </summary>
+    public static bool Open(string? address, string what = "page")
     {
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            Log.Info($"LinkOpener: no address is configured for the {what}.");
+            NativeUiBridge.showToast(NotConfiguredMessage(what));
+            return false;
+        }
+        if (ShippedDocuments.IsDocumentAddress(address))
+        {
+            if (!ShippedDocuments.TryGet(address, out var document))
+            {
+                Log.Warning($"LinkOpener: no shipped document '{Log.Escape(address)}'.");
+                NativeUiBridge.showToast(NotConfiguredMessage(what));
+                return false;
+            }
+            Log.Info($"LinkOpener: showing the shipped document '{address}'.");
+            NativeUiBridge.ShowDocument(document);
+            return true;
+        }
         if (!IsAllowed(address))
         {
             Log.Warning($"LinkOpener: refused to open '{Log.Escape(address)}': only http, https and mailto addresses are opened.");

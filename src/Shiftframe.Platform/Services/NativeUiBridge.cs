@@ -10,14 +10,19 @@ public static class NativeUiBridge
 {
     public const string ExitDialogName = "ExitDialog";
     public const string ToastName = "Toast";
+    public const string DocumentName = "Document";
 
     /// <summary>Above the game's dialogs, below a sponsor screen.</summary>
     public const int ExitDialogSortOrder = 20000;
 
     public const int ToastSortOrder = 25000;
 
+    /// <summary>Over the game's dialogs, under the exit prompt.</summary>
+    public const int DocumentSortOrder = 19000;
+
     private static ExitDialog? exitDialog;
     private static Toast? toast;
+    private static DocumentViewer? document;
     private static long answeredByKeyInFrame = -1;
 
     /// <summary>The dialog was just answered with a key; a back-key handler that runs later in that frame must not reopen it.</summary>
@@ -43,5 +48,13 @@ public static class NativeUiBridge
         if (toast is { SceneObject.IsDiscarded: false }) toast.Dismiss();
         toast = Toast.Build(message ?? "");
         OverlayUi.Show(toast.SceneObject);
+    }
+
+    /// <summary>Shows a shipped document over the game until the player closes it; a second request replaces the first.</summary>
+    public static void ShowDocument(ShippedDocument shipped)
+    {
+        if (document is { SceneObject.IsDiscarded: false }) document.Close();
+        document = DocumentViewer.Build(shipped);
+        OverlayUi.Show(document.SceneObject);
     }
 }

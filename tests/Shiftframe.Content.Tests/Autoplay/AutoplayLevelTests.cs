@@ -4,6 +4,7 @@ using Shiftframe.Content.Hud;
 using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Diagnostics;
+using Shiftframe.Game.Hud;
 using Shiftframe.Game.State;
 using Xunit.Abstractions;
 
@@ -54,6 +55,73 @@ public sealed class AutoplayLevelTests(ITestOutputHelper output)
             Assert.True(game.Fill(HudPaths.TimeBarFill) > 0f, "won only after the time bar ran out");
         }
         Assert.True(run.Result.HealthLeft > 0f);
+
+        // The first win is the level's record: the dialog says so, and the stored record is the run's.
+        var record = LevelRecords.Best(level);
+        Assert.NotNull(record);
+        Assert.InRange(record.Value.Seconds, run.Result.PlaySeconds - 0.1, run.Result.PlaySeconds + 0.1);
+        Assert.Equal(run.Result.HealthLeft, record.Value.Health, 3);
+        Assert.Equal($"TIME {LevelRecords.Clock(record.Value.Seconds)}  ·  HEALTH {LevelRecords.Percent(record.Value.Health)}", game.TextOf(HudPaths.LevelCompleteResult));
+        Assert.True(game.Shown(HudPaths.LevelCompleteRecord));
+        Assert.Equal(LevelRecordKeeper.NewRecordText, game.TextOf(HudPaths.LevelCompleteRecord));
+    }
+
+    /// <summary>
+    /// A run slower than the stored record leaves it and shows it; a tampered record (a time below
+    /// zero, health of 7) is logged, counts as none and is replaced by the run.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 1f, false)]
+    [InlineData(-5f, 1f, true)]
+    [InlineData(30f, 7f, true)]
+    public void SecondWin_KeepsOrReplacesTheRecord(float storedSeconds, float storedHealth, bool replaced)
+    {
+        const int level = 4;
+        using var game = GamePlayHost.Level(level);
+        game.Host.World.Preferences.SetFloat(MyPrefs.RecordTimePrefix + level, storedSeconds);
+        game.Host.World.Preferences.SetFloat(MyPrefs.RecordHealthPrefix + level, storedHealth);
+        var run = AutoplayRun.Play(game, new AutoPlayer(level), output);
+        Assert.True(run.Result.Won, run.Result.ToString());
+
+        var record = LevelRecords.Best(level)!.Value;
+        if (replaced)
+        {
+            Assert.True(Log.Contains($"Level {level + 1}'s record"));
+            Assert.InRange(record.Seconds, run.Result.PlaySeconds - 0.1, run.Result.PlaySeconds + 0.1);
+            Assert.Equal(LevelRecordKeeper.NewRecordText, game.TextOf(HudPaths.LevelCompleteRecord));
+        }
+        else
+        {
+            Assert.Equal(new LevelRecord(storedSeconds, storedHealth), record);
+            Assert.Equal("RECORD 0:01  ·  100%", game.TextOf(HudPaths.LevelCompleteRecord));
+        }
+    }
+
+    /// <summary>The robot battle is survived, not won: its end shows the waves cleared and the time, and keeps the best run.</summary>
+    [Fact]
+    public void RobotBattle_End_ShowsAndStoresTheSurvivalRecord()
+    {
+        const int level = 17;
+        using var game = GamePlayHost.Level(level);
+        var bot = new AutoPlayer(level);
+        game.Host.Driver = bot;
+        Assert.True(game.Host.RunUntil(() => bot.View.WavesCleared >= 1 || bot.Result is not null, 300));
+        game.Host.Driver = null;
+        Assert.Null(bot.Result);
+        var keeper = game.Get(HudPaths.Dialogs).GetComponent<LevelRecordKeeper>()!;
+        float played = keeper.PlaySeconds;
+
+        // The end the battle always has: the level-fail dialog (as when the robot is destroyed).
+        game.Ui.ShowLevelFailDialogue();
+        game.Host.AdvanceSeconds(0.5);
+
+        var record = LevelRecords.BestSurvival(level)!.Value;
+        Assert.Equal(1, record.Waves);
+        Assert.InRange(record.Seconds, played, played + 0.1);
+        Assert.True(game.Shown(HudPaths.LevelFailResult));
+        Assert.Equal($"1 WAVE CLEARED  ·  {LevelRecords.Clock(record.Seconds)}", game.TextOf(HudPaths.LevelFailResult));
+        Assert.Equal(LevelRecordKeeper.NewRecordText, game.TextOf(HudPaths.LevelFailRecord));
+        Assert.Null(LevelRecords.Best(level)); // a survival level has no fastest time
     }
 
     [Fact]

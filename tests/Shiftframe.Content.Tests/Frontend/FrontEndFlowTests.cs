@@ -345,6 +345,24 @@ public sealed class FrontEndFlowTests
         Assert.True(Vector3Distance(from, g.Get(car).Transform.Position) > 50f);
     }
 
+    /// <summary>Each card shows its own record when it has one: the best time and health, the battle's most waves and time.</summary>
+    [Fact]
+    public void LevelCards_ShowTheirRecords_AndNothingWithoutOne()
+    {
+        using var g = Menu();
+        PreferenceStore.SetInt(MyPrefs.LevelsUnlocked, 3);
+        LevelRecords.Submit(2, new LevelRecord(95.4f, 0.79f));
+        LevelRecords.SubmitSurvival(17, new SurvivalRecord(5, 192f));
+        Assert.True(g.Host.Click("MainMenu/Buttons/Play"));
+
+        Assert.Equal("BEST 1:35\n♥ 79%", g.TextOf(Cards + "Card2/Record"));
+        Assert.False(g.Shown(Cards + "Card1/Record"));
+        Assert.False(g.Shown(Cards + "Card2/Lock"));
+        g.Tap(ControlBindings.Contracts.Key);
+        Assert.Equal("BEST 5 WAVES\n3:12", g.TextOf("LevelSelection/UI/Contracts/ContractCards/Card17/Record"));
+        Assert.False(g.Shown("LevelSelection/UI/Contracts/ContractCards/Card16/Record"));
+    }
+
     [Fact]
     public void AboutDialog_OpensTheLinks_AndBackReloadsTheMenuFromTheStart()
     {
@@ -356,9 +374,18 @@ public sealed class FrontEndFlowTests
             using var g = Menu();
             g.Tap(Key.I);
             Assert.True(g.Shown("MainMenu/About"));
+            Assert.Equal("Version " + Shiftframe.Engine.Diagnostics.GameVersion.Number, g.Get("MainMenu/About/Panel/Version").GetComponent<Text>()!.Content);
+            // More games has no page yet: the player is told, and nothing opens.
             g.Tap(Key.M);
+            Assert.Equal("This version of the game has no page of more games to open.", g.Get("Toast/Panel/Message").GetComponent<Text>()!.Content);
+            // The privacy policy ships with the game and opens in it, over the dialog.
             g.Tap(Key.Y);
-            Assert.Equal(new[] { Settings.ServiceAddresses.PublisherPage, Settings.ServiceAddresses.PrivacyPolicy }, links.Opened);
+            Assert.True(g.Shown("Document"));
+            Assert.Contains("collects nothing", g.Get("Document/Panel/Body").GetComponent<Text>()!.Content);
+            Assert.Empty(links.Opened);
+            g.Tap(Key.Escape);
+            Assert.Null(g.Host.Find("Document"));
+            Assert.True(g.Shown("MainMenu/About")); // the Escape closed the document only
             int loads = g.Host.World.Scenes.LoadCount;
             g.Tap(Key.Escape);
             Assert.True(g.RunUntilReloaded(loads));

@@ -112,6 +112,18 @@ public class LaunchCommandLineTests
     }
 
     [Fact]
+    public void Version_PrintsTheGamesVersionNumber_AndRunsNothing()
+    {
+        var output = new StringWriter();
+        bool ran = false;
+        int code = new LaunchCommandLine().Invoke(new[] { "--version" }, _ => { ran = true; return 0; }, output, new StringWriter());
+        Assert.Equal(0, code);
+        Assert.False(ran);
+        Assert.Equal(Shiftframe.Engine.Diagnostics.GameVersion.Number, output.ToString().Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", output.ToString().Trim());
+    }
+
+    [Fact]
     public void BadArguments_ExitWithTheUsageCode_AndRunNothing()
     {
         bool ran = false;

@@ -18,6 +18,45 @@ public sealed class PreferenceFileTests : IDisposable
 
     private string[] AsideFiles() => Directory.GetFiles(folder, "*.damaged-*").OrderBy(f => f).ToArray();
 
+    /// <summary>
+    /// Inside a sandbox the game reads what it wrote, but no frame and no orderly quit writes the file;
+    /// its end puts every value back. A change made before it began is written first, not lost.
+    /// </summary>
+    [Fact]
+    public void Sandbox_IsReadButNeverWritten_AndItsEndPutsEverythingBack()
+    {
+        using (var host = Start())
+        {
+            PreferenceStore.SetInt("coins", 100);
+            host.World.Preferences.BeginSandbox();
+            Assert.Equal(100, new PreferenceFile(MainFile).GetInt("coins"));
+            int writes = host.World.Preferences.WriteCount;
+
+            PreferenceStore.SetInt("coins", 150);
+            PreferenceStore.SetInt("LevelsUnlocked", 3);
+            host.Frame();
+            Assert.Equal(150, PreferenceStore.GetInt("coins", 0));
+            host.World.Preferences.Flush();
+            Assert.Equal(writes, host.World.Preferences.WriteCount);
+
+            host.World.Preferences.EndSandbox();
+            Assert.Equal(100, PreferenceStore.GetInt("coins", 0));
+            Assert.False(PreferenceStore.HasKey("LevelsUnlocked"));
+            host.Frame();
+            Assert.Equal(writes, host.World.Preferences.WriteCount); // nothing changed, nothing to write
+
+            // Quitting in the middle of a sandbox drops its changes and saves what comes after.
+            host.World.Preferences.BeginSandbox();
+            PreferenceStore.SetInt("coins", 999);
+            host.World.Quitting += () => PreferenceStore.SetString("sysString", "quit");
+            host.World.Quit();
+        }
+        using var again = Start();
+        Assert.Equal(100, PreferenceStore.GetInt("coins", 0));
+        Assert.False(PreferenceStore.HasKey("LevelsUnlocked"));
+        Assert.Equal("quit", PreferenceStore.GetString("sysString", ""));
+    }
+
     [Fact]
     public void Values_SurviveARestart_AndAbsentKeysGiveTheirDefault()
     {

@@ -39,7 +39,7 @@ public sealed class StaticEventTableTests
     public void Table_AddsAndRemovesEveryRow_AndSubscribesOnlyOnce()
     {
         var listener = new Listener();
-        var table = new StaticEventTable(listener, Rows);
+        var table = StaticEventTable.For(listener, Rows);
         table.Subscribe();
         table.Subscribe();
         Publisher.Raise();
@@ -57,7 +57,7 @@ public sealed class StaticEventTableTests
     [InlineData(nameof(Publisher.Ended), "OnGone", "Listener.OnGone cannot answer Publisher.Ended.")]
     public void Table_NamesTheRow_ThatCannotBeBound(string eventName, string handlerName, string message)
     {
-        var error = Assert.Throws<InvalidOperationException>(() => new StaticEventTable(new Listener(), new[] { new StaticEventRow(typeof(Publisher), eventName, handlerName) }));
+        var error = Assert.Throws<InvalidOperationException>(() => StaticEventTable.For(new Listener(), new[] { new StaticEventRow(typeof(Publisher), eventName, handlerName) }));
         Assert.Equal(message, error.Message);
     }
 }

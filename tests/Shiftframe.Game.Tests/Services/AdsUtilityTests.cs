@@ -111,6 +111,19 @@ public sealed class AdsUtilityTests : GameTest
     }
 
     [Fact]
+    public void RateLink_WithNoStorePageConfigured_SaysSo_AndOpensNothing()
+    {
+        var host = Host(_ => { });
+        AdsUtility.applicationIdentifier = "shiftframe";
+        try { AdsUtility.openRateApp(); }
+        finally { AdsUtility.applicationIdentifier = ""; }
+        host.Frame();
+
+        Assert.Empty(Links.Opened);
+        Assert.Equal("This version of the game has no store page to open.", ToastText(host));
+    }
+
+    [Fact]
     public void ExitAd_OpensTheExitDialog()
     {
         var host = Host(_ => { });

@@ -35,8 +35,6 @@ public sealed class LinkOpenerTests : IDisposable
     [InlineData(" https://leading.space.example")]
     [InlineData("http://")]
     [InlineData("https://line.example/\nsecond")]
-    [InlineData("")]
-    [InlineData(null)]
     public void OtherAddresses_AreRefusedWithALogLine(string? address)
     {
         Assert.False(LinkOpener.Open(address));
