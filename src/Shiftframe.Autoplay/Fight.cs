@@ -37,6 +37,14 @@ public sealed class Fight : BotStrategy
 
     public override string Name => "fight";
 
+    private const int CityMask = 1 << Game.State.GameLayers.Environment;
+
+    private static bool LineOfFireBlocked(World world, Vector3 robot, Vector3 enemy)
+    {
+        var chest = new Vector3(0f, 1.6f, 0f);
+        return world.Physics.Linecast(robot + chest, enemy + chest, out _, CityMask);
+    }
+
     /// <summary>The enemy being fought now, or null.</summary>
     public SceneObject? Target => target;
 
@@ -76,8 +84,9 @@ public sealed class Fight : BotStrategy
 
         float error = Steering.YawError(robot.Transform.Forward, to);
         hands.Look(world, Steering.TurnToward(error, 20f), 0f);
-        // A step in and out every couple of seconds keeps the robot from being a standing target.
-        float weave = MathF.Sin(clock * 1.7f) * 0.35f;
+        // A step in and out every couple of seconds keeps the robot from being a standing target; a
+        // post or a bench between the guns and the enemy takes a firm step aside.
+        float weave = MathF.Sin(clock * 1.7f) * (LineOfFireBlocked(world, position, target.Transform.Position) ? 1f : 0.35f);
         float close = distance > FireRange * 0.8f ? 0.3f : distance < FireRange * 0.5f ? -0.3f : 0f;
         hands.Stick(world, weave, MathF.Abs(error) < 30f ? close : 0f);
         bool aimed = MathF.Abs(error) < FireCone;

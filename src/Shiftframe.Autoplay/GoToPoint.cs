@@ -34,6 +34,8 @@ public sealed class GoToPoint : BotStrategy
     private Vector3 plannedFor = new(float.MaxValue);
     private float sincePlan;
     private float bestAirDistance = float.MaxValue, airStall, extraHeight;
+    private Vector3 lastWalkPosition;
+    private float walkStall, sideStepLeft, sideStepDirection = 1f;
 
     /// <summary>Where to go, in world space.</summary>
     public Vector3 Target { get => target; set => target = value; }
@@ -89,7 +91,7 @@ public sealed class GoToPoint : BotStrategy
                 plannedFor = target;
                 sincePlan = 0f;
             }
-            Walk(world, robot, hands, wantAir && !facing ? to : route.Next(position, 3f) - position);
+            Walk(world, robot, hands, wantAir && !facing ? to : route.Next(position, 3f) - position, position, dt);
             return false;
         }
 
@@ -108,13 +110,39 @@ public sealed class GoToPoint : BotStrategy
         return false;
     }
 
-    private void Walk(World world, Engine.Scenes.SceneObject robot, BotControls hands, Vector3 to)
+    private void Walk(World world, Engine.Scenes.SceneObject robot, BotControls hands, Vector3 to, Vector3 position, float dt)
     {
         float error = Steering.YawError(robot.Transform.Forward, to);
         float turn = Steering.TurnToward(error, 25f);
         float ahead = MathF.Abs(error) < 40f ? 1f : MathF.Abs(error) < 90f ? 0.4f : 0f;
         hands.Look(world, turn, 0f);
-        hands.Stick(world, 0f, ahead);
+        // A step aside is a step aside only: with the stick also forward the walk wins and the robot stays put.
+        float side = SideStep(position, ahead, dt);
+        hands.Stick(world, side, side != 0f ? 0f : ahead);
+    }
+
+    /// <summary>
+    /// A lamp post, a bench or a stall on the way stops a robot walking straight at it: when walking
+    /// has gained nothing for a second, step sideways a while, each time the other way, as a player would.
+    /// </summary>
+    private float SideStep(Vector3 position, float ahead, float dt)
+    {
+        if (sideStepLeft > 0f)
+        {
+            sideStepLeft -= dt;
+            return sideStepDirection;
+        }
+        if (ahead < 0.5f || Vector3.DistanceSquared(position, lastWalkPosition) > 0.25f)
+        {
+            lastWalkPosition = position;
+            walkStall = 0f;
+            return 0f;
+        }
+        if ((walkStall += dt) < 1f) return 0f;
+        walkStall = 0f;
+        sideStepDirection = -sideStepDirection;
+        sideStepLeft = 1.2f;
+        return sideStepDirection;
     }
 
     private static void FlyTowards(World world, Engine.Scenes.SceneObject robot, Engine.Scenes.SceneObject camera, BotControls hands, Vector3 to, float flat, Vector3 position, float cruise)

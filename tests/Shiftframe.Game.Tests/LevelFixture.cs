@@ -172,6 +172,8 @@ internal sealed class LevelFixture : IDisposable
         ui.timerFiller = Fill("TimeBar");
         ui.staminaFiller = Fill("StaminaBar");
         ui.criminalCount = Child("KillCounter", true).AddComponent<Text>();
+        ui.killCounter = ui.criminalCount.SceneObject;
+        ui.killCounterCaption = Child("KillCaption", true).AddComponent<Text>();
 
         var objective = Child(FixturePaths.ObjectiveName);
         var handler = objective.AddComponent<ObjectiveDialogueHandler>();

@@ -3,6 +3,7 @@ using Shiftframe.Engine.Mathematics;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.Player;
 using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.City;
@@ -46,11 +47,14 @@ public static class CityBuilder
         var atmosphere = root.AddComponent<CityAtmosphere>();
         var renderers = Geometry(root, d, seed);
         progress?.Invoke(0.85f);
-        Colliders(root, d);
+        var crowns = Colliders(root, d);
         Sites(root, d);
         var sun = Sun(root);
         progress?.Invoke(1f);
-        return new CityLayout(seed, root, sun, atmosphere, d.Sites, d.SpawnPoints, d.Lanes, d.Solids, d.Props, d.LandingZones, d.Roads, renderers);
+        return new CityLayout(seed, root, sun, atmosphere, d.Sites, d.SpawnPoints, d.Lanes, d.Solids, d.Props, d.LandingZones, d.Roads, renderers)
+        {
+            ViewBlockers = crowns,
+        };
     }
 
     /// <summary>Lays the whole city out as data: districts first, then what joins them.</summary>
@@ -115,9 +119,11 @@ public static class CityBuilder
         return renderers;
     }
 
-    private static void Colliders(SceneObject root, CityDraft d)
+    private static ViewBlockers Colliders(SceneObject root, CityDraft d)
     {
         var solids = root.CreateChild(CityParts.Colliders);
+        var crowns = solids.AddComponent<ViewBlockers>();
+        crowns.boxes = d.Crowns.ToArray();
         for (int i = 0; i < d.Solids.Count; i++)
         {
             var box = Box(solids, d.Solids[i], GameTags.Environment, GameLayers.Environment, trigger: false);
@@ -127,6 +133,7 @@ public static class CityBuilder
         var zones = root.CreateChild(CityParts.LandingZones);
         for (int i = 0; i < d.LandingZones.Count; i++)
             Box(zones, d.LandingZones[i], GameTags.LandingZone, GameLayers.LandingZone, trigger: true);
+        return crowns;
     }
 
     private static SceneObject Box(SceneObject parent, in CityFeature feature, string tag, int layer, bool trigger)

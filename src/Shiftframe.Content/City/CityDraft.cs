@@ -25,6 +25,9 @@ internal sealed class CityDraft
     public GeometryBatch Geometry { get; } = new();
     public List<CityFeature> Solids { get; } = new();
     public List<CityFeature> Props { get; } = new();
+
+    /// <summary>The trees' crowns: no body meets them, but the follow camera keeps out of them.</summary>
+    public List<BoundingBox> Crowns { get; } = new();
     public List<CityFeature> LandingZones { get; } = new();
     public List<BoundingBox> Roads { get; } = new();
     public Dictionary<string, CitySite> Sites { get; } = new(StringComparer.Ordinal);
@@ -122,6 +125,7 @@ internal sealed class CityDraft
             float top = trunk + h1 - 0.2f * scale + h2 - 1.2f * scale;
             Geometry.Plain(Shapes.Cone, Shapes.Place(new Vector3(1.5f * r, h2, 1.5f * r), 0, root + new Vector3(0, top - h2 / 2, 0)), leaves);
             box = new BoundingBox(root - new Vector3(r, 0, r), root + new Vector3(r, top, r));
+            Crowns.Add(new BoundingBox(root + new Vector3(-r, trunk, -r), root + new Vector3(r, top, r)));
         }
         else
         {
@@ -130,6 +134,7 @@ internal sealed class CityDraft
             float crown = 2f * r;
             Geometry.Plain(Shapes.Ball, Shapes.Place(new Vector3(crown, crown * 0.9f, crown), Random.Range(0f, 90f), root + new Vector3(0, trunk + crown * 0.45f - 0.3f * scale, 0)), leaves);
             box = new BoundingBox(root - new Vector3(r, 0, r), root + new Vector3(r, trunk + crown * 0.9f - 0.3f * scale, r));
+            Crowns.Add(new BoundingBox(root + new Vector3(-r, trunk - 0.3f * scale, -r), box.Max));
         }
         Prop(name, box);
         return box;
@@ -151,8 +156,9 @@ internal sealed class CityDraft
         Geometry.PlainBox(postBox, CityPalette.LampPost);
         Geometry.PlainBox(armBox, CityPalette.LampPost);
         Geometry.PlainBox(headBox, CityPalette.LampHead);
-        // Post, arm and head apart: one box round them all would claim the road beneath the arm.
-        Prop(name, postBox);
+        // Post, arm and head apart: one box round them all would claim the road beneath the arm. The
+        // post stops the robot and the cars; the arm and head overhead stay out of everyone's way.
+        Collider(name, CityFeatureKind.Structure, postBox);
         Prop($"{name} arm", armBox);
         Prop($"{name} head", headBox);
     }
@@ -170,7 +176,7 @@ internal sealed class CityDraft
         Geometry.PlainBox(back, CityPalette.Timber);
         Geometry.PlainBox(legA, CityPalette.LampPost);
         Geometry.PlainBox(legB, CityPalette.LampPost);
-        Prop(name, Union(Union(seat, back), Union(legA, legB)));
+        Collider(name, CityFeatureKind.Structure, Union(Union(seat, back), Union(legA, legB)));
     }
 
     /// <summary>A parked car like the traffic's, with wheels and windows, its length along Z (or X), on the surface at <paramref name="centre"/>.</summary>

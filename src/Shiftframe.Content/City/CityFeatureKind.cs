@@ -9,10 +9,10 @@ public enum CityFeatureKind
     /// <summary>A building body standing on the ground (solid, tagged "Envirenment").</summary>
     Building,
 
-    /// <summary>Anything else solid: roof housings, piers, walls, stalls, pumps, canopies, cranes, containers.</summary>
+    /// <summary>Anything else solid: roof housings, piers, walls, stalls, pumps, canopies, cranes, containers, lamp posts, benches.</summary>
     Structure,
 
-    /// <summary>Decoration with volume but no collider: trees, lamp posts, awnings, benches.</summary>
+    /// <summary>Decoration with volume but no collider of its own (trees, a car's cabin, roofs' eaves).</summary>
     Prop,
 
     /// <summary>A landing zone: a trigger volume tagged "conversion".</summary>

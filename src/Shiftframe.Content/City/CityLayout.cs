@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.Player;
 
 namespace Shiftframe.Content.City;
 
@@ -40,6 +41,9 @@ public sealed class CityLayout
     }
 
     public int Seed { get; }
+
+    /// <summary>The trees' crowns, which the follow camera keeps out of (on the level's colliders).</summary>
+    public required ViewBlockers ViewBlockers { get; init; }
 
     /// <summary>The "City" object holding geometry, colliders, landing zones, site markers and the sun.</summary>
     public SceneObject Root { get; }

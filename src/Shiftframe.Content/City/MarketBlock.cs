@@ -30,18 +30,18 @@ internal static class MarketBlock
     {
         d.SolidBox($"{name} counter", CityFeatureKind.Structure, new BoundingBox(c + new Vector3(-1.7f, 0, 0.4f), c + new Vector3(1.7f, 1f, 1.4f)), CityPalette.Timber);
         foreach (var (sx, sz) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (-1, 1), (1, 1)])
-            d.PropBox($"{name} pole", CityDraft.Box(c + new Vector3(2.1f * sx, 0, 1.5f * sz), new Vector3(0.12f, 0, 0.12f), 0, 2.6f), CityPalette.LampPost);
+            d.SolidBox($"{name} pole", CityFeatureKind.Structure, CityDraft.Box(c + new Vector3(2.1f * sx, 0, 1.5f * sz), new Vector3(0.12f, 0, 0.12f), 0, 2.6f), CityPalette.LampPost);
         var stripe = CityPalette.Vivid(d.Random);
         for (int i = 0; i < 4; i++)
         {
             var centre = c + new Vector3(-1.65f + i * 1.1f, 2.9f, 0);
             d.Geometry.Plain(Shapes.Wedge, Shapes.Place(new Vector3(1.1f, 0.6f, 3.4f), 0, centre), i % 2 == 0 ? stripe : CityPalette.White);
         }
-        d.Prop($"{name} awning", new BoundingBox(c + new Vector3(-2.2f, 2.6f, -1.7f), c + new Vector3(2.2f, 3.2f, 1.7f)));
+        d.Collider($"{name} awning", CityFeatureKind.Structure, new BoundingBox(c + new Vector3(-2.2f, 2.6f, -1.7f), c + new Vector3(2.2f, 3.2f, 1.7f)));
         for (int i = -1; i <= 1; i += 2)
         {
             var crate = new BoundingBox(c + new Vector3(i - 0.4f, 0, -1.1f), c + new Vector3(i + 0.4f, 0.6f, -0.5f));
-            d.PropBox($"{name} crate", crate, CityPalette.Vary(new Color32(170, 130, 80), d.Random, 15));
+            d.SolidBox($"{name} crate", CityFeatureKind.Structure, crate, CityPalette.Vary(new Color32(170, 130, 80), d.Random, 15));
         }
     }
 }

@@ -115,7 +115,7 @@ public static class RobotSelectionFace
         Pulse(handler.buyButton);
 
         // ---- the buy question and its notices -------------------------------------------
-        var confirm = Dialog(ui, "Confirmation", "BUY THIS ROBOT?", "The price is taken from your coins. Robots you own stay yours.");
+        var confirm = Dialog(ui, "Confirmation", ShopQuestion.Title, ShopQuestion.Body);
         handler.confirmationDialogue = confirm;
         var panel = confirm.Find("Panel")!;
         handler.yesButton = UiFactory.Button(panel, "Yes", "YES", AnchorPreset.BottomCenter, new Vector2(-120, -28), new Vector2(200, 58),
@@ -126,7 +126,7 @@ public static class RobotSelectionFace
             ControlBindings.Back);
         handler.noButton.Clicked += handler.NoClicked;
 
-        var success = Dialog(ui, "PurchaseSuccessful", "ROBOT UNLOCKED!", "It is yours. Press Select to take it into the mission.");
+        var success = Dialog(ui, "PurchaseSuccessful", ShopNotice.Title, ShopNotice.Body);
         handler.purchaseSuccessfulDialogue = success;
         handler.okButton = UiFactory.Button(success.Find("Panel")!, "Ok", "OK", AnchorPreset.BottomCenter, new Vector2(0, -28), new Vector2(240, 58),
             ControlBindings.Confirm, HudStyle.Good, HudStyle.Inset);
@@ -138,6 +138,19 @@ public static class RobotSelectionFace
         var poorOk = UiFactory.Button(poor.Find("Panel")!, "Ok", "OK", AnchorPreset.BottomCenter, new Vector2(0, -28), new Vector2(240, 58),
             ControlBindings.Confirm, HudStyle.Accent, HudStyle.Inset);
         poorOk.Clicked += () => handler.OkButtonClicked(true);
+
+        handler.firstRobotWording = new FirstRobotWording
+        {
+            BuyCaption = handler.buyButton.SceneObject.Get("Label").GetRequiredComponent<Text>(),
+            QuestionTitle = panel.Get("Title").GetRequiredComponent<Text>(),
+            QuestionBody = panel.Get("Body").GetRequiredComponent<Text>(),
+            NoticeTitle = success.Get("Panel/Title").GetRequiredComponent<Text>(),
+            NoticeBody = success.Get("Panel/Body").GetRequiredComponent<Text>(),
+            ShopQuestionTitle = ShopQuestion.Title, ShopQuestionBody = ShopQuestion.Body,
+            GiftQuestionTitle = GiftQuestion.Title, GiftQuestionBody = GiftQuestion.Body,
+            ShopNoticeTitle = ShopNotice.Title, ShopNoticeBody = ShopNotice.Body,
+            GiftNoticeTitle = GiftNotice.Title, GiftNoticeBody = GiftNotice.Body,
+        };
         return handler;
     }
 
@@ -164,6 +177,11 @@ public static class RobotSelectionFace
         pulse.Period = 0.9f;
         button.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
     }
+
+    public static readonly (string Title, string Body) ShopQuestion = ("BUY THIS ROBOT?", "The price is taken from your coins. Robots you own stay yours.");
+    public static readonly (string Title, string Body) ShopNotice = ("ROBOT UNLOCKED!", "It is yours. Press Select to take it into the mission.");
+    public static readonly (string Title, string Body) GiftQuestion = ("YOUR FIRST ROBOT", "Every pilot starts with one, free. Take it?");
+    public static readonly (string Title, string Body) GiftNotice = ("IT IS YOURS!", "Your first robot is ready. Press Select to take it into the mission.");
 
     private static SceneObject Dialog(SceneObject parent, string name, string title, string body)
     {

@@ -118,7 +118,7 @@ public static class HudBuilder
         levelEnd.revive_dilog = ui.revive_dilog;
 
         var overlays = UiFactory.Canvas(root, HudPaths.OverlaysName, 30);
-        ui.realLoading = LoadingOverlay(overlays, HudPaths.RealLoadingName, "LEVEL " + (levelIndex + 1), "Get ready");
+        ui.realLoading = LevelStartOverlay(overlays, levelIndex);
         ui.dummyLoading = LoadingOverlay(overlays, HudPaths.DummyLoadingName, "LOADING", "One moment");
         BuildDemoBanner(overlays);
 
@@ -158,8 +158,10 @@ public static class HudBuilder
 
     private static void BuildKillCounter(SceneObject root, GpUiManager ui)
     {
-        var panel = UiFactory.Panel(root, HudPaths.KillCounterName, AnchorPreset.TopCenter, new Vector2(0, 20), new Vector2(180, 70)).SceneObject;
-        UiFactory.Label(panel, "Caption", "TARGETS", AnchorPreset.TopCenter, new Vector2(0, 8), new Vector2(160, 18), 13f, HudStyle.Muted, bold: true);
+        // Hidden until a target is announced; a rescue never announces one.
+        var panel = UiFactory.Panel(root, HudPaths.KillCounterName, AnchorPreset.TopCenter, new Vector2(0, 20), new Vector2(180, 70), active: false).SceneObject;
+        ui.killCounter = panel;
+        ui.killCounterCaption = UiFactory.Label(panel, HudPaths.KillCaptionName, "TARGETS", AnchorPreset.TopCenter, new Vector2(0, 8), new Vector2(160, 18), 13f, HudStyle.Muted, bold: true);
         ui.criminalCount = UiFactory.Label(panel, HudPaths.CountName, "", AnchorPreset.TopCenter, new Vector2(0, 28), new Vector2(160, 36), HudStyle.HeadingSize, HudStyle.Text, bold: true);
     }
 
@@ -188,6 +190,30 @@ public static class HudBuilder
         watch.Clicked += levelEnd.WatchVideoClicked;
         ui.revive_dilog = panel;
         ui.revive_filler = ringImg;
+    }
+
+    /// <summary>How long the level-start overlay stands, game seconds (the HUD hides it then).</summary>
+    public const float LevelStartSeconds = 7f;
+
+    /// <summary>
+    /// The level-start overlay: the level's number, its card's name and its objective, with a bar that
+    /// fills over the overlay's seven seconds, so the wait reads as progress and is worth reading.
+    /// </summary>
+    private static SceneObject LevelStartOverlay(SceneObject parent, int levelIndex)
+    {
+        var obj = new SceneObject(HudPaths.RealLoadingName, parent, active: false);
+        obj.AddComponent<RectTransform>().Fill();
+        obj.AddComponent<Image>().Color = Color.FromHex("#070B12FF");
+        var rows = Levels.LevelCatalogue.Rows;
+        var titles = Frontend.LevelSelectionFace.Titles;
+        UiFactory.Label(obj, "Title", "LEVEL " + (levelIndex + 1), AnchorPreset.Center, new Vector2(0, -110), new Vector2(700, 70), 56f, HudStyle.Text, bold: true);
+        UiFactory.Label(obj, HudPaths.LevelNameName, levelIndex < titles.Count ? titles[levelIndex] : "", AnchorPreset.Center, new Vector2(0, -50), new Vector2(700, 40), HudStyle.HeadingSize, HudStyle.Accent, bold: true);
+        UiFactory.Label(obj, HudPaths.LevelObjectiveName, levelIndex < rows.Count ? rows[levelIndex].Objective : "", AnchorPreset.Center, new Vector2(0, 20), new Vector2(640, 80), HudStyle.BodySize, HudStyle.Muted, wrap: true);
+        var bar = UiFactory.Bar(obj, HudPaths.LevelStartBarName, AnchorPreset.Center, new Vector2(0, 100), new Vector2(360, 10), HudStyle.Accent);
+        var progress = obj.AddComponent<TimedFill>();
+        progress.fill = bar;
+        progress.seconds = LevelStartSeconds;
+        return obj;
     }
 
     private static SceneObject LoadingOverlay(SceneObject parent, string name, string title, string subtitle)

@@ -85,10 +85,14 @@ public static class HudControlSets
         var root = UiFactory.Group(hud, HudPaths.GroundCarControlsName, active: false);
         root.Tag = GameTags.Close;
         Stick(root, HudPaths.JoystickName);
-        UiFactory.Label(root, "DriveHint", "Drive with the stick or W / S, steer with A / D", AnchorPreset.BottomCenter,
-            new Vector2(0, -28), new Vector2(520, 30), HudStyle.LabelSize, HudStyle.Muted);
+        // On a panel of its own: plain text over the bright street and sand cannot be read.
+        var hint = UiFactory.Panel(root, DriveHintName, AnchorPreset.BottomCenter, new Vector2(0, -22), new Vector2(560, 46)).SceneObject;
+        hint.GetRequiredComponent<Image>().RaycastTarget = false;
+        UiFactory.Label(hint, "Text", DriveHintText, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, HudStyle.BodySize - 3f, HudStyle.Text);
         return root;
     }
+
+    public const string DriveHintName = "DriveHint", DriveHintText = "Drive with the stick or W / S, steer with A / D";
 
     /// <summary>What the jet's HUD says at the world's edge.</summary>
     public const string EdgeWarningText = "Leaving the city: turning back";

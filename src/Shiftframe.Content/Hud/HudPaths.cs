@@ -22,6 +22,7 @@ public static class HudPaths
 
     public const string KillCounterName = "KillCounter", KillCounter = Root + "/" + KillCounterName;
     public const string CountName = "Count", KillCount = KillCounter + "/" + CountName;
+    public const string KillCaptionName = "Caption", KillCaption = KillCounter + "/" + KillCaptionName;
 
     public const string PauseButtonName = "PauseButton", PauseButton = Root + "/" + PauseButtonName;
     public const string JetMapName = "JetMap", JetMap = Root + "/" + JetMapName;
@@ -112,5 +113,8 @@ public static class HudPaths
 
     public const string OverlaysName = "Overlays", Overlays = Root + "/" + OverlaysName;
     public const string RealLoadingName = "RealLoading", RealLoading = Overlays + "/" + RealLoadingName;
+    public const string LevelNameName = "LevelName", LevelObjectiveName = "Objective", LevelStartBarName = "Progress";
+    public const string LevelStartName = RealLoading + "/" + LevelNameName, LevelStartObjective = RealLoading + "/" + LevelObjectiveName;
+    public const string LevelStartBarFill = RealLoading + "/" + LevelStartBarName + "/" + FillName;
     public const string DummyLoadingName = "DummyLoading", DummyLoading = Overlays + "/" + DummyLoadingName;
 }

@@ -60,6 +60,7 @@ public static class UiFactory
         var obj = new SceneObject(name, parent, active);
         obj.AddComponent<RectTransform>().Fill();
         obj.AddComponent<Image>().Color = HudStyle.Backdrop;
+        obj.AddComponent<ModalInputCapture>();
         return obj;
     }
 

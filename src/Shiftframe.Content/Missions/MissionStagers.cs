@@ -39,6 +39,9 @@ public static class MissionStagers
     // Level 9: the shoot-out's length, and the fade's step and pace.
     public const float TrioDelay = 5.5f, FadeAmount = 0.06f, FadeDelay = 0.03f;
 
+    /// <summary>Where the market's second wounded civilian lies from the market's site: right, and ahead (negative: behind).</summary>
+    public const float SecondCivilianRight = 1.5f, SecondCivilianAhead = -6f;
+
     // Level 17: the second group shows after 2 s, the battle starts 3 s later; waves of 2 or 3 robots.
     public const float Group2ActiveTime = 2f, CutSceneLength = 3f;
     public const int MinimumEnemies = 2, MaximumEnemies = 4;
@@ -272,7 +275,8 @@ public static class MissionStagers
         var realCriminals = new SceneObject("RealCriminals", stage, active: false);
         for (int i = 0; i < 2; i++) MissionProps.Walker(realCriminals, "Gangster" + i, Offset(p, yaw, -3f + i * 6f, 12f), yaw + 180f, Color.FromHex("#1B1B1F"));
         route.LyingPerson.SetActive(false);
-        var second = RescueRoute.LyingPerson(stage, "RealCivilian2", Offset(p, yaw, 8f, -6f), yaw, PersonModel.Shirts[1], active: false);
+        // In the aisle between the stalls: the robot is put where the person lies, so the spot must hold it.
+        var second = RescueRoute.LyingPerson(stage, "RealCivilian2", Offset(p, yaw, SecondCivilianRight, SecondCivilianAhead), yaw, PersonModel.Shirts[1], active: false);
         // The second pick-up volume is the marker the fade announces: the robot stands there to lift.
         var secondMarker = RescueRoute.SecondPickUp(stage, second.Transform.Position, route.Destination);
         var cam = MissionProps.CutsceneCamera(stage, CutsceneCameraName, Offset(p, yaw, 10f, -14f, 9f), Offset(p, yaw, 0f, 5f, 1f), active: false);

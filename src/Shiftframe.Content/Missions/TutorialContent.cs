@@ -24,13 +24,18 @@ public static class TutorialContent
     public static readonly string[] Lessons =
     {
         "Walk to the blue ring: move with W A S D or drag the stick.",
-        "Look around: drag the right half of the screen, or use the arrow keys.",
+        "Look around: drag the right half of the screen, or use the arrow keys. 1, 2 and 3 change the camera.",
         "Now take off: press FLY or the F key.",
         "You are flying! Watch the stamina bar: flying uses it up, walking refills it.",
-        "Steer with W A S D or the stick; the arrow keys turn and tilt you.",
+        "Steer with W A S D. You fly where you look: the up and down arrow keys climb and dive.",
         "Fly to the green beacon. The map shows where it is.",
         "Well done! Press FLY or F once more to finish the lesson.",
     };
+
+    /// <summary>Shown the first time the jet is flown in the lesson's play.</summary>
+    public const string JetLesson = "The jet: W climbs, S dives, A and D turn, hold B to boost. 6 turns it back into the robot.";
+
+    public const float JetLessonSeconds = 8f;
 
     /// <summary>The first ring's distance ahead of the start, and the flight goal's distance and height.</summary>
     public const float WalkDistance = 14f, FlightDistance = 70f, FlightHeight = 18f;
@@ -51,10 +56,9 @@ public static class TutorialContent
         var root = new SceneObject(RootName, row, active: false);
         gate.Target = root;
 
-        var canvas = UiFactory.Canvas(root, "TutorialScreen", 15);
-        // Low in the middle, clear of the stick, the buttons and the hint panel at the top left.
-        var heading = UiFactory.Panel(canvas, "Heading", AnchorPreset.BottomCenter, new Vector2(0, -150), new Vector2(640, 76), active: false).SceneObject;
-        var text = UiFactory.Label(heading, "Text", Lessons[0], AnchorPreset.Center, Vector2.Zero, new Vector2(610, 64), HudStyle.BodySize + 2f, wrap: true);
+        var canvas = UiFactory.Canvas(root, ScreenName, 15);
+        canvas.SetActive(false);
+        var heading = Prompt(canvas, HeadingName, Lessons[0], out var text);
 
         // The touch pad's hints: an arrow each way across the right half of the screen.
         var touch = new SceneObject[2];
@@ -93,12 +97,54 @@ public static class TutorialContent
         handler.playerPoint = firstPoint;
         handler.mapData = mapData;
         handler.secondPosition = secondPoint;
+        handler.tutorialScreen = canvas;
+        handler.gpUiManager = s.Hud.Ui;
+        var covering = CoveringPanels(s.Hud);
+        handler.coveringPanels = covering;
+
+        JetPrompt(s, row, covering);
 
         CarHint(s, Offset(p, yaw, 0f, CarHintDistance), yaw);
     }
 
-    /// <summary>How far ahead of the start the car hint lies: past the walk lesson's ring, on the street a car sets off along.</summary>
-    public const float CarHintDistance = 35f;
+    public const string ScreenName = "TutorialScreen", HeadingName = "Heading", JetLessonName = "JetLesson";
+
+    /// <summary>
+    /// A lesson's prompt: high in the middle, under the targets panel, where it covers neither the robot
+    /// nor the stick and the buttons; the lessons keep it out of sight while a dialog or a hint is up.
+    /// </summary>
+    private static SceneObject Prompt(SceneObject canvas, string name, string content, out Text text)
+    {
+        var panel = UiFactory.Panel(canvas, name, AnchorPreset.TopCenter, new Vector2(0, 104), new Vector2(540, 84), active: false).SceneObject;
+        text = UiFactory.Label(panel, "Text", content, AnchorPreset.Center, Vector2.Zero, new Vector2(512, 72), HudStyle.BodySize + 1f, wrap: true);
+        return panel;
+    }
+
+    /// <summary>Every dialog and hint panel of the HUD: a lesson's prompt never shows with one of them.</summary>
+    public static SceneObject[] CoveringPanels(HudBuilder.Parts hud)
+    {
+        var d = hud.Dialogs;
+        return [d.Objective, d.Tutorial, d.Tutorial1, d.Pause, d.LevelComplete, d.LevelFail, hud.Ui.revive_dilog];
+    }
+
+    /// <summary>The jet's lesson: once, the first time the jet is flown in the lesson's play.</summary>
+    private static void JetPrompt(MissionSetting s, SceneObject row, SceneObject[] covering)
+    {
+        var gate = row.AddComponent<FirstPlayGate>();
+        gate.Key = FirstPlayKey;
+        var canvas = UiFactory.Canvas(row, JetLessonName, 15, active: false);
+        gate.Target = canvas;
+        var prompt = Prompt(canvas, HeadingName, JetLesson, out _);
+        var lesson = canvas.AddComponent<FormLessonPrompt>();
+        lesson.form = s.Hud.JetControls;
+        lesson.prompt = prompt;
+        lesson.gpUiManager = s.Hud.Ui;
+        lesson.coveringPanels = covering;
+        lesson.showSeconds = JetLessonSeconds;
+    }
+
+    /// <summary>How far ahead of the start the car hint lies: past the walk lesson's ring and short of the lamp post the path meets, on the way a car sets off along.</summary>
+    public const float CarHintDistance = 24f;
 
     public const string CarHintName = "CarHint", HintClip = "FormButtonHint";
 

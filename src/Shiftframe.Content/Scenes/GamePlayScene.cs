@@ -56,6 +56,7 @@ public static class GamePlayScene
         scene.Add(rig.Root);
         var mainCam = scene.Add(CharacterRig.BuildLevelCamera(start, yaw));
         RobotSetup.AttachCamera(rig.RobotParts, mainCam);
+        rig.RobotParts.Camera.viewBlockers = city.ViewBlockers;
         combat.Aim.cameras = new[] { mainCam };
         rig.Weapons.Gun1Handler.cam = rig.Weapons.Gun2Handler.cam = mainCam.GetComponent<ShakeCamera>();
 
@@ -109,6 +110,7 @@ public static class GamePlayScene
         var consent = scene.Add(ConsentDialog.Build());
         // The consent question answers the back key itself (No); it is not a request to quit.
         mainMenu.Handler.modalDialogues = [.. mainMenu.Handler.modalDialogues, consent.GetChild(0)];
+        mainMenu.Root.GetRequiredComponent<MainMenuLive>().consentQuestion = consent.GetChild(0);
 
         // Live on every face, so the daily reward counts every load and its quit step always runs.
         var dailyReward = new SceneObject("DailyReward");

@@ -47,6 +47,26 @@ public sealed class InputState
     /// <summary>Raised whenever a key goes down in a frame (after the frame's input is taken), for recorders.</summary>
     public event Action<Key>? KeyWentDown;
 
+    // ---- capture by a modal owner --------------------------------------------------------
+
+    private readonly List<object> captors = new();
+
+    /// <summary>
+    /// True while a modal owner (a dialog in front of play) holds the game's input: <see cref="GameInput"/>
+    /// then reads every axis as 0 and every key, pad button and action other than back as up. The UI and
+    /// its shortcuts read this state directly, so the dialog's own controls keep working.
+    /// </summary>
+    public bool IsCaptured => captors.Count > 0;
+
+    /// <summary>Takes the game's input for <paramref name="owner"/>; a second capture by the same owner changes nothing.</summary>
+    public void Capture(object owner)
+    {
+        if (!captors.Contains(owner)) captors.Add(owner);
+    }
+
+    /// <summary>Gives back what <paramref name="owner"/> took; the input is free once every owner has.</summary>
+    public void Release(object owner) => captors.Remove(owner);
+
     // ---- axes -----------------------------------------------------------------------------
 
     /// <summary>

@@ -142,6 +142,33 @@ public sealed partial class UiSystem
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled) CollectNode(canvas.SceneObject, canvas, isRoot: true, buffer);
         }
+        DropCoveredKeyHints(buffer);
+    }
+
+    /// <summary>
+    /// A key works a button only while nothing stands in front of it, so a key hint that a later,
+    /// pointer-blocking image covers (a dialog's backdrop or panel) is not drawn: the keys of a menu
+    /// must not show through the dialog in front of it. A disabled button in the open keeps its greyed hint.
+    /// </summary>
+    private static void DropCoveredKeyHints(List<UiDrawItem> buffer)
+    {
+        int kept = 0;
+        for (int i = 0; i < buffer.Count; i++)
+        {
+            var item = buffer[i];
+            if (item.Kind != UiDrawKind.KeyHint || !CoveredLater(buffer, i, item.Rect.Center)) buffer[kept++] = item;
+        }
+        buffer.RemoveRange(kept, buffer.Count - kept);
+    }
+
+    private static bool CoveredLater(List<UiDrawItem> buffer, int index, Vector2 point)
+    {
+        for (int k = index + 1; k < buffer.Count; k++)
+        {
+            var later = buffer[k];
+            if (later.Kind == UiDrawKind.Image && later.Graphic is { RaycastTarget: true } && later.Rect.Contains(point)) return true;
+        }
+        return false;
     }
 
     /// <summary>The canvas rectangle in reference units and a stamp that changes whenever it does.</summary>

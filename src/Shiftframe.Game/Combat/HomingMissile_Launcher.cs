@@ -114,7 +114,7 @@ public sealed class HomingMissile_Launcher : Behaviour
         {
             bool nowBlocked = world.Physics.Linecast(rocketLauncher.Transform.Position, target.Transform.Position, out hit);
             // Diagnostic only; said once each time the view closes, not every frame.
-            if (nowBlocked && !blocked) Log.Info("blocked");
+            if (nowBlocked && !blocked) Log.Debug("blocked");
             blocked = nowBlocked;
         }
 

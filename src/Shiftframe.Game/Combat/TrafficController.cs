@@ -23,7 +23,7 @@ public sealed class TrafficController : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!Stops(other)) return;
-        Log.Info("enter men");
+        Log.Debug("enter men");
         Hold();
     }
 

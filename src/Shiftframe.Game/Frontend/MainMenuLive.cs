@@ -21,6 +21,9 @@ public sealed class MainMenuLive : Behaviour
     /// <summary>The welcome-bonus panel.</summary>
     public SceneObject welcome_bonus = null!;
 
+    /// <summary>The privacy question of a first start: the welcome panel waits until it is answered, so the two never stack. Null: no wait.</summary>
+    public SceneObject? consentQuestion;
+
     /// <summary>Game seconds from the start to the street-level camera.</summary>
     public const float GroundCamSeconds = 7f;
 
@@ -35,8 +38,16 @@ public sealed class MainMenuLive : Behaviour
 
     protected override void OnStarted()
     {
-        if (PreferenceStore.GetInt(MyPrefs.welcomeBonus, 0) == 0) welcome_bonus.SetActive(true);
+        if (PreferenceStore.GetInt(MyPrefs.welcomeBonus, 0) == 0) StartSequence(nameof(OfferWelcome), OfferWelcome());
         StartSequence(nameof(SceneStart), SceneStart());
+    }
+
+    private IEnumerator OfferWelcome()
+    {
+        // One frame first: the privacy question decides whether it shows in its own first frame.
+        do yield return Wait.NextFrame;
+        while (consentQuestion is { ActiveInHierarchy: true });
+        welcome_bonus.SetActive(true);
     }
 
     public IEnumerator SceneStart()

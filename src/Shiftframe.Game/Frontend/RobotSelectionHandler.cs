@@ -43,6 +43,9 @@ public sealed class RobotSelectionHandler : Behaviour
     /// <summary>Optional: the shown robot's name.</summary>
     public Text? robotName;
 
+    /// <summary>The first visit's words (scene data); null keeps the shop's words throughout.</summary>
+    public FirstRobotWording? firstRobotWording;
+
     /// <summary>Optional: one name per robot.</summary>
     public string[] robotNames = Array.Empty<string>();
 
@@ -70,6 +73,7 @@ public sealed class RobotSelectionHandler : Behaviour
             selectButton.SceneObject.SetActive(false);
             buyButton.SceneObject.SetActive(true);
             Attention(buyButton)?.Play();
+            ShowAsGift(true);
         }
     }
 
@@ -100,6 +104,20 @@ public sealed class RobotSelectionHandler : Behaviour
         power.FillAmount = powerDetails[index];
         cost.Content = costDetails[index].ToString(CultureInfo.InvariantCulture);
         if (robotName is not null && index < robotNames.Length) robotName.Content = robotNames[index];
+    }
+
+    /// <summary>
+    /// The first visit receives robot 0: no locked arrows beside it and no price of 0 under it, and the
+    /// buttons and notices say it is given. Off again, the refresh that follows restores price and arrows.
+    /// </summary>
+    private void ShowAsGift(bool gift)
+    {
+        if (firstRobotWording is not { } words) return;
+        words.Apply(gift);
+        if (!gift) return;
+        cost.Content = words.GiftPrice;
+        leftArrow.SceneObject.SetActive(false);
+        rightArrow.SceneObject.SetActive(false);
     }
 
     public void SwitchButtons(int index)
@@ -192,6 +210,7 @@ public sealed class RobotSelectionHandler : Behaviour
         if (!isShowingTutorial) return;
         SetButtonInteractAbles(true);
         isShowingTutorial = false;
+        ShowAsGift(false);
         StopAtRest(okButton);
         HideAllRobots();
         SetTotalCoins();

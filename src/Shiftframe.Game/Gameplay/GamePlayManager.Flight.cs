@@ -55,7 +55,7 @@ public sealed partial class GamePlayManager
     /// <summary>The robot's feet met the ground after a landing: dust for half a second and a short shake.</summary>
     public void OnLandingEffect()
     {
-        Log.Info("ShakingCam");
+        Log.Debug("ShakingCam");
         dustParticles.SetActive(true);
         camObj.shakeIntensity = LandingShake;
         camObj.DoShake();

@@ -37,6 +37,9 @@ public sealed partial class GamePlayManager : Behaviour
 
     public int enemiesKilledSoFar;
 
+    /// <summary>Waves announced so far in a contract level.</summary>
+    private int wave;
+
     /// <summary>1 shooting, 2 rescue, 3 dual; 0 until announced.</summary>
     public int currentLevelType;
 
@@ -118,16 +121,30 @@ public sealed partial class GamePlayManager : Behaviour
     public void SetEnemiesToKill(int enemyCount)
     {
         totalEnemiesToKill = enemyCount;
+        // A contract level has no catalogue target: a count it is given is a wave's, and its kills do
+        // not complete it, so the counter says which wave they belong to.
+        if (GameConstants.currentLevel > GameConstants.TotalLevels && enemyCount > 0)
+        {
+            wave++;
+            gpUiManager.SetKillCounterCaption(WaveCaption(wave));
+        }
         StartSequence(UpdateEnemyBar(0f));
     }
 
-    /// <summary>Shows "kills/target" after <paramref name="wait"/> s of game time, unless the count has passed the target.</summary>
+    /// <summary>
+    /// Shows "kills/target" after <paramref name="wait"/> s of game time, unless the count has passed the
+    /// target; with no target (a rescue) the counter is hidden.
+    /// </summary>
     public IEnumerator UpdateEnemyBar(float wait)
     {
         yield return Wait.ForSeconds(wait);
+        gpUiManager.ShowKillCounter(totalEnemiesToKill > 0);
         if (totalEnemiesToKill >= enemiesKilledSoFar)
             gpUiManager.UpdateEnemyBar(KillCounterText(enemiesKilledSoFar, totalEnemiesToKill));
     }
+
+    /// <summary>The counter's caption for wave <paramref name="number"/> (from 1).</summary>
+    public static string WaveCaption(int number) => "WAVE " + number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>3 kills of a target of 8 read "3/8".</summary>
     public static string KillCounterText(int kills, int target)

@@ -50,6 +50,10 @@ public sealed partial class GpUiManager : Behaviour
     public SceneObject[] rescueControls = Array.Empty<SceneObject>();
     public Image healthBarFiller = null!, timerFiller = null!, staminaFiller = null!;
     public Text criminalCount = null!;
+
+    /// <summary>The kill counter's panel and its caption; the panel shows only while there is a target to count.</summary>
+    public SceneObject killCounter = null!;
+    public Text killCounterCaption = null!;
     public SceneObject objectiveDialogue = null!;
     public SceneObject levelCompleteDialogue = null!, pauseDialogue = null!, levelFailDialogue = null!;
     public SceneObject realLoading = null!, dummyLoading = null!;
@@ -269,6 +273,15 @@ public sealed partial class GpUiManager : Behaviour
     public void SetFlying(bool value) => isFlying = value;
 
     public void UpdateEnemyBar(string enemiesKilledSoFar) => criminalCount.Content = enemiesKilledSoFar;
+
+    /// <summary>Shows or hides the kill counter: "0/0" on a rescue means nothing to a player.</summary>
+    public void ShowKillCounter(bool shown)
+    {
+        if (killCounter.ActiveSelf != shown) killCounter.SetActive(shown);
+    }
+
+    /// <summary>What the counter counts: the targets, or the wave in a battle of waves.</summary>
+    public void SetKillCounterCaption(string caption) => killCounterCaption.Content = caption;
 
     /// <summary>
     /// Shows the robot's health (a fraction of its maximum). The warning events go out on every call,

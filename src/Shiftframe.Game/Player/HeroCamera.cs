@@ -14,8 +14,8 @@ namespace Shiftframe.Game.Player;
 /// touch pad's up-down drag within [<see cref="minAngleY"/>, <see cref="maxAngleY"/>] degrees (positive
 /// looks down), or by the mouse while its right button is held (inverted if the player asks). The camera
 /// keys (1, 2 and 3 by default, rebindable) choose first-person, orbit and third-person framing; the
-/// wheel moves the follow camera in and out. A ray from the robot to the camera pulls the camera in
-/// front of any wall in between.
+/// wheel moves the follow camera in and out. Rays from the robot to the camera pull the camera in front
+/// of any wall, crown or awning in between.
 /// </summary>
 public sealed class HeroCamera : Behaviour
 {
@@ -60,7 +60,13 @@ public sealed class HeroCamera : Behaviour
     /// <summary>Space kept between the camera and a wall it was pulled in front of, metres.</summary>
     public float collisionMargin = 0.4f;
 
-    /// <summary>Closest the camera comes to the pivot, metres.</summary>
+    /// <summary>The trees' crowns and whatever else only the camera keeps out of; null for none.</summary>
+    public ViewBlockers? viewBlockers;
+
+    /// <summary>Half the width of the view the camera keeps clear round its line of sight, metres.</summary>
+    public float collisionRadius = 0.35f;
+
+    /// <summary>Closest the camera comes to the pivot unless something stands closer still, metres.</summary>
     public float minDistance = 1f;
 
     /// <summary>Degrees the view turns per window pixel of mouse travel while looking with the mouse.</summary>
@@ -106,11 +112,11 @@ public sealed class HeroCamera : Behaviour
 
     protected override void OnFrame()
     {
-        var input = World.Input;
-        if (input.WentDown(firstPersonKey)) mode = HeroCameraMode.FirstPerson;
-        else if (input.WentDown(orbitKey)) { mode = HeroCameraMode.Orbit; orbitYaw = 0f; }
-        else if (input.WentDown(behindKey)) mode = HeroCameraMode.ThirdPerson;
-        Zoom(input.ScrollDelta);
+        // Through the game's input, so a dialog in front holds the camera keys and the wheel too.
+        if (GameInput.WentDown(firstPersonKey)) mode = HeroCameraMode.FirstPerson;
+        else if (GameInput.WentDown(orbitKey)) { mode = HeroCameraMode.Orbit; orbitYaw = 0f; }
+        else if (GameInput.WentDown(behindKey)) mode = HeroCameraMode.ThirdPerson;
+        Zoom(GameInput.ScrollDelta);
         Follow(GameTime.DeltaTime);
     }
 
@@ -128,7 +134,7 @@ public sealed class HeroCamera : Behaviour
     {
         pitch -= GameInput.GetAxis(InputState.VerticalTouch) * pitchSpeed * dt;
         // Mouse travel is a distance, not a rate: it turns the view the same whatever the frame time.
-        var look = World.Input.LookDelta;
+        var look = GameInput.LookDelta;
         pitch += look.Y * mouseDegreesPerPixel * (settings.InvertLook ? -1f : 1f);
         pitch = Math.Clamp(pitch, Math.Min(minAngleY, maxAngleY), maxAngleY);
 
@@ -161,15 +167,58 @@ public sealed class HeroCamera : Behaviour
         else
         {
             var pivot = feet + Vector3.UnitY * pivotHeight;
-            if (mode == HeroCameraMode.ThirdPerson) pivot += right * shoulderOffset;
+            if (mode == HeroCameraMode.ThirdPerson) pivot = Shoulder(pivot, right);
             float want = mode == HeroCameraMode.Orbit ? orbitDistance : distance;
-            float reach = want;
-            if (physics.Raycast(pivot, -forward, out var hit, want + collisionMargin, collisionLayers))
-                reach = MathF.Max(minDistance, hit.Distance - collisionMargin);
-            position = pivot - forward * reach;
+            position = pivot - forward * Reach(pivot, forward, right, want);
         }
         cameraObject.Transform.SetPositionAndRotation(position, rotation);
     }
+
+    /// <summary>The shoulder pivot, moved in towards the robot's head when a wall or a trunk stands beside it.</summary>
+    private Vector3 Shoulder(Vector3 head, Vector3 right)
+    {
+        float offset = shoulderOffset;
+        if (Blocked(head, right, shoulderOffset + collisionMargin, out float side))
+            offset = MathF.Max(0f, side - collisionMargin);
+        return head + right * offset;
+    }
+
+    /// <summary>
+    /// How far behind the pivot the camera may sit. One thin ray slips past a tree crown or an awning
+    /// beside it that still fills the view, so five are cast: along the view line and round it at
+    /// <see cref="collisionRadius"/>, the size of the camera's near view.
+    /// </summary>
+    private float Reach(Vector3 pivot, Vector3 forward, Vector3 right, float want)
+    {
+        var up = Vector3.Cross(right, forward);
+        float reach = want;
+        for (int i = 0; i < RayOffsets.Length; i++)
+        {
+            var (x, y) = RayOffsets[i];
+            var origin = pivot + (right * x + up * y) * collisionRadius;
+            if (Blocked(origin, -forward, want + collisionMargin, out float hit))
+            {
+                // Closer than the usual nearest only when something is that close: in front of it, the
+                // camera looks over the robot's shoulder; kept at the usual nearest, it would sit inside it.
+                float clear = hit - collisionMargin;
+                reach = MathF.Min(reach, clear >= minDistance ? clear : MathF.Max(MinReach, MathF.Min(minDistance, hit * 0.5f)));
+            }
+        }
+        return reach;
+    }
+
+    private bool Blocked(Vector3 origin, Vector3 direction, float length, out float distance)
+    {
+        distance = length;
+        if (physics.Raycast(origin, direction, out var hit, length, collisionLayers)) distance = hit.Distance;
+        if (viewBlockers is not null && viewBlockers.Raycast(origin, direction, distance, out float crown)) distance = crown;
+        return distance < length;
+    }
+
+    /// <summary>The nearest the camera ever comes to the pivot, metres.</summary>
+    private const float MinReach = 0.1f;
+
+    private static readonly (float X, float Y)[] RayOffsets = [(0f, 0f), (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f)];
 
     private const float Deg = MathF.PI / 180f;
 

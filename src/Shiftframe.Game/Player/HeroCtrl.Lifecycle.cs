@@ -86,7 +86,7 @@ public sealed partial class HeroCtrl
     {
         presses.NoteFrame();
         // Mouse travel this frame waits for the next physics step, which turns the robot by it once.
-        pendingLookDegrees += World.Input.LookDelta.X * MouseDegreesPerPixel;
+        pendingLookDegrees += GameInput.LookDelta.X * MouseDegreesPerPixel;
     }
 
     /// <summary>Degrees the robot turns per window pixel of mouse travel while looking with the mouse.</summary>

@@ -63,5 +63,5 @@ public sealed class KeyPressLatch
     public void Clear() => Array.Clear(pending);
 
     private bool WentDown(int slot)
-        => slot == bindings.Length ? GameInput.GetButtonDown(InputState.Jump) : Engine.World.Current.Input.WentDown(bindings[slot]);
+        => slot == bindings.Length ? GameInput.GetButtonDown(InputState.Jump) : GameInput.WentDown(bindings[slot]);
 }

@@ -122,7 +122,7 @@ public sealed class LevelHandler : Behaviour
 
     private IEnumerator SetGame()
     {
-        Log.Info("SetGame");
+        Log.Debug("SetGame");
         yield return Wait.ForSeconds(0f);
         if (isShootingLevel || isDualLevel) ShowWeaponary?.Invoke();
         levelModel = RowModel();

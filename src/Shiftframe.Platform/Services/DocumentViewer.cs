@@ -119,13 +119,16 @@ public sealed class DocumentViewer : Behaviour
     {
         // The key that opened the viewer must not also close it.
         if (Engine.Timing.GameTime.FrameCount <= openedInFrame) return;
-        if (GameInput.BackKeyDown || GameInput.GetKeyDown(Key.Escape))
+        // Its own keys read the input directly: a dialog in front of play (the about dialog it opens
+        // over, or itself) holds the game's input, not the keys that answer it.
+        var input = World.Input;
+        if (input.GetActionDown(InputState.Back) || input.GetKeyDown(Key.Escape))
         {
             NativeUiBridge.AnsweredByKey();
             Close();
         }
-        else if (GameInput.GetKeyDown(Key.Right) || Engine.World.Current.Input.GetPadButtonDown(PadButton.DpadRight)) NextPage();
-        else if (GameInput.GetKeyDown(Key.Left) || Engine.World.Current.Input.GetPadButtonDown(PadButton.DpadLeft)) PreviousPage();
+        else if (input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButton.DpadRight)) NextPage();
+        else if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.DpadLeft)) PreviousPage();
     }
 
     private void Show(int page)

@@ -17,12 +17,26 @@ internal sealed class ExitDialog : Behaviour
     {
         var root = OverlayUi.Canvas(NativeUiBridge.ExitDialogName, NativeUiBridge.ExitDialogSortOrder);
         var dialog = root.AddComponent<ExitDialog>();
-        OverlayUi.Panel(root, "Dim", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
-        var panel = OverlayUi.Panel(root, "Panel", AnchorPreset.Center, Vector2.Zero, new Vector2(520, 260), Color.FromHex("#1E2636"), cornerRadius: 18f).SceneObject;
-        OverlayUi.Label(panel, "Question", "Quit the game?", 36f, AnchorPreset.TopCenter, new Vector2(0, 40), new Vector2(480, 50), bold: true);
-        OverlayUi.Label(panel, "Note", "Your progress is saved.", 22f, AnchorPreset.TopCenter, new Vector2(0, 95), new Vector2(480, 32));
-        var yes = OverlayUi.Button(panel, "Yes", "Yes", AnchorPreset.BottomCenter, new Vector2(-110, -30), new Vector2(180, 64), Color.FromHex("#C0392B"), keyHint: "Enter");
-        var no = OverlayUi.Button(panel, "No", "No", AnchorPreset.BottomCenter, new Vector2(110, -30), new Vector2(180, 64), Color.FromHex("#2E7D4F"), keyHint: "Esc");
+        root.AddComponent<ModalInputCapture>();
+        // The game's own dialog look: the dark backdrop, an outlined panel, an accent title, a bright
+        // primary button and a quiet second one, so the quit question reads as one of the game's dialogs.
+        OverlayUi.Panel(root, "Dim", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, Color.FromHex("#05080DB8"));
+        var panelImage = OverlayUi.Panel(root, "Panel", AnchorPreset.Center, Vector2.Zero, new Vector2(560, 280), Color.FromHex("#141B29EE"), cornerRadius: 18f);
+        panelImage.OutlineColor = Color.FromHex("#3B4A66FF");
+        panelImage.OutlineWidth = 2f;
+        var panel = panelImage.SceneObject;
+        OverlayUi.Label(panel, "Question", "QUIT THE GAME?", 40f, AnchorPreset.TopCenter, new Vector2(0, 28), new Vector2(500, 50), bold: true).Color = Color.FromHex("#35C2FFFF");
+        OverlayUi.Label(panel, "Note", "Your progress is saved.", 22f, AnchorPreset.TopCenter, new Vector2(0, 96), new Vector2(480, 32)).Color = Color.FromHex("#9AA8BFFF");
+        var yes = OverlayUi.Button(panel, "Yes", "QUIT", AnchorPreset.BottomCenter, new Vector2(-120, -28), new Vector2(200, 58), Color.FromHex("#35C2FFFF"), keyHint: "Enter");
+        yes.SceneObject.Get("Label").GetRequiredComponent<Text>().Color = Color.FromHex("#0A0E16FF");
+        var no = OverlayUi.Button(panel, "No", "STAY", AnchorPreset.BottomCenter, new Vector2(120, -28), new Vector2(200, 58), Color.FromHex("#2A3447FF"), keyHint: "Esc");
+        foreach (var b in (ReadOnlySpan<Button>)[yes, no])
+        {
+            var face = b.SceneObject.GetRequiredComponent<Image>();
+            face.CornerRadius = 12f;
+            b.TargetGraphic = face;
+            b.SceneObject.Get("Label").GetRequiredComponent<Text>().FontSize = 22f;
+        }
         yes.Clicked += dialog.Yes;
         no.Clicked += dialog.No;
         return dialog;
@@ -34,12 +48,14 @@ internal sealed class ExitDialog : Behaviour
     {
         // The key that opened the dialog must not also answer it.
         if (Engine.Timing.GameTime.FrameCount <= openedInFrame) return;
-        if (Engine.Input.GameInput.GetKeyDown(Engine.Input.Key.Enter))
+        // Its own keys read the input directly: the dialog holds the game's input while it is up.
+        var input = World.Input;
+        if (input.GetKeyDown(Engine.Input.Key.Enter))
         {
             NativeUiBridge.AnsweredByKey();
             Yes();
         }
-        else if (Engine.Input.GameInput.BackKeyDown || Engine.Input.GameInput.GetKeyDown(Engine.Input.Key.Escape))
+        else if (input.GetActionDown(Engine.Input.InputState.Back) || input.GetKeyDown(Engine.Input.Key.Escape))
         {
             NativeUiBridge.AnsweredByKey();
             No();

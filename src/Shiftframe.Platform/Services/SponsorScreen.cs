@@ -49,7 +49,8 @@ internal sealed class SponsorScreen : Behaviour
         OverlayUi.Label(panel, "Headline", "Shiftframe Robotics", 46f, AnchorPreset.Center, new Vector2(0, 40), new Vector2(900, 60), bold: true);
         OverlayUi.Label(panel, "Tagline", "Walks. Flies. Drives. Built to transform.", 28f, AnchorPreset.Center, new Vector2(0, 95), new Vector2(900, 40));
         screen.countdown = OverlayUi.Label(panel, "Countdown", "", 30f, AnchorPreset.BottomCenter, new Vector2(0, -70), new Vector2(600, 40), bold: true);
-        OverlayUi.Label(panel, "Personalised", personalised ? "Ads may be personalised" : "Ads are not personalised", 18f, AnchorPreset.BottomLeft, new Vector2(24, -20), new Vector2(360, 28));
+        // Under the tag at the top, clear of the progress bar along the bottom.
+        OverlayUi.Label(panel, "Personalised", personalised ? "Ads may be personalised" : "Ads are not personalised", 18f, AnchorPreset.TopLeft, new Vector2(24, 54), new Vector2(360, 28));
 
         OverlayUi.Panel(panel, "ProgressBack", AnchorPreset.StretchBottom, new Vector2(0, -40), new Vector2(-240, 12), AccentDark, cornerRadius: 6f).RaycastTarget = false;
         screen.progress = OverlayUi.Panel(panel, "Progress", AnchorPreset.StretchBottom, new Vector2(0, -40), new Vector2(-240, 12), Accent, cornerRadius: 6f);

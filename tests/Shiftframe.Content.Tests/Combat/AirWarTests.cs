@@ -174,7 +174,8 @@ public sealed class AirWarTests
         g.Host.AdvanceSeconds(2.5);
         var cam = g.Host.World.Graphics.MainCamera!.Transform;
         // Low over the street ahead, where the slightly lowered view meets it.
-        var jet = SpawnJet(g, cam.Position + cam.Forward * 20f, -cam.Right, flying: false);
+        // Clear of the lamp post by the kerb 20 m ahead, whose post the jet would be pushed off.
+        var jet = SpawnJet(g, cam.Position + cam.Forward * 26f, -cam.Right, flying: false);
         g.Host.Frames(2);
         // The crosshair's aim point sits on the jet, not on what lies behind it.
         var aim = g.Get("Combat/Target").Transform.Position;
@@ -234,6 +235,8 @@ public sealed class AirWarTests
     {
         using var g = GamePlayHost.Level(1);
         g.StartPlaying();
+        // The flying start announces its objective a second time; the dialog holds the controls until it is confirmed.
+        if (g.Host.RunUntil(() => g.Shown(HudPaths.Objective), 1)) Assert.True(g.Host.Click(HudPaths.ObjectiveOk));
         var player = g.Get(RigPaths.Jet);
         player.Transform.Position = new Vector3(player.Transform.Position.X, 70f, player.Transform.Position.Z);
         // The player circles over the city rather than flying out of it.

@@ -17,16 +17,19 @@ public sealed class FrontEndFlowTests
     public enum Device { Mouse, Keyboard, Gamepad }
 
     [Fact]
-    public void FreshStart_ShowsConsentAndWelcome_AndTheBonusIsPaidOnce()
+    public void FreshStart_ShowsConsentThenWelcome_AndTheBonusIsPaidOnce()
     {
         using var g = GamePlayHost.Load();
         Assert.True(g.Shown("MainMenu"));
         Assert.True(g.Shown("Consent/Dialog"));
-        Assert.True(g.Shown(Welcome));
         Assert.Contains("\"MainMenu_Scene_Start\"", Analytics(g));
+        // One after the other: the welcome panel waits for the privacy question's answer.
+        g.Host.AdvanceSeconds(2);
+        Assert.False(g.Shown(Welcome));
 
-        g.Tap(Key.Enter); // the consent question is in front: Enter answers it
+        g.Tap(Key.Enter); // Enter answers the privacy question
         Assert.False(g.Shown("Consent/Dialog"));
+        g.Host.Frame();
         Assert.True(g.Shown(Welcome));
         g.Tap(Key.Enter);
         Assert.False(g.Shown(Welcome));
@@ -104,6 +107,8 @@ public sealed class FrontEndFlowTests
         Assert.Contains("\"Level_CardClicked_No_15\"", Analytics(g));
     }
 
+    private const string Price = Robots + "Details/Price/Cost";
+
     [Fact]
     public void FirstVisitDemonstration_WalksBuyYesOk_WithoutTouchingCoinsOrOwnership()
     {
@@ -113,9 +118,14 @@ public sealed class FrontEndFlowTests
         Assert.False(g.Shown(Robots + "Select") || g.Shown(Robots + "Details/Price/Owned"));
         Assert.False(g.Get(Robots + "Back").GetComponent<Button>()!.Interactable);
         Assert.True(g.Get(Robots + "Buy").GetComponent<AttentionPulse>()!.IsPlaying);
+        // The first robot is received: no price of 0, no locked arrows, and the words say so.
+        Assert.Equal("GET IT", g.TextOf(Robots + "Buy/Label"));
+        Assert.NotEqual("0", g.TextOf(Price));
+        Assert.False(g.Shown(Robots + "LeftArrow") || g.Shown(Robots + "RightArrow"));
 
         g.Tap(Key.Enter); // Buy
         Assert.True(g.Shown(Robots + "Confirmation"));
+        Assert.DoesNotContain("BUY", g.TextOf(Robots + "Confirmation/Panel/Title"));
         Assert.True(g.Get(Robots + "Confirmation/Panel/Yes").GetComponent<AttentionPulse>()!.IsPlaying);
         g.Tap(Key.Enter); // Yes
         Assert.True(g.Shown(Robots + "PurchaseSuccessful"));
@@ -128,6 +138,10 @@ public sealed class FrontEndFlowTests
         Assert.False(g.Shown(Robots + "Buy"));
         Assert.True(g.Get(Robots + "Back").GetComponent<Button>()!.Interactable);
         Assert.Equal(1, PreferenceStore.GetInt(MyPrefs.RobotSelectionFirstTime, 0));
+        // The shop's own words and arrows are back for the robots that are bought.
+        Assert.True(g.Shown(Robots + "RightArrow"));
+        Assert.Equal("BUY", g.TextOf(Robots + "Buy/Label"));
+        Assert.Equal("BUY THIS ROBOT?", g.TextOf(Robots + "Confirmation/Panel/Title"));
 
         g.Tap(Key.Escape);
         Assert.True(g.Host.Click(Cards + "Card0"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shiftframe.Content.Combat;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Levels;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Pooling;
@@ -42,6 +43,11 @@ public sealed class RobotBattleSceneTests
         var first = LiveEnemies(g);
         Assert.InRange(first.Count, 2, 3);
         Assert.Equal(first.Count, GamePlayManager.instance.totalEnemiesToKill);
+        // The counter says which wave the kills belong to: they do not complete this level.
+        g.Host.Frame();
+        Assert.True(g.Shown(HudPaths.KillCounter));
+        Assert.Equal("WAVE 1", g.TextOf(HudPaths.KillCaption));
+        Assert.Equal("0/" + first.Count, g.TextOf(HudPaths.KillCount));
 
         foreach (var enemy in first) enemy.Die();
         g.Host.AdvanceSeconds(0.5);
@@ -51,6 +57,9 @@ public sealed class RobotBattleSceneTests
         var second = LiveEnemies(g);
         Assert.InRange(second.Count, 2, 3);
         Assert.Equal(second.Count, GamePlayManager.instance.totalEnemiesToKill);
+        g.Host.Frame();
+        Assert.Equal("WAVE 2", g.TextOf(HudPaths.KillCaption));
+        Assert.Equal("0/" + second.Count, g.TextOf(HudPaths.KillCount));
     }
 
     [Fact]

@@ -165,6 +165,7 @@ public sealed class RobotFlightTests
         double landedAt = r.Game.Host.Time;
         Assert.True(Log.Count("ShakingCam") == 0);
         Assert.True(r.Game.Host.RunUntil(() => Log.Count("ShakingCam") == 1, 5));
+        Assert.Equal(LogLevel.Debug, Log.Recent().Find(l => l.Text == "ShakingCam").Level);
         Assert.True(r.Game.Shown(RigPaths.LandingDust));
         Assert.True(r.Game.Get(RigPaths.MainCamera).GetComponent<ShakeCamera>()!.isShakeRunning);
         Assert.True(r.Game.Host.Time - landedAt < 3);

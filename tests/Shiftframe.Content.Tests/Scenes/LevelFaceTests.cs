@@ -15,6 +15,18 @@ namespace Shiftframe.Content.Tests.Scenes;
 /// <summary>A level of the real "GamePlay" scene from its start to its end, as a player meets it.</summary>
 public sealed class LevelFaceTests
 {
+    /// <summary>A rescue has no kills to count: its counter never shows "0/0", before or after the objective.</summary>
+    [Fact]
+    public void RescueLevel_HidesTheKillCounter()
+    {
+        using var g = GamePlayHost.Level(2);
+        bool everShown = false;
+        g.Host.RunUntil(() => { everShown |= g.Shown(HudPaths.KillCounter); return false; }, 10.5);
+        g.StartPlaying();
+        g.Host.RunUntil(() => { everShown |= g.Shown(HudPaths.KillCounter); return false; }, 5);
+        Assert.False(everShown);
+    }
+
     [Fact]
     public void RobotLevelStart_FollowsTheTimetable_AndTheTimeBarWaitsForOk()
     {
@@ -25,8 +37,16 @@ public sealed class LevelFaceTests
         Assert.True(g.Shown(RigPaths.Robot));
         Assert.False(g.Shown("MainMenu") || g.Shown("LevelSelection") || g.Shown("RobotSelection") || g.Shown("DummyEnvironment"));
         Assert.True(Engine.Diagnostics.Log.Contains("Analytics: User_Started_1"));
+        // The level-start overlay reads as the level's own page and shows its seven seconds going by.
+        Assert.Equal("CITY CENTRE", g.TextOf(HudPaths.LevelStartName));
+        Assert.Equal(LevelCatalogue.Rows[0].Objective, g.TextOf(HudPaths.LevelStartObjective));
+        float early = g.Fill(HudPaths.LevelStartBarFill);
+        g.Host.AdvanceSeconds(3.5);
+        Assert.True(g.Shown(HudPaths.RealLoading));
+        Assert.InRange(g.Fill(HudPaths.LevelStartBarFill), 0.4f, 0.6f);
+        Assert.True(early < 0.1f);
 
-        g.Host.AdvanceSeconds(7.1);
+        g.Host.AdvanceSeconds(3.6);
         Assert.False(g.Shown(HudPaths.RealLoading));
         Assert.Equal(1f, g.Fill(HudPaths.TimeBarFill));
         g.Host.AdvanceSeconds(2.7);
@@ -35,6 +55,8 @@ public sealed class LevelFaceTests
         Assert.True(g.Shown(HudPaths.Objective));
         Assert.Equal(LevelCatalogue.Rows[0].Objective, g.TextOf(HudPaths.ObjectiveText));
         Assert.Equal("0/8", g.TextOf(HudPaths.KillCount));
+        Assert.True(g.Shown(HudPaths.KillCounter));
+        Assert.Equal("TARGETS", g.TextOf(HudPaths.KillCaption));
         Assert.False(g.Shown(HudPaths.RobotControls));
 
         g.Host.AdvanceSeconds(1.0);

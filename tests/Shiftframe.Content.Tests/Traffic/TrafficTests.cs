@@ -73,6 +73,7 @@ public sealed class TrafficTests
         Assert.Equal(held, mover.Distance);
         Assert.False(wheels.IsPlaying);
         Assert.True(Engine.Diagnostics.Log.Contains("enter men"));
+        Assert.Equal(Engine.Diagnostics.LogLevel.Debug, Engine.Diagnostics.Log.Recent().Find(l => l.Text == "enter men").Level);
 
         obstacle.Transform.Position += new Vector3(0f, 50f, 0f); // it walks off
         g.Host.AdvanceSeconds(0.5);

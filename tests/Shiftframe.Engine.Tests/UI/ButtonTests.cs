@@ -161,6 +161,35 @@ public class ButtonTests
         Assert.False(play.IsPressed);
     }
 
+    /// <summary>A key works a button only while a pointer could reach it, so a dialog in front hides its key hint too.</summary>
+    [Fact]
+    public void KeyHint_OfAButtonCoveredByADialog_IsNotDrawn_ThoughADisabledOneInTheOpenKeepsIt()
+    {
+        SceneObject dialog = null!;
+        Button back = null!;
+        using var host = EngineFixture.Host(scene =>
+        {
+            var menu = UiFixture.AddCanvas(scene, "Menu", sortOrder: 0);
+            UiFixture.Panel(menu, "Screen", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+            UiFixture.Button(menu, "Exit", AnchorPreset.Center, Vector2.Zero, new(200, 60)).KeyHint = "Esc";
+            back = UiFixture.Button(menu, "Back", AnchorPreset.BottomLeft, new(40, -40), new(200, 60));
+            back.KeyHint = "B";
+            back.Interactable = false;
+            dialog = UiFixture.AddCanvas(scene, "Dialog", sortOrder: 5);
+            UiFixture.Panel(dialog, "Dim", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+            dialog.SetActive(false);
+        });
+        var items = new List<UiDrawItem>();
+        host.World.Ui.CollectDrawList(items);
+        Assert.Equal(2, items.Count(i => i.Kind == UiDrawKind.KeyHint));
+        Assert.Contains(items, i => i.Kind == UiDrawKind.KeyHint && i.Button == back);
+
+        dialog.SetActive(true);
+        host.World.Ui.CollectDrawList(items);
+        Assert.DoesNotContain(items, i => i.Kind == UiDrawKind.KeyHint);
+        Assert.Contains(items, i => i.Kind == UiDrawKind.Text); // the button itself is still drawn, under the dim
+    }
+
     [Fact]
     public void DrawList_IsBackToFront_InTheOrderHitTestingUses()
     {

@@ -33,9 +33,14 @@ public sealed class TutorialTests : GameTest
             Assert.Equal(new Vector3(5, 0, 5), robot.Transform.Position); // put back at the start in the dark
             Assert.False(black.SceneObject.ActiveSelf);
 
+            // The ring reached: no fade, no freeze, no move back; the next lesson follows at once.
+            robot.Transform.LocalPosition = new Vector3(20, 0, 20);
             tutorial.JoyStickTutorialEnd();
-            Assert.Equal(new[] { "freeze (black False)" }, heard); // the robot stands still before the screen goes dark
+            Assert.Empty(heard);
             Assert.False(tutorial.playerPoint.ActiveSelf);
+            host.AdvanceSeconds(2);
+            Assert.Equal(new Vector3(20, 0, 20), robot.Transform.Position);
+            Assert.False(black.SceneObject.ActiveSelf);
             Assert.True(host.RunUntil(() => tutorial.tutorialTextField.Content == Lessons[1], 10));
             Assert.True(tutorial.touchDetails[1].ActiveSelf);
             host.AdvanceSeconds(6.1);
@@ -43,6 +48,7 @@ public sealed class TutorialTests : GameTest
             Assert.True(tutorial.FlyButton.ActiveSelf && !tutorial.touchDetails[1].ActiveSelf);
 
             tutorial.FlyButtonClicked();
+            tutorial.gpUiManager.isFlying = true; // the press took off
             Assert.Equal(Lessons[3], tutorial.tutorialTextField.Content);
             Assert.True(tutorial.pointerToFly.ActiveSelf && !tutorial.FlyButton.ActiveSelf);
             host.AdvanceSeconds(6.1);
@@ -50,6 +56,13 @@ public sealed class TutorialTests : GameTest
             host.AdvanceSeconds(6.1);
             Assert.Equal(Lessons[5], tutorial.tutorialTextField.Content);
             Assert.True(tutorial.secondPosition.ActiveSelf && tutorial.mapData.ActiveSelf);
+            // Down on the ground on the way to the goal, the robot is asked to take off again.
+            tutorial.gpUiManager.isFlying = false;
+            host.Frame();
+            Assert.Equal(Lessons[2], tutorial.tutorialTextField.Content);
+            tutorial.gpUiManager.isFlying = true;
+            host.Frame();
+            Assert.Equal(Lessons[5], tutorial.tutorialTextField.Content);
 
             tutorial.FinalPointReached();
             Assert.Equal(Lessons[6], tutorial.tutorialTextField.Content);
@@ -82,16 +95,20 @@ public sealed class TutorialTests : GameTest
         TutorialHandler.DisableJoyStick += count;
         try
         {
+            TutorialHandler tutorial = null!;
             var host = Host(scene =>
             {
                 var point = MissionScene.Volume(scene, "Point").AddComponent<TutorialWalkPoint>();
                 point.isLevelComplete = final;
-                point.tutorialHandler = BuildTutorial(scene);
+                point.tutorialHandler = tutorial = BuildTutorial(scene);
                 MissionScene.Body(scene, tag, 4f, "First");
                 MissionScene.Body(scene, tag, 9f, "Second");
             });
             host.AdvanceSeconds(3);
-            Assert.Equal(expected, reached);
+            // The final point stops the robot for its last lesson; the first only moves the lesson on.
+            Assert.Equal(final ? expected : 0, reached);
+            Assert.Equal(final ? expected == 1 : false, tutorial.FlyButton.ActiveSelf);
+            Assert.Equal(!final && expected == 1, !tutorial.playerPoint.ActiveSelf);
         }
         finally { TutorialHandler.DisableJoyStick -= count; }
     }
@@ -120,6 +137,9 @@ public sealed class TutorialTests : GameTest
         tutorial.playerPoint = Part("Point1", true);
         tutorial.mapData = Part("MapData");
         tutorial.secondPosition = Part("Point2");
+        tutorial.tutorialScreen = Part("Screen", true);
+        // Play has begun and no dialog is up: the lesson shows.
+        tutorial.gpUiManager = new Shiftframe.Game.Hud.GpUiManager { isGamePaused = false };
         return tutorial;
     }
 }

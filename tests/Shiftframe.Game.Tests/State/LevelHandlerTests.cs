@@ -45,6 +45,8 @@ public sealed class LevelHandlerTests : GameTest
         host.Frames(AfterFiveSecondsOneFrame - 1);
         Assert.False(row.ActiveSelf);
         Assert.Equal(1, Log.Count("SetGame"));
+        // A developer's trace, not something for a player's log.
+        Assert.Equal(LogLevel.Debug, Log.Recent().Find(l => l.Text == "SetGame").Level);
 
         host.Frame();
         Assert.True(row.ActiveSelf);

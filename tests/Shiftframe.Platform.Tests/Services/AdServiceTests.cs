@@ -100,6 +100,14 @@ public sealed class AdServiceTests : IDisposable
         host.AdvanceRealSeconds(2.05);
         Assert.Equal("Reward in 3 s", Countdown());
         Assert.True(host.Get(AdService.SponsorScreenName + "/Panel/Close").IsLive);
+        // No line of text runs into the progress bar.
+        var bar = host.Get(AdService.SponsorScreenName + "/Panel/ProgressBack").GetComponent<RectTransform>()!.WorldRect;
+        foreach (var label in (ReadOnlySpan<string>)["Personalised", "Countdown", "Tag"])
+        {
+            var r = host.Get(AdService.SponsorScreenName + "/Panel/" + label).GetComponent<RectTransform>()!.WorldRect;
+            bool overlaps = r.X < bar.X + bar.Width && bar.X < r.X + r.Width && r.Y < bar.Y + bar.Height && bar.Y < r.Y + r.Height;
+            Assert.False(overlaps, label + " overlaps the progress bar");
+        }
 
         // The game's own button under the card does not get the click.
         host.ClickAt(new Vector2(640, 360));

@@ -56,7 +56,7 @@ public sealed class NativeUiBridgeTests : IDisposable
         NativeUiBridge.showExitDialog(); // asked twice: still one dialog
         host.Frame();
         Assert.Equal(1, CountRoots(NativeUiBridge.ExitDialogName));
-        Assert.Equal("Quit the game?", host.Get("ExitDialog/Panel/Question").GetComponent<Text>()!.Content);
+        Assert.Equal("QUIT THE GAME?", host.Get("ExitDialog/Panel/Question").GetComponent<Text>()!.Content);
 
         Assert.True(host.Click("ExitDialog/Panel/No"));
         host.Frame();
