@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Gameplay;
+using Shiftframe.Game.Hud;
 using Shiftframe.Game.Player;
 using Shiftframe.Platform.Characters;
 
@@ -17,6 +18,9 @@ public static class CrowdedBattle
     /// <summary>Enemies on foot in the fight, the level's own included.</summary>
     public const int Enemies = 40;
 
+    /// <summary>What the counter counts once the target is lifted: kills, with no target to reach.</summary>
+    public const string KillCounterCaption = "KILLS";
+
     /// <summary>Spawner of the added enemies, beside the level's own.</summary>
     public const string SpawnerName = LevelEnemies.SpawnerName + "Extra";
 
@@ -29,7 +33,8 @@ public static class CrowdedBattle
     {
         var health = robot.GetRequiredComponent<HeroControllerExtension>();
         health.totalHealth = health.healthLeft = 1e6f;
-        GamePlayManager.instance.totalEnemiesToKill = int.MaxValue;
+        GamePlayManager.instance.totalEnemiesToKill = GamePlayManager.EndlessFight;
+        GpUiManager.instance.SetKillCounterCaption(KillCounterCaption);
         int added = AddEnemies(levelRow, robot.Transform.Position, total);
         GamePlayManager.EnemyDied();
         GamePlayManager.EnemyDied();

@@ -146,9 +146,14 @@ public sealed partial class GamePlayManager : Behaviour
     /// <summary>The counter's caption for wave <paramref name="number"/> (from 1).</summary>
     public static string WaveCaption(int number) => "WAVE " + number.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>3 kills of a target of 8 read "3/8".</summary>
+    /// <summary>A kill target no fight reaches: the kills are counted, but they never complete the level.</summary>
+    public const int EndlessFight = int.MaxValue;
+
+    /// <summary>3 kills of a target of 8 read "3/8"; in an <see cref="EndlessFight"/> the kills alone, "3".</summary>
     public static string KillCounterText(int kills, int target)
-        => kills.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
+        => target == EndlessFight
+            ? kills.ToString(CultureInfo.InvariantCulture)
+            : kills.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>An enemy plane of the flight model was destroyed: it counts like an enemy robot.</summary>
     public static void EnemyDied() => instance.EnemyKilled();

@@ -48,6 +48,7 @@ public sealed class LevelHandler : Behaviour
     public int RobotsToKill;
 
     private Action? setObjectiveText;
+    private bool objectiveAnnounced;
 
     protected override void OnActivated()
     {
@@ -62,6 +63,7 @@ public sealed class LevelHandler : Behaviour
         isRescueLevel = levelModel.isRescueLevel;
         isDualLevel = levelModel.isDualLevel;
         objectiveText = levelModel.objectiveText;
+        objectiveAnnounced = false;
 
         StartSequence(nameof(AddDelay), AddDelay());
         setObjectiveText ??= SetObjectiveText;
@@ -69,8 +71,21 @@ public sealed class LevelHandler : Behaviour
         StartSequence(nameof(StartGamePlay), StartGamePlay());
     }
 
-    /// <summary>Announces the row's objective text; runs by itself 10 s after activation and again on request.</summary>
-    public void SetObjectiveText() => SetLevelObjectiveText?.Invoke(objectiveText);
+    /// <summary>
+    /// Announces the row's objective text, once a play: by itself 10 s after activation, or earlier when
+    /// the level's opening asks for it. The opening and the timetable both ask, and a mission may ask
+    /// again as its cut scene ends; a player who has pressed OK does not want the same dialog back.
+    /// </summary>
+    public void SetObjectiveText()
+    {
+        if (objectiveAnnounced)
+        {
+            Log.Debug("LevelHandler: the objective was already shown this play.");
+            return;
+        }
+        objectiveAnnounced = true;
+        SetLevelObjectiveText?.Invoke(objectiveText);
+    }
 
     /// <summary>Announces the pick-up marker (rescue, dual) and then the kill target (shooting, dual).</summary>
     public void SetPickingPosition()

@@ -87,13 +87,10 @@ public sealed class RescueRouteSceneTests
         using var g = GamePlayHost.Level(2);
         int coins = CoinWallet.Balance;
         g.StartPlaying();
-        // The hit-and-run scene ends with the objective once more, over the street where the victim lies.
-        Assert.True(g.Host.RunUntil(() => g.Shown(HudPaths.Objective), 8));
-        g.Host.Frame();
-        Assert.True(g.Host.Click(HudPaths.ObjectiveOk));
         var robot = g.Get(RigPaths.Robot);
         var pickUp = g.Get(Row(2) + "/" + RescueRoute.PickUpName);
-        Assert.True(pickUp.ActiveInHierarchy);
+        // The hit-and-run scene ends by showing the pick-up over the street where the victim lies.
+        Assert.True(g.Host.RunUntil(() => pickUp.ActiveInHierarchy, 8));
 
         // Put down beside the victim; the volume snaps the robot onto the marker and offers the pick-up.
         robot.Transform.Position = pickUp.Transform.Position + new Vector3(0f, 0.5f, 0f);
@@ -126,10 +123,9 @@ public sealed class RescueRouteSceneTests
         Assert.True(g.Host.RunUntil(() => g.Shown(HudPaths.Objective), 11));
         g.Host.Frame();
         pilot.Click(HudPaths.ObjectiveOk);
-        // The broken-down ambulance's scene ends with the objective once more.
-        Assert.True(g.Host.RunUntil(() => g.Shown(HudPaths.Objective) && g.Shown(HudPaths.Fly), 8));
+        // The broken-down ambulance's scene ends with the controls handed over.
+        Assert.True(g.Host.RunUntil(() => g.Shown(HudPaths.Fly), 8));
         g.Host.Frame();
-        pilot.Click(HudPaths.ObjectiveOk);
 
         var pickUp = g.Get(Row(7) + "/" + RescueRoute.PickUpName);
         Assert.True(pilot.FlyTo(pickUp.Transform.Position, 90, () => g.Shown(HudPaths.PickUp)),

@@ -68,18 +68,30 @@ public sealed class LevelHandlerTests : GameTest
         Assert.Equal(4.0, host.World.Clock.RealTime - start, precision: 1);
     }
 
-    [Fact]
-    public void ObjectiveText_IsAnnouncedAgain_WhenAsked()
+    [Theory]
+    [InlineData(AtTenSeconds + 1, AtTenSeconds)] // asked again after the timetable: the timetable's stands
+    [InlineData(AtTenSeconds - 60, AtTenSeconds - 60)] // an opening asks first: the timetable stays silent
+    public void ObjectiveText_IsAnnouncedOncePerActivation_WhoeverAsksFirst(int askedAt, int heardAt)
     {
         var host = Host(scene => BuildCatalogue(scene, withListener: true));
         var listener = host.Get("Listener").GetComponent<AnnouncementListener>()!;
-        host.Get(LevelRowsFixture.RootName).SetActive(true);
-        host.Frames(AtTenSeconds + 1);
+        var root = host.Get(LevelRowsFixture.RootName);
+        listener.StartFrame = host.World.Clock.FrameCount;
+        root.SetActive(true);
+        host.Frames(askedAt);
+        root.GetComponent<LevelHandler>()!.SetObjectiveText();
+        root.GetComponent<LevelHandler>()!.SetObjectiveText();
+        host.Frames(AtTenSeconds + 30 - askedAt);
+
+        Assert.Equal(new[] { $"{heardAt} SetLevelObjectiveText row 0" }, listener.Heard.FindAll(h => h.Contains("Objective")));
+
+        // A new play (the level root activated afresh) tells it again.
+        root.SetActive(false);
         listener.Heard.Clear();
-
-        host.Get(LevelRowsFixture.RootName).GetComponent<LevelHandler>()!.SetObjectiveText();
-
-        Assert.Equal(new[] { $"{host.World.Clock.FrameCount - listener.StartFrame} SetLevelObjectiveText row 0" }, listener.Heard);
+        listener.StartFrame = host.World.Clock.FrameCount;
+        root.SetActive(true);
+        host.Frames(AtTenSeconds + 1);
+        Assert.Equal(new[] { $"{AtTenSeconds} SetLevelObjectiveText row 0" }, listener.Heard.FindAll(h => h.Contains("Objective")));
     }
 
     [Fact]
