@@ -55,8 +55,8 @@ public static class HudControlSets
         fly.Clicked += ui.flyButtonPressed;
 
         CrossHair(root);
-        // Shown by the robot while it stands at a wall it can climb; low in the middle, clear of the stick and the buttons.
-        var climb = UiFactory.Panel(root, HudPaths.ClimbPromptName, AnchorPreset.BottomCenter, new Vector2(0, -150), new Vector2(220, 44), HudStyle.Panel, active: false);
+        // Shown while the robot stands at a wall it can climb; under the top panels, where it covers neither the robot nor the wall.
+        var climb = UiFactory.Panel(root, HudPaths.ClimbPromptName, AnchorPreset.TopCenter, new Vector2(0, 150), new Vector2(220, 44), HudStyle.Panel, active: false);
         climb.RaycastTarget = false;
         UiFactory.Label(climb.SceneObject, "Text", ClimbPromptText, AnchorPreset.Center, Vector2.Zero, new Vector2(200, 36), HudStyle.LabelSize + 2f, HudStyle.Text, bold: true);
         return new RobotSet { Root = root, Joystick = stick, TouchPad = pad, Fly = fly, Fire = fire, Rocket = rocket, Equip = equip };
