@@ -83,7 +83,7 @@ internal sealed class CityDraft
         foreach (float rail in (ReadOnlySpan<float>)[x - 0.45f, x + 0.45f])
             PropBox(name + " rail", new Area(rail - t, wall - t, rail + t, wall).ToBox(0f, top), CityPalette.Hazard);
         for (float y = 0.5f; y < top - 0.2f; y += 0.6f)
-            PropBox(name + " rung", new Area(x - 0.45f, wall - t, x + 0.45f, wall - 0.02f).ToBox(y, y + 0.06f), CityPalette.Hazard);
+            PropBox(name + " rung", new Area(x - 0.45f + t, wall - t, x + 0.45f - t, wall).ToBox(y, y + 0.06f), CityPalette.Hazard);
     }
 
     /// <summary>True when <paramref name="box"/> overlaps no solid or prop (touching is fine).</summary>
