@@ -54,6 +54,7 @@ public static class CityBuilder
         return new CityLayout(seed, root, sun, atmosphere, d.Sites, d.SpawnPoints, d.Lanes, d.Solids, d.Props, d.LandingZones, d.Roads, renderers)
         {
             ViewBlockers = crowns,
+            ClimbEdges = d.ClimbEdges,
         };
     }
 

@@ -34,6 +34,9 @@ internal sealed class CityDraft
     public List<Vector3> SpawnPoints { get; } = new();
     public List<TrafficLane> Lanes { get; } = new();
 
+    /// <summary>The low roofs' edges the robot can climb.</summary>
+    public List<ClimbEdge> ClimbEdges { get; } = new();
+
     // ---- records ------------------------------------------------------------------------
 
     /// <summary>A solid box, drawn in one colour.</summary>
@@ -64,6 +67,23 @@ internal sealed class CityDraft
     {
         LandingZones.Add(new CityFeature(Unique(name), CityFeatureKind.LandingZone, footprint.ToBox(floorY, floorY + height)));
         if (paint) PadMarking(footprint.Inset(1.5f), floorY + 0.03f, CityPalette.Hazard);
+    }
+
+    /// <summary>
+    /// A climbable stretch in the middle of a roof's low (−Z) edge, at most 6 m wide, with yellow rails
+    /// up the wall so a player sees where it is. The robot lands 2 m in from the edge.
+    /// </summary>
+    public void ClimbEdge(string name, Area roof, float top)
+    {
+        float half = MathF.Min(roof.Width - 2f, 6f) * 0.5f, x = roof.CenterX, wall = roof.MinZ;
+        var foot = new Area(x - half, wall - 1.2f, x + half, wall);
+        var approach = new Area(x - half - 2f, wall - 5f, x + half + 2f, wall);
+        ClimbEdges.Add(new ClimbEdge(Unique(name), foot, approach, 2.5f, new Vector3(x, top, wall + 2f)));
+        const float t = 0.1f;
+        foreach (float rail in (ReadOnlySpan<float>)[x - 0.45f, x + 0.45f])
+            PropBox(name + " rail", new Area(rail - t, wall - t, rail + t, wall).ToBox(0f, top), CityPalette.Hazard);
+        for (float y = 0.5f; y < top - 0.2f; y += 0.6f)
+            PropBox(name + " rung", new Area(x - 0.45f + t, wall - t, x + 0.45f - t, wall).ToBox(y, y + 0.06f), CityPalette.Hazard);
     }
 
     /// <summary>True when <paramref name="box"/> overlaps no solid or prop (touching is fine).</summary>

@@ -45,6 +45,9 @@ public sealed class CityLayout
     /// <summary>The trees' crowns, which the follow camera keeps out of (on the level's colliders).</summary>
     public required ViewBlockers ViewBlockers { get; init; }
 
+    /// <summary>The low roofs' edges the robot can climb (the level places their volumes).</summary>
+    public IReadOnlyList<ClimbEdge> ClimbEdges { get; init; } = [];
+
     /// <summary>The "City" object holding geometry, colliders, landing zones, site markers and the sun.</summary>
     public SceneObject Root { get; }
 

@@ -39,6 +39,7 @@ internal static class PetrolStationBlock
 
         var shop = new Area(interior.MinX + 2, interior.MaxZ - 11, interior.MinX + 16, interior.MaxZ - 2);
         d.Building("Petrol shop", shop, 4.5f, CityPalette.White, CityPalette.Roof, floorHeight: 4.5f, columnWidth: 3f);
+        d.ClimbEdge("Petrol shop climb", shop, 4.5f);
         // Customers' bays beside the shop.
         for (int i = 0; i < 5; i++)
         {

@@ -19,6 +19,7 @@ internal static class ShelterBlock
         var bunker = new Area(interior.MinX + 18, cz - 8, interior.MaxX - 6, cz + 8);
         const float height = 5.5f;
         d.PlainBuilding("Shelter", bunker, height, CityPalette.DarkConcrete);
+        d.ClimbEdge("Shelter climb", bunker, height);
         float face = bunker.MaxX;
         d.PropBox("Shelter door", new Area(face, cz - 2.5f, face + 0.15f, cz + 2.5f).ToBox(0f, 3.4f), new Color32(52, 60, 52));
         d.PropBox("Shelter sign", new Area(face, cz - 3.2f, face + 0.15f, cz + 3.2f).ToBox(3.6f, 4.2f), CityPalette.Hazard);

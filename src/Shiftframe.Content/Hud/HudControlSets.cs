@@ -55,6 +55,10 @@ public static class HudControlSets
         fly.Clicked += ui.flyButtonPressed;
 
         CrossHair(root);
+        // Shown while the robot stands at a wall it can climb; under the top panels, where it covers neither the robot nor the wall.
+        var climb = UiFactory.Panel(root, HudPaths.ClimbPromptName, AnchorPreset.TopCenter, new Vector2(0, 150), new Vector2(220, 44), HudStyle.Panel, active: false);
+        climb.RaycastTarget = false;
+        UiFactory.Label(climb.SceneObject, "Text", ClimbPromptText, AnchorPreset.Center, Vector2.Zero, new Vector2(200, 36), HudStyle.LabelSize + 2f, HudStyle.Text, bold: true);
         return new RobotSet { Root = root, Joystick = stick, TouchPad = pad, Fly = fly, Fire = fire, Rocket = rocket, Equip = equip };
     }
 
@@ -93,6 +97,9 @@ public static class HudControlSets
     }
 
     public const string DriveHintName = "DriveHint", DriveHintText = "Drive with the stick or W / S, steer with A / D";
+
+    /// <summary>What the robot's HUD says at a wall it can climb.</summary>
+    public const string ClimbPromptText = "CLIMB (E)";
 
     /// <summary>What the jet's HUD says at the world's edge.</summary>
     public const string EdgeWarningText = "Leaving the city: turning back";

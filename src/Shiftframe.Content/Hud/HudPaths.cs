@@ -38,6 +38,7 @@ public static class HudPaths
     public const string RocketCooldown = Rocket + "/" + CooldownName;
     public const string Equip = RobotControls + "/" + EquipName;
     public const string Fly = RobotControls + "/" + FlyName;
+    public const string ClimbPromptName = "ClimbPrompt", ClimbPrompt = RobotControls + "/" + ClimbPromptName;
 
     public const string JetControlsName = "JetControls", JetControls = Root + "/" + JetControlsName;
     public const string BoostName = "Boost";

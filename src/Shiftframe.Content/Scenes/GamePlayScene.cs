@@ -76,6 +76,8 @@ public static class GamePlayScene
         var hud = HudBuilder.Build(level, map.Picture);
         scene.Add(hud.Root);
         FallVolumes.Build(environment, hud.Ui);
+        ClimbVolumes.Build(environment, city.ClimbEdges);
+        rig.Robot.GetRequiredComponent<HeroCtrl>().climbPrompt = hud.RobotControls.Find(HudPaths.ClimbPromptName);
         MissionContent.Build(new MissionSetting { Levels = levels, Level = level, Site = city.Site, Rig = rig, Hud = hud, Combat = combat, Npcs = npcs });
 
         var gpObject = new SceneObject("GamePlayManager", active: false);

@@ -75,6 +75,10 @@ public sealed partial class HeroCtrl
         // later request, so the hidden robot forgets its one-step requests and stands down from flight.
         ClearRequests();
         if (baseState == BaseState.Fly) Land();
+        // A robot put away halfway up a wall comes back on the roof, not stuck in the air out of the physics.
+        if (baseState == BaseState.Climb) EndClimb();
+        roofEdge = null;
+        climbPrompt?.SetActive(false);
     }
 
     protected override void OnDiscarded()
@@ -117,7 +121,10 @@ public sealed partial class HeroCtrl
                 FlyStep(dt);
                 break;
             case BaseState.Base:
-                BaseStep(dt, GameTime.Time);
+                if (!ClimbRequest()) BaseStep(dt, GameTime.Time);
+                break;
+            case BaseState.Climb:
+                ClimbStep(dt);
                 break;
             case BaseState.Combat:
                 CombatStep();
@@ -128,6 +135,7 @@ public sealed partial class HeroCtrl
                 }
                 break;
         }
+        ShowClimbPrompt();
     }
 
     protected override void OnLateFrame()
