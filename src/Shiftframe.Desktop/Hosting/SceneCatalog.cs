@@ -21,6 +21,7 @@ public static class SceneCatalog
         var registry = GameScenes.CreateRegistry();
         SampleScenes.Register(registry);
         registry.Register(CrowdedBattleScene.Name, CrowdedBattleScene.Build);
+        registry.Register(CrownViewScene.Name, CrownViewScene.Build);
         return registry;
     }
 
