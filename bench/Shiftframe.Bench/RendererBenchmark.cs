@@ -139,7 +139,7 @@ public sealed class RendererBenchmark : IBenchmark
             Raylib.ClearBackground(graphics.Environment.SkyHorizon.ToRaylib());
             Rlgl.EnableDepthTest();
             Rlgl.EnableBackfaceCulling();
-            lit.SetScene(light, eye);
+            lit.SetScene(light, eye, Vector4.Zero);
             Rlgl.ActiveTextureSlot(0);
             Material? current = null;
             for (int i = 0; i < draws.Count; i++)

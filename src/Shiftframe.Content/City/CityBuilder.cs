@@ -105,6 +105,8 @@ public static class CityBuilder
     {
         var plain = new Material("City", Color.White);
         var facade = new Material("City facades", Color.White, FacadeTexture.Build(seed));
+        // The follow camera keeps out of crowns, but a robot flying into one would vanish behind its own leaves.
+        var leaves = new Material("Leaves", Color.White) { SeeThroughNearView = true };
         var water = new Material("Sea", new Color(0.2f, 0.44f, 0.6f)) { Emission = new Color(0.02f, 0.05f, 0.08f) };
         var holder = root.CreateChild(CityParts.Geometry);
         var renderers = new List<MeshRenderer>();
@@ -113,7 +115,7 @@ public static class CityBuilder
             var o = holder.CreateChild(name);
             var r = o.AddComponent<MeshRenderer>();
             r.Mesh = mesh;
-            r.Material = surface switch { CitySurface.Facade => facade, CitySurface.Water => water, _ => plain };
+            r.Material = surface switch { CitySurface.Facade => facade, CitySurface.Water => water, CitySurface.Leaves => leaves, _ => plain };
             r.IsStatic = true;
             renderers.Add(r);
         }

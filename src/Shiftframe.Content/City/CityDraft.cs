@@ -141,9 +141,9 @@ internal sealed class CityDraft
             float trunk = 1.4f * scale;
             Geometry.Plain(Shapes.Trunk, Shapes.Place(new Vector3(0.35f * scale, trunk, 0.35f * scale), 0, root + new Vector3(0, trunk / 2, 0)), CityPalette.Trunk);
             float h1 = 3.2f * scale, h2 = 2.6f * scale;
-            Geometry.Plain(Shapes.Cone, Shapes.Place(new Vector3(2 * r, h1, 2 * r), 0, root + new Vector3(0, trunk + h1 / 2 - 0.2f * scale, 0)), CityPalette.Shade(leaves, 0.85f));
+            Geometry.Leaves(Shapes.Cone, Shapes.Place(new Vector3(2 * r, h1, 2 * r), 0, root + new Vector3(0, trunk + h1 / 2 - 0.2f * scale, 0)), CityPalette.Shade(leaves, 0.85f));
             float top = trunk + h1 - 0.2f * scale + h2 - 1.2f * scale;
-            Geometry.Plain(Shapes.Cone, Shapes.Place(new Vector3(1.5f * r, h2, 1.5f * r), 0, root + new Vector3(0, top - h2 / 2, 0)), leaves);
+            Geometry.Leaves(Shapes.Cone, Shapes.Place(new Vector3(1.5f * r, h2, 1.5f * r), 0, root + new Vector3(0, top - h2 / 2, 0)), leaves);
             box = new BoundingBox(root - new Vector3(r, 0, r), root + new Vector3(r, top, r));
             Crowns.Add(new BoundingBox(root + new Vector3(-r, trunk, -r), root + new Vector3(r, top, r)));
         }
@@ -152,7 +152,7 @@ internal sealed class CityDraft
             float trunk = 2.4f * scale;
             Geometry.Plain(Shapes.Trunk, Shapes.Place(new Vector3(0.4f * scale, trunk, 0.4f * scale), 0, root + new Vector3(0, trunk / 2, 0)), CityPalette.Trunk);
             float crown = 2f * r;
-            Geometry.Plain(Shapes.Ball, Shapes.Place(new Vector3(crown, crown * 0.9f, crown), Random.Range(0f, 90f), root + new Vector3(0, trunk + crown * 0.45f - 0.3f * scale, 0)), leaves);
+            Geometry.Leaves(Shapes.Ball, Shapes.Place(new Vector3(crown, crown * 0.9f, crown), Random.Range(0f, 90f), root + new Vector3(0, trunk + crown * 0.45f - 0.3f * scale, 0)), leaves);
             box = new BoundingBox(root - new Vector3(r, 0, r), root + new Vector3(r, trunk + crown * 0.9f - 0.3f * scale, r));
             Crowns.Add(new BoundingBox(root + new Vector3(-r, trunk - 0.3f * scale, -r), box.Max));
         }

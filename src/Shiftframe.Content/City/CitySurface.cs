@@ -6,4 +6,7 @@ internal enum CitySurface
     Plain,
     Facade,
     Water,
+
+    /// <summary>Tree crowns: plain like <see cref="Plain"/>, but seen through round the player.</summary>
+    Leaves,
 }

@@ -17,12 +17,17 @@ internal sealed class GeometryBatch
 
     private readonly List<(Mesh mesh, Matrix4x4 transform, Color32? color)>[] plain = NewChunks();
     private readonly List<(Mesh mesh, Matrix4x4 transform, Color32? color)>[] facade = NewChunks();
+    private readonly List<(Mesh mesh, Matrix4x4 transform, Color32? color)>[] leaves = NewChunks();
     private readonly List<(Mesh mesh, Matrix4x4 transform, Color32? color)> water = new();
     private readonly List<(Mesh mesh, Matrix4x4 transform, Color32? color)> countryside = new();
 
     /// <summary>Vertex-coloured, untextured geometry.</summary>
     public void Plain(Mesh mesh, in Matrix4x4 transform, Color32 color)
         => plain[ChunkOf(mesh, transform)].Add((mesh, transform, color));
+
+    /// <summary>A tree's crown: vertex-coloured like <see cref="Plain"/>, in a material of its own.</summary>
+    public void Leaves(Mesh mesh, in Matrix4x4 transform, Color32 color)
+        => leaves[ChunkOf(mesh, transform)].Add((mesh, transform, color));
 
     /// <summary>Untextured geometry that keeps its own vertex colours.</summary>
     public void Vertexed(Mesh mesh, in Matrix4x4 transform) => plain[ChunkOf(mesh, transform)].Add((mesh, transform, null));
@@ -68,6 +73,7 @@ internal sealed class GeometryBatch
         var result = new List<(string, Mesh, CitySurface)>();
         for (int i = 0; i < plain.Length; i++) Add(plain[i], $"City {i % ChunkSide}-{i / ChunkSide}", CitySurface.Plain);
         for (int i = 0; i < facade.Length; i++) Add(facade[i], $"Facades {i % ChunkSide}-{i / ChunkSide}", CitySurface.Facade);
+        for (int i = 0; i < leaves.Length; i++) Add(leaves[i], $"Leaves {i % ChunkSide}-{i / ChunkSide}", CitySurface.Leaves);
         Add(water, "Water", CitySurface.Water);
         Add(countryside, "Countryside", CitySurface.Plain);
         return result;

@@ -22,6 +22,7 @@ public static class SceneCatalog
         SampleScenes.Register(registry);
         registry.Register(CrowdedBattleScene.Name, CrowdedBattleScene.Build);
         registry.Register(RoofClimbScene.Name, RoofClimbScene.Build);
+        registry.Register(CrownViewScene.Name, CrownViewScene.Build);
         return registry;
     }
 

@@ -10,7 +10,7 @@ namespace Shiftframe.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : ShaderProgram
 {
-    private readonly int mvp, model, normal, colDiffuse, emission, unlit, sunDirection, sunColor, ambient, groundAmbient, fogColor, fogRange, cameraPosition, texture0;
+    private readonly int mvp, model, normal, colDiffuse, emission, unlit, sunDirection, sunColor, ambient, groundAmbient, fogColor, fogRange, cameraPosition, texture0, seeThrough;
     private Material? material;
     private int materialVersion;
 
@@ -32,6 +32,7 @@ internal sealed class LitShader : ShaderProgram
         fogRange = Location("fogRange");
         cameraPosition = Location("cameraPosition");
         texture0 = Location("texture0");
+        seeThrough = Location("seeThrough");
     }
 
     public LitVariant Variant { get; }
@@ -41,12 +42,17 @@ internal sealed class LitShader : ShaderProgram
         string defines = "#version 330\n";
         if ((variant & LitVariant.Textured) != 0) defines += "#define TEXTURED\n";
         if ((variant & LitVariant.PixelFog) != 0) defines += "#define PIXEL_FOG\n";
+        if ((variant & LitVariant.SeeThrough) != 0) defines += "#define SEE_THROUGH\n";
         return defines + body;
     }
 
-    /// <summary>What stays the same for a whole camera pass; also forgets the material last set.</summary>
-    public void SetScene(in SceneLighting light, Vector3 camera)
+    /// <summary>
+    /// What stays the same for a whole camera pass; also forgets the material last set. <paramref name="cut"/>
+    /// is the see-through cut: the point kept in sight less the camera (xyz) and the cut's radius (w).
+    /// </summary>
+    public void SetScene(in SceneLighting light, Vector3 camera, Vector4 cut)
     {
+        Set(seeThrough, cut);
         Set(texture0, 0);
         Set(sunDirection, light.SunDirection);
         Set(sunColor, light.SunColor);

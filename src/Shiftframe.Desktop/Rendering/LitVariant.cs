@@ -1,6 +1,6 @@
 namespace Shiftframe.Desktop.Rendering;
 
-/// <summary>Which work the lit shader does per pixel beyond its tint: a texture fetch, the fog distance.</summary>
+/// <summary>Which work the lit shader does per pixel beyond its tint: a texture fetch, the fog distance, the see-through cut.</summary>
 [Flags]
 internal enum LitVariant
 {
@@ -14,4 +14,7 @@ internal enum LitVariant
     PixelFog = 2,
 
     TexturedPixelFog = Textured | PixelFog,
+
+    /// <summary>Pixels between the camera and the point it keeps in sight are dithered away (foliage).</summary>
+    SeeThrough = 4,
 }

@@ -46,6 +46,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private uint boundTexture;
     private Material? boundMaterial;
     private float cornerFogEdge = float.PositiveInfinity;
+    private bool seeThroughOn;
 
     public SceneRenderer(MeshCache meshes, TextureCache textures)
     {
@@ -90,7 +91,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        lit.SetScene(light, eye);
+        lit.SetScene(light, eye, SeeThroughCut(camera, eye));
+        seeThroughOn = camera.SeeThroughTarget.HasValue && camera.SeeThroughRadius > 0f;
         cornerFogEdge = CornerFogEdgeFor(light.FogRange);
         boundMaterial = null;
         Rlgl.ActiveTextureSlot(0);
@@ -316,7 +318,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             boundTexture = TextureOf(material, frame);
             Rlgl.EnableTexture(boundTexture);
         }
-        bool changed = lit.Use(VariantFor(boundTexture != Rlgl.GetTextureIdDefault(), longestEdge, cornerFogEdge));
+        bool changed = lit.Use(VariantFor(boundTexture != Rlgl.GetTextureIdDefault(), longestEdge, cornerFogEdge, seeThroughOn && material.SeeThroughNearView));
         lit.Current.SetMaterial(material);
         return changed;
     }
@@ -325,9 +327,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal static float CornerFogEdgeFor(Vector2 fogRange)
         => fogRange.Y > fogRange.X ? MathF.Max(0f, fogRange.X) * CornerFogEdgeShare : float.PositiveInfinity;
 
-    /// <summary>The lit program a draw needs: a texture fetch only for a surface image, fog per pixel only for faces longer than <paramref name="cornerFogEdge"/>.</summary>
-    internal static LitVariant VariantFor(bool textured, float longestEdge, float cornerFogEdge)
-        => (textured ? LitVariant.Textured : LitVariant.Plain) | (longestEdge > cornerFogEdge ? LitVariant.PixelFog : LitVariant.Plain);
+    /// <summary>
+    /// The lit program a draw needs: a texture fetch only for a surface image, fog per pixel only for
+    /// faces longer than <paramref name="cornerFogEdge"/>, the see-through cut only where it is asked for.
+    /// </summary>
+    internal static LitVariant VariantFor(bool textured, float longestEdge, float cornerFogEdge, bool seeThrough = false)
+        => (textured ? LitVariant.Textured : LitVariant.Plain) | (longestEdge > cornerFogEdge ? LitVariant.PixelFog : LitVariant.Plain)
+           | (seeThrough ? LitVariant.SeeThrough : LitVariant.Plain);
+
+    /// <summary>The cut a camera asks for, as the shader takes it: the point kept in sight less the eye, and the radius; zero for none.</summary>
+    internal static Vector4 SeeThroughCut(Camera camera, Vector3 eye)
+        => camera.SeeThroughTarget is { } target && camera.SeeThroughRadius > 0f ? new Vector4(target - eye, camera.SeeThroughRadius) : Vector4.Zero;
 
     private uint TextureOf(Material material, long frame)
     {

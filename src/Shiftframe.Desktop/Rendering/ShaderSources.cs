@@ -10,7 +10,8 @@ internal static class ShaderSources
     /// the cost (software GL pays per pixel). Compiled with <see cref="LitShader"/>'s defines:
     /// TEXTURED fetches the surface image (without it the pixel shader reads no texture at all);
     /// PIXEL_FOG measures the fog distance per pixel, for meshes whose faces are too large for the
-    /// distance to be taken at the corners and spread across (the ground under the camera).
+    /// distance to be taken at the corners and spread across (the ground under the camera);
+    /// SEE_THROUGH dithers away what lies between the eye and the point the camera keeps in sight.
     /// </summary>
     public const string LitVertex = """
         in vec3 vertexPosition;
@@ -37,6 +38,9 @@ internal static class ShaderSources
         #else
         out float fragFog;
         #endif
+        #ifdef SEE_THROUGH
+        out vec3 fragFromEye;
+        #endif
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -60,6 +64,9 @@ internal static class ShaderSources
             // Unclamped, so the spread across a face stays linear; clamped per pixel.
             fragFog = fogRange.y > fogRange.x ? (distance(cameraPosition, world) - fogRange.x) / (fogRange.y - fogRange.x) : 0.0;
             #endif
+            #ifdef SEE_THROUGH
+            fragFromEye = world - cameraPosition;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -77,11 +84,35 @@ internal static class ShaderSources
         #else
         in float fragFog;
         #endif
+        #ifdef SEE_THROUGH
+        in vec3 fragFromEye;
+        uniform vec4 seeThrough;
+        // A 4 x 4 ordered dither: the cut's soft edge thins the surface out pixel by pixel, with no
+        // blending and no sorting, so it stays an opaque draw.
+        const float dither[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+        #endif
         uniform vec3 emission;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
+            #ifdef SEE_THROUGH
+            float axisLength2 = dot(seeThrough.xyz, seeThrough.xyz);
+            if (seeThrough.w > 0.0 && axisLength2 > 0.0)
+            {
+                // Share of the way from the eye to the point kept in sight; only what lies before it is cut.
+                float along = dot(fragFromEye, seeThrough.xyz) / axisLength2;
+                if (along > 0.0 && along < 1.0)
+                {
+                    float off = length(fragFromEye - seeThrough.xyz * along);
+                    // Fully open in the inner half of the radius, thinning out towards its rim, so
+                    // the hole has no hard edge.
+                    float open = clamp((seeThrough.w - off) / (0.5 * seeThrough.w), 0.0, 1.0);
+                    ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+                    if (open > (dither[cell.y * 4 + cell.x] + 0.5) / 16.0) discard;
+                }
+            }
+            #endif
             #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * fragTint;
             #else

@@ -12,6 +12,7 @@ public sealed class Camera : Component
 {
     private RenderWorld? world;
     private float fieldOfView = 60f;
+    private float seeThroughRadius = 2.5f;
 
     internal int RenderSlot = -1;
 
@@ -49,6 +50,19 @@ public sealed class Camera : Component
     /// bit of its object's layer is set.
     /// </summary>
     public int CullingMask { get; set; } = DefaultCullingMask;
+
+    /// <summary>
+    /// A world point this camera keeps in sight through materials marked
+    /// <see cref="Material.SeeThroughNearView"/> (the follow camera's player); null, the default, cuts nothing.
+    /// </summary>
+    public Vector3? SeeThroughTarget { get; set; }
+
+    /// <summary>Metres round the line from the camera to <see cref="SeeThroughTarget"/> that are cut (default 2.5).</summary>
+    public float SeeThroughRadius
+    {
+        get => seeThroughRadius;
+        set => seeThroughRadius = float.IsNaN(value) ? 2.5f : Math.Max(0f, value);
+    }
 
     /// <summary>Draws only static renderers: no particles, trails or anything that moves (a baked picture).</summary>
     public bool StaticOnly { get; set; }

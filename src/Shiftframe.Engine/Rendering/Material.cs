@@ -13,6 +13,7 @@ public sealed class Material
     private bool unlit;
     private bool transparent;
     private Color emission = Color.Black;
+    private bool seeThroughNearView;
 
     public Material(string name, Color color, Texture? mainTexture = null)
     {
@@ -66,6 +67,17 @@ public sealed class Material
     {
         get => emission;
         set { if (emission != value) { emission = value; Version++; } }
+    }
+
+    /// <summary>
+    /// Dithered away where it lies between the camera and the point the camera asks to keep in sight
+    /// (<see cref="Camera.SeeThroughTarget"/>), within <see cref="Camera.SeeThroughRadius"/> of that line:
+    /// foliage a player flies into must not hide the player. Default false.
+    /// </summary>
+    public bool SeeThroughNearView
+    {
+        get => seeThroughNearView;
+        set { if (seeThroughNearView != value) { seeThroughNearView = value; Version++; } }
     }
 
     /// <summary>Bumped by every change of a property above.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shiftframe.Engine.Input;
 using Shiftframe.Engine.Physics;
+using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Timing;
 using Shiftframe.Game.Settings;
@@ -78,7 +79,14 @@ public sealed class HeroCamera : Behaviour
     /// <summary>Closest and furthest the wheel brings the third-person camera, metres (orbit keeps the same share).</summary>
     public float minZoomDistance = 3f, maxZoomDistance = 14f;
 
+    /// <summary>
+    /// Metres round the line from the camera to the robot's middle within which leaves are seen through,
+    /// so a robot flying into a crown stays in sight (the camera itself keeps out of crowns).
+    /// </summary>
+    public float seeThroughRadius = 2.5f;
+
     private float pitch;
+    private Camera? view;
     private InputBinding firstPersonKey = null!, orbitKey = null!, behindKey = null!;
     private GameSettings settings = null!;
     private float yaw;
@@ -99,6 +107,13 @@ public sealed class HeroCamera : Behaviour
         orbitKey = scheme[GameAction.CameraOrbit];
         behindKey = scheme[GameAction.CameraBehind];
         settings = GameSettings.For(world);
+        view = cameraObject.GetComponent<Camera>();
+    }
+
+    protected override void OnDeactivated()
+    {
+        // Another view owns the camera now; it must not cut leaves round where the robot last stood.
+        if (view is not null) view.SeeThroughTarget = null;
     }
 
     protected override void OnActivated()
@@ -172,6 +187,12 @@ public sealed class HeroCamera : Behaviour
             position = pivot - forward * Reach(pivot, forward, right, want);
         }
         cameraObject.Transform.SetPositionAndRotation(position, rotation);
+        if (view is not null)
+        {
+            // From the visor nothing of the robot is in view, so nothing needs cutting for it.
+            view.SeeThroughTarget = mode == HeroCameraMode.FirstPerson ? null : feet + Vector3.UnitY * (pivotHeight * 0.5f);
+            view.SeeThroughRadius = seeThroughRadius;
+        }
     }
 
     /// <summary>The shoulder pivot, moved in towards the robot's head when a wall or a trunk stands beside it.</summary>

@@ -15,7 +15,9 @@ public sealed class ViewBlockers : Component
 
     /// <summary>
     /// Distance along the ray from <paramref name="origin"/> (unit <paramref name="direction"/>) to the
-    /// first box it enters within <paramref name="maxDistance"/>; 0 when it starts inside one.
+    /// first box it enters within <paramref name="maxDistance"/>. A box the ray starts inside does not
+    /// count: a robot flying through a crown is seen through its leaves, and pulling the camera in
+    /// against that crown would only drop it into the robot's head.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance)
     {
@@ -26,7 +28,7 @@ public sealed class ViewBlockers : Component
         for (int i = 0; i < boxes.Length; i++)
         {
             ref readonly var box = ref boxes[i];
-            if (!box.Intersects(near)) continue;
+            if (!box.Intersects(near) || box.Contains(origin)) continue;
             if (Enter(box, origin, direction, out float t) && t < distance)
             {
                 distance = t;

@@ -91,7 +91,8 @@ public sealed class CitySceneTests
         using var host = CityHost(out var city);
 
         var renderers = host.World.Graphics.Renderers;
-        Assert.InRange(renderers.Count, 4, 24);
+        // Plain, facade and leaf meshes in each of the nine chunks, the sea and the land beyond: a few dozen at most.
+        Assert.InRange(renderers.Count, 4, 32);
         Assert.Equal(city.Renderers.Count, renderers.Count);
         for (int i = 0; i < renderers.Count; i++)
         {

@@ -27,6 +27,34 @@ public class DrawingChoicesTests
         => Assert.Equal(LitVariant.Plain, SceneRenderer.VariantFor(false, 1e6f, SceneRenderer.CornerFogEdgeFor(Vector2.Zero)));
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void SeeThroughCut_IsCompiledIn_OnlyWhereTheDrawAsksForIt(bool asked, bool cut)
+    {
+        foreach (bool textured in (ReadOnlySpan<bool>)[false, true])
+        foreach (float edge in (ReadOnlySpan<float>)[2f, 3000f])
+        {
+            var variant = SceneRenderer.VariantFor(textured, edge, CityCornerFogEdge, asked);
+            Assert.Equal(cut, (variant & LitVariant.SeeThrough) != 0);
+            // The cut changes nothing else about the program.
+            Assert.Equal(SceneRenderer.VariantFor(textured, edge, CityCornerFogEdge), variant & ~LitVariant.SeeThrough);
+        }
+    }
+
+    [Fact]
+    public void SeeThroughCut_RunsFromTheEyeToTheTarget_AndIsNoneWithoutOne()
+    {
+        var camera = new Camera();
+        var eye = new Vector3(1f, 6f, 8f);
+        Assert.Equal(Vector4.Zero, SceneRenderer.SeeThroughCut(camera, eye));
+        camera.SeeThroughTarget = new Vector3(1f, 4.5f, 0.5f);
+        camera.SeeThroughRadius = 2f;
+        Assert.Equal(new Vector4(0f, -1.5f, -7.5f, 2f), SceneRenderer.SeeThroughCut(camera, eye));
+        camera.SeeThroughRadius = 0f;
+        Assert.Equal(Vector4.Zero, SceneRenderer.SeeThroughCut(camera, eye));
+    }
+
+    [Theory]
     [InlineData(1f, 100)]
     [InlineData(0.25f, 25)]
     [InlineData(0.5f, 50)]
