@@ -10,10 +10,10 @@ namespace Shiftframe.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene through one camera into whatever target is bound (the window or a render
-/// texture): merged static geometry and the other solid renderers together, near to far, the sky where
-/// nothing covers it, see-through renderers back to front, then
-/// particles and trails. Everything is
-/// culled by its world bounds against the camera's frustum.
+/// texture): merged static patches and the other solid renderers together, near to far, handed to the
+/// driver a few thousand triangles at a time, the sky where nothing covers it, see-through renderers
+/// back to front, then particles and trails. Everything is culled by its world bounds against the
+/// camera's frustum; a patch's faces that look away from the eye are not submitted.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -24,7 +24,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private const float CornerFogEdgeShare = 0.35f;
 
-    private static readonly int FlushTriangles = int.TryParse(Environment.GetEnvironmentVariable("SF_FLUSH"), out var f) ? f : int.MaxValue / 2;
+    /// <summary>
+    /// Triangles of the solid pass handed to the driver at a time. Software GL rasterises only what it
+    /// has been handed, so its threads shade the first part of the frame while this thread still sets
+    /// up the rest; each hand-over costs a little (around a tenth of a millisecond in the battle), so
+    /// not after every draw.
+    /// </summary>
+    private const int TrianglesPerFlush = 8000;
+
     private readonly LitShaderSet lit = new();
     private readonly SkyShader sky = new();
     private readonly EffectRenderer effects;
@@ -104,7 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         int staticCount = CollectStatics(camera, frustum, eye);
         int opaqueCount = Collect(graphics, camera, frustum, eye, out int transparentCount, ref counters);
-        DrawOpaque(staticCount, opaqueCount, frustum, viewProjection, frame, ref counters);
+        DrawOpaque(staticCount, opaqueCount, viewProjection, frame, ref counters);
         GlFlush.Now();
 
         // The sky after the solid geometry, at the far plane: only pixels nothing covers are shaded.
@@ -219,12 +226,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// GL pays for every pixel, and a change of material costs next to nothing beside that. The robot in
     /// front of the camera is drawn before the street behind it.
     /// </summary>
-    private void DrawOpaque(int staticCount, int count, in Frustum frustum, in Matrix4x4 viewProjection, long frame, ref RenderCounters counters)
+    private void DrawOpaque(int staticCount, int count, in Matrix4x4 viewProjection, long frame, ref RenderCounters counters)
     {
         Array.Sort(opaqueKeys, opaque, 0, count);
         bool identitySet = false;
         int s = 0, d = 0;
-        int flushAt = counters.Triangles + FlushTriangles;
+        int flushAt = counters.Triangles + TrianglesPerFlush;
         while (s < staticCount || d < count)
         {
             bool takeStatic = d == count || (s < staticCount && staticKeys[s] <= opaqueKeys[d]);
@@ -240,7 +247,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     identitySet = true;
                 }
                 DrawStatic(patch, gpu, ref counters);
-                if (counters.Triangles >= flushAt) { GlFlush.Now(); flushAt = counters.Triangles + FlushTriangles; }
+                FlushWhenDue(ref flushAt, counters.Triangles);
                 continue;
             }
             var r = opaque[d++];
@@ -249,9 +256,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Bind(r.Material!, mesh.LongestEdge * MaxScale(r.Transform.LocalToWorld), frame);
             DrawRenderer(r, mesh, viewProjection, ref counters);
             identitySet = false;
-            if (counters.Triangles >= flushAt) { GlFlush.Now(); flushAt = counters.Triangles + FlushTriangles; }
+            FlushWhenDue(ref flushAt, counters.Triangles);
         }
         Array.Clear(opaque, 0, count);
+    }
+
+    private static void FlushWhenDue(ref int flushAt, int triangles)
+    {
+        if (triangles < flushAt) return;
+        GlFlush.Now();
+        flushAt = triangles + TrianglesPerFlush;
     }
 
     /// <summary>
