@@ -137,6 +137,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             shadows.Draw(graphics, camera, frustum, ref counters);
             effects.Draw(graphics, camera, frustum, frame, ref counters);
         }
+        // The sky, see-through things and effects go to the rasteriser too, before the HUD is laid out.
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
 
@@ -240,7 +243,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 int i = staticOrder[s++];
                 var gpu = statics.Mesh(i);
                 var patch = statics.Patch(i);
-                if (Bind(patch.Material, gpu.LongestEdge, frame)) identitySet = false;
+                if (Bind(patch.Material, patch.LongestEdge, frame)) identitySet = false;
                 if (!identitySet)
                 {
                     lit.Current.SetObject(Matrix4x4.Identity, viewProjection);

@@ -13,6 +13,7 @@ namespace Shiftframe.Desktop.Rendering;
 internal sealed class StaticBatch : IDisposable
 {
     private readonly List<Batch> batches = new();
+    private readonly List<GpuMesh> uploaded = new();
     private readonly HashSet<MeshRenderer> members = new(ReferenceEqualityComparer.Instance);
     private long stamp = long.MinValue;
     private int rebuilds;
@@ -78,23 +79,31 @@ internal sealed class StaticBatch : IDisposable
             members.Add(r);
         }
         int vertices = 0;
-        foreach (var patch in StaticPatchBuilder.Build(merged))
+        var pages = new Dictionary<Mesh, GpuMesh>(ReferenceEqualityComparer.Instance);
+        var built = StaticPatchBuilder.Build(merged);
+        foreach (var patch in built)
         {
-            var geometry = patch.Geometry!;
-            vertices += geometry.VertexCount;
-            batches.Add(new Batch(patch, GpuMesh.Upload(geometry)));
-            // The GPU holds the faces now; the CPU copy would only weigh on memory.
-            patch.ReleaseGeometry();
+            var page = patch.Geometry!;
+            if (!pages.TryGetValue(page, out var gpu))
+            {
+                pages[page] = gpu = GpuMesh.Upload(page);
+                vertices += page.VertexCount;
+                uploaded.Add(gpu);
+            }
+            batches.Add(new Batch(patch, gpu));
         }
+        // The GPU holds the faces now; the CPU copies would only weigh on memory.
+        foreach (var patch in built) patch.ReleaseGeometry();
         // Same material next to each other, so drawing switches material as rarely as possible.
         batches.Sort(static (a, b) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(a.Patch.Material).CompareTo(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(b.Patch.Material)));
         if (members.Count > 0)
-            Log.Info($"Merged {members.Count} static renderers into {batches.Count} patches ({vertices} vertices) in {watch.Elapsed.TotalMilliseconds:0.#} ms.");
+            Log.Info($"Merged {members.Count} static renderers into {batches.Count} patches on {uploaded.Count} pages ({vertices} vertices) in {watch.Elapsed.TotalMilliseconds:0.#} ms.");
     }
 
     private void Clear()
     {
-        for (int i = 0; i < batches.Count; i++) batches[i].Mesh.Dispose();
+        for (int i = 0; i < uploaded.Count; i++) uploaded[i].Dispose();
+        uploaded.Clear();
         batches.Clear();
         members.Clear();
     }

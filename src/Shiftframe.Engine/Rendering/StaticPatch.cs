@@ -17,13 +17,14 @@ public sealed class StaticPatch
     private readonly int[] bucketStart;
     private readonly float[] plane;
 
-    internal StaticPatch(Material material, int layer, Mesh geometry, int[] bucketStart, float[] plane)
+    internal StaticPatch(Material material, int layer, Mesh page, int[] bucketStart, float[] plane, BoundingBox bounds, float longestEdge)
     {
         Material = material;
         Layer = layer;
-        Geometry = geometry;
-        Bounds = geometry.Bounds;
-        TriangleCount = geometry.TriangleCount;
+        Geometry = page;
+        Bounds = bounds;
+        LongestEdge = longestEdge;
+        TriangleCount = (bucketStart[^1] - bucketStart[0]) / 3;
         this.bucketStart = bucketStart;
         this.plane = plane;
     }
@@ -33,14 +34,20 @@ public sealed class StaticPatch
     /// <summary>The layer of every renderer merged here, for the cameras' culling masks.</summary>
     public int Layer { get; }
 
-    /// <summary>The merged faces in world space; null once <see cref="ReleaseGeometry"/> let them go after upload.</summary>
+    /// <summary>
+    /// The page of merged faces in world space this patch is a part of (patches of one material share
+    /// pages); null once <see cref="ReleaseGeometry"/> let it go after upload.
+    /// </summary>
     public Mesh? Geometry { get; private set; }
 
     public BoundingBox Bounds { get; }
 
+    /// <summary>Length of the patch's longest face edge, in metres (decides where fog is measured per pixel).</summary>
+    public float LongestEdge { get; }
+
     public int TriangleCount { get; }
 
-    /// <summary>First index of <paramref name="bucket"/>'s faces in the geometry's index list.</summary>
+    /// <summary>First index of <paramref name="bucket"/>'s faces in the page's index list.</summary>
     public int Start(FaceBucket bucket) => bucketStart[(int)bucket];
 
     /// <summary>One past the last index of <paramref name="bucket"/>'s faces.</summary>

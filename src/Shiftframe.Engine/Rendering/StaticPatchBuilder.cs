@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Shiftframe.Engine.Rendering;
 
@@ -68,48 +69,73 @@ public static class StaticPatchBuilder
         return FaceBucket.Other;
     }
 
+    // Runs once per level start, over every face of the city: compiled optimised straight away.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BuildGroup(Material material, int layer, List<MeshRenderer> group, float cellSize, List<StaticPatch> patches)
     {
         // Each member in world space, front faces kept front under a mirrored transform.
         var worlds = new WorldMesh[group.Count];
-        var cells = new Dictionary<(int X, int Z), List<long>[]>();
-        var cellOrder = new List<(int X, int Z)>();
+        int faceCount = 0;
+        var all = BoundingBox.Empty;
         for (int g = 0; g < group.Count; g++)
         {
-            var world = worlds[g] = WorldMesh.Of(group[g]);
+            worlds[g] = WorldMesh.Of(group[g]);
+            faceCount += worlds[g].Indices.Length / 3;
+            all = all.Encapsulate(BoundingBox.FromPoints(worlds[g].Positions));
+        }
+        // Every face keyed by its cell (row by row over the group's ground) and then its bucket; counting
+        // the keys lays the faces out patch by patch, bucket by bucket, each in its mesh's order.
+        int x0 = (int)MathF.Floor(all.Min.X / cellSize), z0 = (int)MathF.Floor(all.Min.Z / cellSize);
+        int columns = (int)MathF.Floor(all.Max.X / cellSize) - x0 + 1;
+        int rows = (int)MathF.Floor(all.Max.Z / cellSize) - z0 + 1;
+        var keys = new int[faceCount];
+        var starts = new int[columns * rows * StaticPatch.BucketCount + 1];
+        int f = 0;
+        for (int g = 0; g < group.Count; g++)
+        {
+            var world = worlds[g];
             var indices = world.Indices;
-            for (int t = 0; t < indices.Length; t += 3)
+            for (int t = 0; t < indices.Length; t += 3, f++)
             {
                 var a = world.Positions[indices[t]];
                 var b = world.Positions[indices[t + 1]];
                 var c = world.Positions[indices[t + 2]];
                 var centre = (a + b + c) / 3f;
-                var cell = ((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
-                if (!cells.TryGetValue(cell, out var buckets))
-                {
-                    cells[cell] = buckets = new List<long>[StaticPatch.BucketCount];
-                    for (int k = 0; k < buckets.Length; k++) buckets[k] = new List<long>();
-                    cellOrder.Add(cell);
-                }
-                buckets[(int)BucketOf(a, b, c)].Add(((long)g << 32) | (uint)t);
+                int x = Math.Clamp((int)MathF.Floor(centre.X / cellSize) - x0, 0, columns - 1);
+                int z = Math.Clamp((int)MathF.Floor(centre.Z / cellSize) - z0, 0, rows - 1);
+                int key = (z * columns + x) * StaticPatch.BucketCount + (int)BucketOf(a, b, c);
+                keys[f] = key;
+                starts[key + 1]++;
             }
         }
+        for (int k = 1; k < starts.Length; k++) starts[k] += starts[k - 1];
+        var placed = new long[faceCount];
+        var next = (int[])starts.Clone();
+        f = 0;
+        for (int g = 0; g < group.Count; g++)
+            for (int t = 0; t < worlds[g].Indices.Length; t += 3, f++)
+                placed[next[keys[f]]++] = ((long)g << 32) | (uint)t;
+
         var writer = new PatchWriter(material, layer, worlds);
-        foreach (var cell in cellOrder)
+        for (int cell = 0; cell < columns * rows; cell++)
         {
-            var buckets = cells[cell];
-            for (int k = 0; k < buckets.Length; k++)
+            for (int bucket = 0; bucket < StaticPatch.BucketCount; bucket++)
             {
-                writer.BeginBucket(k);
-                foreach (long face in buckets[k]) writer.Add((int)(face >> 32), (int)(uint)face, patches);
+                int key = cell * StaticPatch.BucketCount + bucket;
+                if (starts[key] == starts[key + 1]) continue;
+                writer.BeginBucket(bucket);
+                for (int i = starts[key]; i < starts[key + 1]; i++)
+                    writer.Add((int)(placed[i] >> 32), (int)(uint)placed[i], patches);
             }
-            writer.Finish(patches);
+            writer.Finish();
         }
+        writer.ClosePage(patches);
     }
 
     /// <summary>A static renderer's mesh carried into world space.</summary>
     private readonly record struct WorldMesh(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, Color32[]? Colors, int[] Indices)
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static WorldMesh Of(MeshRenderer r)
         {
             var mesh = r.Mesh!;
@@ -135,7 +161,11 @@ public static class StaticPatchBuilder
         }
     }
 
-    /// <summary>Gathers one cell's faces, bucket by bucket, into patches of at most <see cref="MaxPatchVertices"/> vertices.</summary>
+    /// <summary>
+    /// Gathers one cell's faces, bucket by bucket, into patches, and the patches into shared pages of at
+    /// most <see cref="MaxPatchVertices"/> vertices: a few large uploads at a level's start, not one for
+    /// every patch.
+    /// </summary>
     private sealed class PatchWriter
     {
         private readonly Material material;
@@ -144,8 +174,10 @@ public static class StaticPatchBuilder
         private readonly int[][] remap;
         private readonly List<(int Member, int Vertex)> vertices = new();
         private readonly List<int> indices = new();
+        private readonly List<(int FirstVertex, int[] BucketStart, float[] Plane)> pending = new();
         private readonly int[] bucketStart = new int[StaticPatch.BucketCount + 1];
         private readonly float[] plane = new float[StaticPatch.BucketCount];
+        private int patchFirstVertex, patchFirstIndex;
         private int bucket;
 
         public PatchWriter(Material material, int layer, WorldMesh[] worlds)
@@ -159,7 +191,7 @@ public static class StaticPatchBuilder
                 remap[g] = new int[worlds[g].Positions.Length];
                 Array.Fill(remap[g], -1);
             }
-            Reset();
+            StartPatch();
         }
 
         public void BeginBucket(int next)
@@ -168,6 +200,7 @@ public static class StaticPatchBuilder
             bucket = next;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Add(int member, int triangle, List<StaticPatch> patches)
         {
             var world = worlds[member];
@@ -176,8 +209,10 @@ public static class StaticPatchBuilder
             for (int k = 0; k < 3; k++) if (map[world.Indices[triangle + k]] < 0) fresh++;
             if (vertices.Count + fresh > MaxPatchVertices)
             {
+                // The page is full: the cell goes on in a patch of the next one.
                 int open = bucket;
-                Finish(patches);
+                Finish();
+                ClosePage(patches);
                 BeginBucket(open);
             }
             for (int k = 0; k < 3; k++)
@@ -208,11 +243,24 @@ public static class StaticPatchBuilder
             }
         }
 
-        /// <summary>Closes the patch gathered so far, if it holds any face, and starts an empty one.</summary>
-        public void Finish(List<StaticPatch> patches)
+        /// <summary>Closes the patch gathered so far, if it holds any face, and starts the next one in the same page.</summary>
+        public void Finish()
         {
             for (int k = bucket + 1; k < bucketStart.Length; k++) bucketStart[k] = indices.Count;
-            if (indices.Count > 0)
+            if (indices.Count > patchFirstIndex)
+            {
+                pending.Add((patchFirstVertex, (int[])bucketStart.Clone(), (float[])plane.Clone()));
+                // Vertices are shared within a patch only, so each stays a compact run of the page.
+                for (int i = patchFirstVertex; i < vertices.Count; i++) remap[vertices[i].Member][vertices[i].Vertex] = -1;
+            }
+            StartPatch();
+        }
+
+        /// <summary>Makes the page's mesh and its patches, and starts an empty page.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void ClosePage(List<StaticPatch> patches)
+        {
+            if (pending.Count > 0)
             {
                 int n = vertices.Count;
                 var positions = new Vector3[n];
@@ -227,19 +275,42 @@ public static class StaticPatchBuilder
                     normals[i] = world.Normals[v];
                     uvs[i] = world.Uvs[v];
                     colors[i] = world.Colors is null ? Color32.White : world.Colors[v];
-                    remap[member][v] = -1;
                 }
-                var geometry = new Mesh($"static {material.Name}", positions, normals, uvs, indices.ToArray(), colors, BoundingBox.FromPoints(positions));
-                patches.Add(new StaticPatch(material, layer, geometry, (int[])bucketStart.Clone(), (float[])plane.Clone()));
+                var page = new Mesh($"static {material.Name}", positions, normals, uvs, indices.ToArray(), colors, BoundingBox.FromPoints(positions));
+                for (int p = 0; p < pending.Count; p++)
+                {
+                    var (firstVertex, starts, planes) = pending[p];
+                    int lastVertex = p + 1 < pending.Count ? pending[p + 1].FirstVertex : n;
+                    var bounds = BoundingBox.FromPoints(positions.AsSpan(firstVertex, lastVertex - firstVertex));
+                    patches.Add(new StaticPatch(material, layer, page, starts, planes, bounds, LongestEdge(page, starts[0], starts[^1])));
+                }
             }
-            Reset();
-        }
-
-        private void Reset()
-        {
+            pending.Clear();
             vertices.Clear();
             indices.Clear();
-            Array.Clear(bucketStart);
+            StartPatch();
+        }
+
+        private static float LongestEdge(Mesh page, int first, int end)
+        {
+            float longest = 0f;
+            var p = page.Positions;
+            var ix = page.Indices;
+            for (int t = first; t < end; t += 3)
+            {
+                var a = p[ix[t]];
+                var b = p[ix[t + 1]];
+                var c = p[ix[t + 2]];
+                longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+            }
+            return MathF.Sqrt(longest);
+        }
+
+        private void StartPatch()
+        {
+            patchFirstVertex = vertices.Count;
+            patchFirstIndex = indices.Count;
+            Array.Fill(bucketStart, indices.Count);
             bucket = 0;
             for (int k = 0; k < plane.Length; k++)
                 plane[k] = (FaceBucket)k is FaceBucket.Down or FaceBucket.MinusX or FaceBucket.MinusZ ? float.NegativeInfinity : float.PositiveInfinity;

@@ -81,6 +81,15 @@ public class StaticPatchBuilderTests
                 .Select(c => ((int)MathF.Floor(c.X / StaticPatchBuilder.CellSize), (int)MathF.Floor(c.Z / StaticPatchBuilder.CellSize))).Distinct();
             Assert.Single(cells);
         }
+        // Patches share their material's pages, and each knows its own bounds and longest edge.
+        Assert.True(patches.Select(p => p.Geometry).Distinct().Count() < patches.Count);
+        foreach (var (a, b, c, patch, _) in Faces(patches))
+        {
+            foreach (var corner in (ReadOnlySpan<Vector3>)[a, b, c])
+                Assert.True(patch.Bounds.Contains(corner), $"{corner} outside its patch");
+            Assert.True(Vector3.Distance(a, b) <= patch.LongestEdge + 1e-3f);
+        }
+        Assert.Contains(patches, p => p.LongestEdge > 50f); // the ground's slabs
         Assert.Contains(patches, p => p.Material == Glass);
         Assert.DoesNotContain(patches, p => p.Material.Transparent);
     }
