@@ -20,6 +20,12 @@ internal sealed class StaticBatch : IDisposable
     private long rebuildWindowStart;
     private bool warnedChurn;
 
+    public StaticBatch()
+    {
+        // The merge runs on a level's first frame; compile it meanwhile, off this thread.
+        ThreadPool.QueueUserWorkItem(static _ => StaticPatchBuilder.Prepare());
+    }
+
     public int BatchCount => batches.Count;
 
     public int MemberCount => members.Count;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Shiftframe.Engine.Rendering;
@@ -49,6 +50,21 @@ public static class StaticPatchBuilder
         var patches = new List<StaticPatch>();
         foreach (var key in order) BuildGroup(key.Material, key.Layer, groups[key], cellSize, patches);
         return patches;
+    }
+
+    /// <summary>
+    /// Compiles the builder's code ahead of its first use; meant for a worker thread while the window
+    /// opens, so the merge on a level's first frame runs at once instead of waiting for the compiler.
+    /// </summary>
+    public static void Prepare()
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+        foreach (var type in (ReadOnlySpan<Type>)[typeof(StaticPatchBuilder), typeof(PatchWriter), typeof(WorldMesh), typeof(StaticPatch)])
+        {
+            foreach (var method in type.GetMethods(all))
+                if (!method.IsAbstract && !method.ContainsGenericParameters) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            foreach (var constructor in type.GetConstructors(all)) RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
+        }
     }
 
     /// <summary>True for a renderer a patch takes: static, opaque, with a mesh that has faces and a material.</summary>
