@@ -137,9 +137,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             shadows.Draw(graphics, camera, frustum, ref counters);
             effects.Draw(graphics, camera, frustum, frame, ref counters);
         }
-        // The sky, see-through things and effects go to the rasteriser too, before the HUD is laid out.
+        // The sky, see-through things and effects go to the rasteriser too, before the HUD is laid out
+        // (a picture's pass is handed over anyway when its target is unbound).
         Rlgl.DrawRenderBatchActive();
-        GlFlush.Now();
+        if (camera.TargetTexture is null) GlFlush.Now();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
 
