@@ -78,6 +78,9 @@ public static class MenuBackdrop
         var still = root.AddComponent<BackdropPicture>();
         still.cameras = new[] { camera, groundCamera };
         still.movers = new[] { car };
+        // The farthest corner of the car's mesh from its origin, and a metre more.
+        var b = carRenderer.Mesh.Bounds;
+        still.moverReach = Vector3.Max(Vector3.Abs(b.Min), Vector3.Abs(b.Max)).Length() + 1f;
         still.picture = FullWindowPicture(canvas, "Picture");
         return new Parts(root, ground, car);
     }

@@ -21,7 +21,7 @@ public sealed class BackdropPicture : Behaviour
     /// <summary>What moves in the backdrop; while one is live and in view, the view is drawn every frame.</summary>
     public SceneObject[] movers = Array.Empty<SceneObject>();
 
-    /// <summary>Metres round a mover that count as in view.</summary>
+    /// <summary>Metres round a mover's origin that count as in view: at least the reach of its mesh.</summary>
     public float moverReach = 12f;
 
     /// <summary>The full-window UI image that shows the picture.</summary>
