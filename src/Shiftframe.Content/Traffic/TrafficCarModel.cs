@@ -81,7 +81,8 @@ public static class TrafficCarModel
         // A still wheel shows no spoke, and half of it is under the body: fewer sides serve.
         var w = new ModelParts()
             .Add(MeshBuilder.Cylinder(WheelRadius, 0.26f, 8), Vector3.Zero, Tyre, new Vector3(0f, 0f, 90f))
-            .Add(MeshBuilder.Cylinder(WheelRadius * 0.55f, 0.28f, 6), Vector3.Zero, Hub, new Vector3(0f, 0f, 90f))
+            .Add(ModelShapes.Disc(WheelRadius * 0.55f, 6), new Vector3(0.14f, 0f, 0f), Hub, new Vector3(0f, 0f, -90f))
+            .Add(ModelShapes.Disc(WheelRadius * 0.55f, 6), new Vector3(-0.14f, 0f, 0f), Hub, new Vector3(0f, 0f, 90f))
             .Build("ParkedWheel");
         for (int i = 0; i < 4; i++)
             p.Add(w, new Vector3((i & 1) == 0 ? -wheel.X : wheel.X, WheelRadius, i < 2 ? -wheel.Y : wheel.Y));
@@ -92,8 +93,10 @@ public static class TrafficCarModel
     public static Mesh BuildWheel()
     {
         var p = new ModelParts();
-        p.Add(MeshBuilder.Cylinder(WheelRadius, 0.26f, 10), Vector3.Zero, Tyre, new Vector3(0f, 0f, 90f));
-        p.Add(MeshBuilder.Cylinder(WheelRadius * 0.55f, 0.28f, 8), Vector3.Zero, Hub, new Vector3(0f, 0f, 90f));
+        p.Add(MeshBuilder.Cylinder(WheelRadius, 0.26f, 8), Vector3.Zero, Tyre, new Vector3(0f, 0f, 90f));
+        // The hub's sides are inside the tyre; only its faces, just proud of it, are seen.
+        p.Add(ModelShapes.Disc(WheelRadius * 0.55f, 6), new Vector3(0.14f, 0f, 0f), Hub, new Vector3(0f, 0f, -90f));
+        p.Add(ModelShapes.Disc(WheelRadius * 0.55f, 6), new Vector3(-0.14f, 0f, 0f), Hub, new Vector3(0f, 0f, 90f));
         p.Add(MeshBuilder.Box(new Vector3(0.3f, WheelRadius * 1.5f, 0.09f)), Vector3.Zero, Tyre);
         return p.Build("TrafficWheel");
     }
