@@ -19,8 +19,8 @@ internal static class ModelShapes
     /// <summary>A large round plate (shoulders, domes, canopies) that shapes the silhouette: 12 around so it keeps its full width on both axes, 120 triangles.</summary>
     public static Mesh Dome(float radius) => MeshBuilder.Sphere(radius, 12, 6, name: "Dome");
 
-    /// <summary>A light or a bead a few centimetres across, which at any distance is a spot of colour: 8 triangles.</summary>
-    public static Mesh Dot(float radius) => MeshBuilder.Sphere(radius, 4, 2, name: "Dot");
+    /// <summary>A light or a bead a few centimetres across, which at any distance is a spot of colour: 24 triangles.</summary>
+    public static Mesh Dot(float radius) => MeshBuilder.Sphere(radius, 6, 3, name: "Dot");
 
     /// <summary>The sides of a cylinder along Y, both ends buried in the parts it joins.</summary>
     public static Mesh Tube(float radius, float height, int segments) => Without(MeshBuilder.Cylinder(radius, height, segments), Vector3.UnitY, -Vector3.UnitY);

@@ -108,7 +108,7 @@ public static class RobotRig
                 new ModelParts()
                     .Add(ModelShapes.Tube(0.14f, 0.16f, 8), new Vector3(0f, 0.08f, 0f), RobotModel.Joint)
                     .Add(MeshBuilder.Box(new Vector3(0.46f, 0.12f, 0.06f)), new Vector3(0f, 0.39f, -0.27f), RobotModel.Glow)
-                    .Add(ModelShapes.Tube(0.025f, 0.3f, 4), new Vector3(0.2f, 0.71f, 0.1f), RobotModel.Frame)
+                    .Add(ModelShapes.Tube(0.025f, 0.3f, 6), new Vector3(0.2f, 0.71f, 0.1f), RobotModel.Frame)
                     .Add(ModelShapes.Dot(0.05f), new Vector3(0.2f, 0.87f, 0.1f), Color.Red),
                 RobotBuilds.Head(build, plate)),
         };

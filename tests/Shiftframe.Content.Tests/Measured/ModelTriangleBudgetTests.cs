@@ -27,7 +27,7 @@ public class ModelTriangleBudgetTests
         ["robot TIDE"] = (719, () => RobotRig.BuildMesh(Color.White, RobotBuild.Tide).TriangleCount),
         ["robot VOLT"] = (857, () => RobotRig.BuildMesh(Color.White, RobotBuild.Volt).TriangleCount),
         ["robot's weapons"] = (950, () => 2 * (RobotWeapons.BuildHousingMesh().TriangleCount + RobotWeapons.BuildRotatorMesh().TriangleCount) + RobotWeapons.BuildRocketPodMesh().TriangleCount),
-        ["jet"] = (500, () => JetModel.BuildMesh().TriangleCount),
+        ["jet"] = (530, () => JetModel.BuildMesh().TriangleCount),
         ["enemy jet"] = (230, () => EnemyJetModel.BuildMesh().TriangleCount),
         ["car"] = (681, () => GroundCarModel.BuildBody().TriangleCount + GroundCarModel.BuildDetails().TriangleCount + GroundCarModel.BuildLights().TriangleCount + 4 * GroundCarModel.BuildWheel().TriangleCount),
         ["traffic car"] = (351, () => Largest(k => TrafficCarModel.BuildBody(k, Color.White).TriangleCount + 4 * TrafficCarModel.BuildWheel().TriangleCount)),

@@ -16,7 +16,7 @@ public class ModelShapesTests
         ["joint"] = (() => ModelShapes.Joint(0.2f), 48, null),
         ["hidden joint"] = (() => ModelShapes.HiddenJoint(0.2f), 24, null),
         ["dome"] = (() => ModelShapes.Dome(0.3f), 120, null),
-        ["dot"] = (() => ModelShapes.Dot(0.05f), 8, null),
+        ["dot"] = (() => ModelShapes.Dot(0.05f), 24, null),
         ["tube"] = (() => ModelShapes.Tube(0.1f, 0.6f, 6), 12, p => MathF.Abs(MathF.Abs(p.Y) - 0.3f) < 1e-4f),
         ["cylinder without its top"] = (() => ModelShapes.Without(MeshBuilder.Cylinder(0.1f, 0.4f, 8), Vector3.UnitY), 24, p => MathF.Abs(p.Y - 0.2f) < 1e-4f),
         ["cone without its base"] = (() => ModelShapes.Without(MeshBuilder.Cone(0.2f, 0.5f, 6), -Vector3.UnitY), 6, p => MathF.Abs(p.Y + 0.25f) < 1e-4f),
