@@ -41,6 +41,12 @@ public static class EnemyJets
     // The player's wing guns
     public const float PlayerGunInterval = 0.08f, PlayerGunDamage = 2f, PlayerShotSpeed = 420f, PlayerGunRange = 420f;
 
+    /// <summary>
+    /// Metres from a jet's middle at which the robot's rocket goes off: wider than the hull by more
+    /// than a rocket and a jet close in one physics step, so the fuse always beats the touch.
+    /// </summary>
+    public const float RocketFuseRadius = 7f;
+
     /// <summary>Kilograms of a wreck: heavy enough that the death spin reads as a tumble, not a blur.</summary>
     public const float WreckMass = 400f;
 
@@ -152,6 +158,7 @@ public static class EnemyJets
         body.Mass = 8f;
         var box = obj.AddComponent<BoxCollider>();
         box.Size = EnemyJetModel.ColliderSize;
+        RocketVolumes.Add(obj, Vector3.Zero, RocketFuseRadius, isEnemy: true);
         var left = new SceneObject("MuzzleLeft", obj);
         left.Transform.LocalPosition = EnemyJetModel.MuzzleLeft;
         var right = new SceneObject("MuzzleRight", obj);

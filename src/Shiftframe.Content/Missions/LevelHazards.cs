@@ -73,12 +73,7 @@ public static class LevelHazards
             var solid = tank.AddComponent<BoxCollider>();
             solid.Size = new Vector3(FuelTankRadius * 2f, FuelTankHeight, FuelTankRadius * 2f);
             solid.Center = new Vector3(0f, FuelTankHeight / 2f, 0f);
-            var volume = new SceneObject("RocketVolume", tank) { Layer = GameLayers.RocketVolume };
-            volume.Transform.LocalPosition = new Vector3(0f, FuelTankHeight / 2f, 0f);
-            var sphere = volume.AddComponent<SphereCollider>();
-            sphere.Radius = RocketVolumeRadius;
-            sphere.IsTrigger = true;
-            volume.AddComponent(new RocketDamage_AreaHandler { isEnemy = false });
+            RocketVolumes.Add(tank, new Vector3(0f, FuelTankHeight / 2f, 0f), RocketVolumeRadius, isEnemy: false);
         }
     }
 

@@ -23,6 +23,7 @@ public static class SceneCatalog
         registry.Register(CrowdedBattleScene.Name, CrowdedBattleScene.Build);
         registry.Register(RoofClimbScene.Name, RoofClimbScene.Build);
         registry.Register(CrownViewScene.Name, CrownViewScene.Build);
+        registry.Register(RocketFuseScene.Name, RocketFuseScene.Build);
         return registry;
     }
 

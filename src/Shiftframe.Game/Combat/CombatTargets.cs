@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.State;
 
@@ -15,13 +16,21 @@ public static class CombatTargets
     }
 
     /// <summary>
-    /// The hit points that take damage for <paramref name="enemy"/>: a character's, on the object or
-    /// the nearest parent with one, or else anything else that takes damage there (a plane's).
+    /// Deals <paramref name="damage"/> as the player's attack to the hit points <paramref name="struck"/>
+    /// belongs to: a character's, on the object or the nearest parent with one, or else anything else
+    /// that takes damage there (a plane's). <paramref name="attacker"/> is who the character retaliates
+    /// against. False when nothing there takes damage.
     /// </summary>
-    public static bool TryFindDamage(SceneObject enemy, out CharacterDamage? character, out IDamageTaker? other)
+    public static bool DamageAsPlayer(SceneObject struck, float damage, SceneObject? attacker)
     {
-        character = enemy.GetComponentInParent<CharacterDamage>();
-        other = character is null ? enemy.GetComponentInParent<IDamageTaker>() : null;
-        return character is not null || other is not null;
+        var character = struck.GetComponentInParent<CharacterDamage>();
+        if (character is not null)
+        {
+            character.ApplyDamage(damage, Vector3.Zero, Vector3.Zero, attacker, true, false, null, 0f);
+            return true;
+        }
+        var other = struck.GetComponentInParent<IDamageTaker>();
+        other?.ApplyDamage(damage, attacker ?? struck);
+        return other is not null;
     }
 }

@@ -142,8 +142,23 @@ public sealed class HomingMissile_Launcher : Behaviour
         if (!followTarget || exploded) return;
         // Leaving the pod it may brush the robot that fired it; that is not a hit.
         if (collision.SceneObject.GetComponentInParent<HeroControllerExtension>() is not null) return;
+        Strike(CombatTargets.EnemyRoot(collision.SceneObject));
+    }
+
+    /// <summary>
+    /// An enemy's damage volume caught the rocket in flight: it goes off there as if it had struck
+    /// <paramref name="enemy"/> (null: the volume's owner is no enemy any more), so a rocket that
+    /// flies close never does less than one that touches. A spent rocket does nothing.
+    /// </summary>
+    public void Detonate(SceneObject? enemy)
+    {
+        if (!IsFlying) return;
+        Strike(enemy);
+    }
+
+    private void Strike(SceneObject? enemy)
+    {
         followTarget = false;
-        var enemy = CombatTargets.EnemyRoot(collision.SceneObject);
         if (enemy is not null) RocketFired?.Invoke(enemy, this);
         Explode();
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Shiftframe.Engine.Physics;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Engine.Sequences;
@@ -9,8 +8,11 @@ using Shiftframe.Game.State;
 namespace Shiftframe.Game.Combat;
 
 /// <summary>
-/// A trigger volume around something rockets can reach. A rocket flying in is swallowed with a blast;
-/// when the volume belongs to an enemy, the enemy takes <see cref="AreaDamage"/> as well.
+/// A trigger volume around something rockets can reach. Around a thing that is no enemy (a fuel tank)
+/// a rocket flying in is swallowed with a blast and hurts nothing. Around an enemy the volume is a
+/// proximity fuse: the enemy takes <see cref="AreaDamage"/> on whatever hit points it has (a
+/// character's, else a plane's), and the rocket goes off there as though it had struck the enemy, so
+/// flying close adds to a hit and never takes from it. Spent rockets set nothing off.
 /// </summary>
 public sealed class RocketDamage_AreaHandler : Behaviour
 {
@@ -23,18 +25,24 @@ public sealed class RocketDamage_AreaHandler : Behaviour
     {
         var rocketNode = other.AttachedBody?.SceneObject ?? other.SceneObject;
         if (!rocketNode.CompareTag(GameTags.Rocket)) return;
+        var missile = rocketNode.GetComponent<HomingMissile_Launcher>();
+        // A rocket that already went off lies hidden where it burst until it is taken away; a plane
+        // sweeping over that spot must not find a warhead in it.
+        if (missile is not null && !missile.IsFlying) return;
         if (isEnemy)
         {
-            var damage = SceneObject.GetComponentInParent<CharacterDamage>();
-            damage?.ApplyDamage(AreaDamage, Vector3.Zero, Vector3.Zero, SceneObject, true, false, null, 0f);
+            CombatTargets.DamageAsPlayer(SceneObject, AreaDamage, SceneObject);
+            if (missile is not null)
+            {
+                missile.Detonate(CombatTargets.EnemyRoot(SceneObject));
+                return;
+            }
         }
-        StartSequence(DestroyMissile(rocketNode));
+        StartSequence(DestroyMissile(rocketNode, missile));
     }
 
-    private static IEnumerator DestroyMissile(SceneObject rocket)
+    private static IEnumerator DestroyMissile(SceneObject rocket, HomingMissile_Launcher? missile)
     {
-        var missile = rocket.GetComponent<HomingMissile_Launcher>();
-        if (missile is not null && missile.HasExploded) yield break;
         SoundManager.instance.PlayBlastSound();
         if (missile is not null)
         {

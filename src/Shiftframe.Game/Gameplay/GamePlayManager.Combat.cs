@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Shiftframe.Engine.Animation;
 using Shiftframe.Engine.Randomness;
 using Shiftframe.Engine.Scenes;
@@ -45,12 +44,7 @@ public sealed partial class GamePlayManager
         DamageEnemy(enemy, RocketDamage);
     }
 
-    private void DamageEnemy(SceneObject enemy, float damage)
-    {
-        if (!CombatTargets.TryFindDamage(enemy, out var character, out var other)) return;
-        if (character is not null) character.ApplyDamage(damage, Vector3.Zero, Vector3.Zero, myPlayer, true, false, null, 0f);
-        else other!.ApplyDamage(damage, myPlayer);
-    }
+    private void DamageEnemy(SceneObject enemy, float damage) => CombatTargets.DamageAsPlayer(enemy, damage, myPlayer);
 
     public void OnFirePressed(bool check)
     {

@@ -6,6 +6,7 @@ using Shiftframe.Content.Player;
 using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Engine.Mathematics;
 using Shiftframe.Engine.Physics;
+using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
 using Shiftframe.Game.Gameplay;
@@ -184,6 +185,67 @@ public sealed class AirWarTests
         Assert.True(g.Host.Click(HudPaths.Rocket));
         Assert.True(g.Host.RunUntil(() => jet.IsDiscarded, 4), "the rocket flew through the jet");
         Assert.Equal(1, GamePlayManager.instance.enemiesKilledSoFar);
+    }
+
+    /// <summary>A sitting jet on the street ahead of the robot in level 5, where the rocket test above puts one.</summary>
+    private static SceneObject JetAhead(GamePlayHost g)
+    {
+        g.StartPlaying();
+        g.Host.AdvanceSeconds(2.5);
+        var cam = g.Host.World.Graphics.MainCamera!.Transform;
+        return SpawnJet(g, cam.Position + cam.Forward * 26f, -cam.Right, flying: false);
+    }
+
+    /// <summary>Fires the robot's rocket through its button at a fixed aim point.</summary>
+    private static HomingMissile_Launcher FireAt(GamePlayHost g, Vector3 aimPoint)
+    {
+        var aim = g.Get("Combat/Target");
+        aim.GetComponent<AimTargetMarker>()!.Enabled = false;
+        aim.Transform.Position = aimPoint;
+        var launcher = GamePlayManager.instance.rocketLauncherHandler;
+        Assert.True(g.Host.Click(HudPaths.Rocket));
+        Assert.True(g.Host.RunUntil(() => launcher.LastRocket is not null, 0.2));
+        return launcher.LastRocket!.GetComponent<HomingMissile_Launcher>()!;
+    }
+
+    private static ObjectPool Pool(GamePlayHost g, string name) => g.Get("Combat/Pool " + name).GetComponent<ObjectPool>()!;
+
+    [Theory]
+    // Straight at its middle, and a pass over the canopy that touches nothing (the hull is 1.4 m deep).
+    [InlineData(0f)]
+    [InlineData(4.5f)]
+    public void RobotsRocket_IntoAnEnemyJetsFuse_GoesOffThere_AndTheJetIsShotDownAndCounted(float above)
+    {
+        using var g = GamePlayHost.Level(5);
+        var jet = JetAhead(g);
+        var missile = FireAt(g, jet.Transform.Position + new Vector3(0f, above, 0f));
+        Assert.True(g.Host.RunUntil(() => missile.HasExploded, 3), "the rocket flew past the jet");
+        Assert.True(Vector3.Distance(missile.Transform.Position, jet.Transform.Position) <= EnemyJets.RocketFuseRadius + 0.5f);
+        // Gone with its blast in the frame it went off, as a rocket that strikes an enemy is.
+        Assert.Equal(0, Pool(g, "Rocket").TakenCount);
+        Assert.Equal(1, Pool(g, "Explosion").TakenCount);
+        Assert.True(g.Host.RunUntil(() => jet.IsDiscarded, 0.1));
+        Assert.Equal(1, GamePlayManager.instance.enemiesKilledSoFar);
+        g.Host.AdvanceSeconds(0.2);
+        Assert.Equal("1/6", g.TextOf(HudPaths.KillCount));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(4.5f)]
+    public void RocketFuse_DealsItsOwnShareOnTopOfTheRocketsStrike(float above)
+    {
+        using var g = GamePlayHost.Level(5);
+        var jet = JetAhead(g);
+        var hp = jet.GetComponent<DamageManager>()!;
+        // Hit points past a rocket's show what it deals.
+        hp.HP = 5000f;
+        var missile = FireAt(g, jet.Transform.Position + new Vector3(0f, above, 0f));
+        Assert.True(g.Host.RunUntil(() => missile.HasExploded, 3), "the rocket flew past the jet");
+        g.Host.AdvanceSeconds(0.5);
+        Assert.Equal(5000f - GamePlayManager.RocketDamage - RocketDamage_AreaHandler.AreaDamage, hp.HP);
+        Assert.Equal(0, GamePlayManager.instance.enemiesKilledSoFar);
+        Assert.False(jet.IsDiscarded);
     }
 
     [Fact]

@@ -162,32 +162,49 @@ public sealed class EnemyRulesTests
         finally { CharacterDamage.EnemyKilled -= count; }
     }
 
-    [Theory]
-    [InlineData(true, 40f)]
-    [InlineData(false, 240f)]
-    public void RocketVolume_SwallowsARocket_WithABlast_AndHurtsOnlyAnEnemy(bool isEnemy, float hitPointsLeft)
+    private static void WithRocketVolume(SceneObject enemy, bool isEnemy)
     {
-        using var arena = CombatArena.Start(EnemyKind.Criminal, new Vector3(0f, 0f, 60f), e =>
-        {
-            e.GetComponent<NpcBrain>()!.SightRange = 0f;
-            var volume = new SceneObject("RocketVolume", e) { Layer = GameLayers.RocketVolume };
-            volume.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-            var sphere = volume.AddComponent<SphereCollider>();
-            sphere.Radius = 4f;
-            sphere.IsTrigger = true;
-            volume.AddComponent(new RocketDamage_AreaHandler { isEnemy = isEnemy });
-        });
+        enemy.GetComponent<NpcBrain>()!.SightRange = 0f;
+        RocketVolumes.Add(enemy, new Vector3(0f, 1f, 0f), 4f, isEnemy);
+    }
+
+    [Theory]
+    // An enemy's volume is a fuse: its own 200, and the rocket bursts there (no level here takes the
+    // rocket's own strike, so it lies spent for its five seconds). Anything else's swallows it unseen.
+    [InlineData(true, 40f, 1, 5f)]
+    [InlineData(false, 240f, 0, 1f)]
+    public void RocketVolume_CatchesARocketWithABlast_AndHurtsOnlyAnEnemy(bool isEnemy, float hitPointsLeft, int explosions, float removedAfter)
+    {
+        using var arena = CombatArena.Start(EnemyKind.Criminal, new Vector3(0f, 0f, 60f), e => WithRocketVolume(e, isEnemy));
         var target = arena.Host.Get("Combat/Target");
         target.Transform.Position = arena.Enemy.Transform.Position + new Vector3(0f, 1.3f, 0f);
         var rocket = arena.Effects.Rockets.Take(new Vector3(6f, 1.5f, 20f), System.Numerics.Quaternion.Identity);
         var missile = rocket.GetComponent<HomingMissile_Launcher>()!;
         Assert.True(arena.Host.RunUntil(() => missile.HasExploded, 3));
+        double caught = arena.Host.Time;
         Assert.Equal(1, arena.Host.World.Audio.CountPlays("blastSound"));
         Assert.Equal(hitPointsLeft, arena.Damage.hitPoints);
-        Assert.Equal(0, arena.Effects.Explosions.TakenCount);
-        arena.Host.AdvanceSeconds(0.9);
+        Assert.Equal(explosions, arena.Effects.Explosions.TakenCount);
+        arena.Host.AdvanceSeconds(caught + removedAfter - 0.1 - arena.Host.Time);
         Assert.True(arena.Effects.Rockets.IsTaken(rocket));
         arena.Host.AdvanceSeconds(0.2);
         Assert.False(arena.Effects.Rockets.IsTaken(rocket));
+    }
+
+    [Fact]
+    public void RocketVolume_OfAnEnemy_MovedOverARocketThatAlreadyWentOff_DealsNothing()
+    {
+        using var arena = CombatArena.Start(EnemyKind.Criminal, new Vector3(0f, 0f, 60f), e => WithRocketVolume(e, isEnemy: true));
+        var target = arena.Host.Get("Combat/Target");
+        target.Transform.Position = new Vector3(6f, -1f, 26f);
+        var rocket = arena.Effects.Rockets.Take(new Vector3(6f, 1.5f, 20f), System.Numerics.Quaternion.Identity);
+        var missile = rocket.GetComponent<HomingMissile_Launcher>()!;
+        Assert.True(arena.Host.RunUntil(() => missile.HasExploded, 3));
+        // It lies hidden where it burst on the ground until its removal; the enemy walks over it.
+        arena.Enemy.Transform.Position = new Vector3(rocket.Transform.Position.X, 0f, rocket.Transform.Position.Z);
+        arena.Host.AdvanceSeconds(0.5);
+        Assert.True(arena.Effects.Rockets.IsTaken(rocket));
+        Assert.Equal(EnemyKind.Criminal.HitPoints, arena.Damage.hitPoints);
+        Assert.Equal(1, arena.Effects.Explosions.TakenCount);
     }
 }

@@ -8,6 +8,7 @@ using Shiftframe.Engine.Pooling;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
 using Shiftframe.Game.Combat;
+using Shiftframe.Game.Gameplay;
 using Shiftframe.Game.Missions;
 
 namespace Shiftframe.Content.Tests.Missions;
@@ -116,6 +117,9 @@ public sealed class PlacedPiecesTests
         var missile = rocket.GetComponent<HomingMissile_Launcher>()!;
         Assert.True(g.Host.RunUntil(() => missile.HasExploded, 3), "the rocket flew through the tank's volume");
         Assert.Equal(blasts + 1, g.Host.World.Audio.CountPlays("blastSound"));
+        // Swallowed, not set off: no burst among the survivors, and nothing counts as a kill.
+        Assert.Equal(0, g.Get("Combat/Pool Explosion").GetComponent<ObjectPool>()!.TakenCount);
+        Assert.Equal(0, GamePlayManager.instance.enemiesKilledSoFar);
         g.Host.AdvanceSeconds(1.1);
         Assert.False(rockets.IsTaken(rocket));
     }
