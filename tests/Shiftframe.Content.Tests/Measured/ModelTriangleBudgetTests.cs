@@ -7,6 +7,7 @@ using Shiftframe.Content.Tests.Scenes;
 using Shiftframe.Content.Traffic;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Game.State;
 
 namespace Shiftframe.Content.Tests.Measured;
 
@@ -20,8 +21,8 @@ public class ModelTriangleBudgetTests
 {
     private static readonly Dictionary<string, (int Budget, Func<int> Count)> Models = new()
     {
-        ["enemy on foot"] = (343, () => InLevel(0, "Levels/Level0/Enemies/Criminal 1")),
-        ["enemy robot"] = (609, () => InLevel(5, "Levels/Level5/Enemies/EnemyRobot 1")),
+        ["enemy on foot"] = (343, () => FirstEnemyOf(0)),
+        ["enemy robot"] = (609, () => FirstEnemyOf(5)),
         ["robot TITAN"] = (777, () => RobotRig.BuildMesh(Color.White, RobotBuild.Titan).TriangleCount),
         ["robot BLAZE"] = (861, () => RobotRig.BuildMesh(Color.White, RobotBuild.Blaze).TriangleCount),
         ["robot TIDE"] = (719, () => RobotRig.BuildMesh(Color.White, RobotBuild.Tide).TriangleCount),
@@ -55,13 +56,16 @@ public class ModelTriangleBudgetTests
         Assert.True(triangles <= budget, $"{model} has {triangles} triangles, over its budget of {budget}");
     }
 
-    /// <summary>The triangles under <paramref name="path"/> once the level has placed it, as the window would draw them all at once.</summary>
-    private static int InLevel(int level, string path)
+    /// <summary>The triangles of the level's first enemy once the level has placed it, as the window would draw them all at once.</summary>
+    private static int FirstEnemyOf(int level)
     {
         using var g = GamePlayHost.Level(level);
         g.Host.AdvanceSeconds(6);
+        var enemies = new List<SceneObject>();
+        g.Host.Scene.FindAllWithTag(GameTags.Enemy, enemies);
+        Assert.NotEmpty(enemies);
         var renderers = new List<MeshRenderer>();
-        g.Get(path).GetComponentsInChildren(renderers, includeInactive: true);
+        enemies[0].GetComponentsInChildren(renderers, includeInactive: true);
         int sum = 0;
         foreach (var r in renderers) if (r.Enabled && r.Mesh is { } m) sum += m.TriangleCount;
         return sum;
