@@ -58,6 +58,7 @@ public static class WindowRun
             options.WindowSizeGiven ? options.Width : null, options.WindowSizeGiven ? options.Height : null);
         ApplyRenderScale(options, world.Graphics.Quality);
         var session = new RunSession(world, feed, options.ToSessionOptions(), script);
+        using var trim = new SceneLoadHeapTrim(world.Scenes, SceneLoadHeapTrim.CollectAll);
         var renderer = new RaylibRenderer();
         try
         {
