@@ -6,8 +6,8 @@ namespace Shiftframe.Content.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesised at start-up (the game ships no sound files). A clip is named
-/// after the <c>SoundManager</c> source that plays it. The clips are built once per run, in parallel,
-/// and shared by every load of the scene: clips are read-only sample data.
+/// after the <c>SoundManager</c> source that plays it. The clips are built once per run, in parallel
+/// behind the first scene's build, and shared by every load of the scene: clips are read-only sample data.
 /// </summary>
 public sealed class ClipLibrary
 {
@@ -55,9 +55,6 @@ public sealed class ClipLibrary
 
     private readonly Dictionary<string, AudioClip> clips;
 
-    /// <summary>Recipes this heavy (the music) render behind the build instead of holding it up.</summary>
-    private const int BackgroundWeight = 10;
-
     private readonly Task<TimeSpan> completion;
 
     private ClipLibrary(Dictionary<string, AudioClip> clips, TimeSpan buildTime, Task<TimeSpan> completion)
@@ -76,7 +73,7 @@ public sealed class ClipLibrary
     /// <summary>The clips that are made to loop (music and held effects); the rest are one-shots.</summary>
     public static IReadOnlyList<string> LoopingNames => SoundLoops.Sources;
 
-    /// <summary>How long the build held its caller up: every effect made, the music still on its workers.</summary>
+    /// <summary>How long the build held its caller up: every clip handed to a worker, none waited for.</summary>
     public TimeSpan BuildTime { get; }
 
     /// <summary>Waits for the music and tells how long, from the start of the build, the whole library took.</summary>
@@ -99,39 +96,29 @@ public sealed class ClipLibrary
     public static bool Loops(string name) => SoundLoops.Loops(name);
 
     /// <summary>
-    /// Synthesises every clip: the effects now, each on its own worker, and the long music tracks on
-    /// workers of their own that finish behind the caller (a clip read before then waits for its track).
+    /// Synthesises every clip on workers of its own, the long music first, and returns at once: a scene
+    /// is built while they render, and a clip read before its samples are done waits for them. Holding
+    /// the build up for the effects cost a level start some 40 ms for sounds that play seconds later.
     /// </summary>
     public static ClipLibrary Build()
     {
         var watch = Stopwatch.StartNew();
-        var results = new AudioClip[Recipes.Length];
-        var now = new List<int>(Recipes.Length);
-        var music = new List<Task>();
-        for (int i = 0; i < Recipes.Length; i++)
-        {
-            if (Recipes[i].Weight < BackgroundWeight)
-            {
-                now.Add(i);
-                continue;
-            }
-            var recipe = Recipes[i];
-            var samples = Task.Run(() => Render(recipe));
-            music.Add(samples);
-            results[i] = new AudioClip(recipe.Name, SampleRate, samples);
-        }
+        var order = new int[Recipes.Length];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
         // Heaviest first, so a long recipe does not end up last on a busy worker.
-        now.Sort((a, b) => Recipes[b].Weight.CompareTo(Recipes[a].Weight));
-        Parallel.For(0, now.Count, k =>
+        Array.Sort(order, (a, b) => Recipes[b].Weight.CompareTo(Recipes[a].Weight));
+        var map = new Dictionary<string, AudioClip>(Recipes.Length, StringComparer.Ordinal);
+        var renders = new Task[Recipes.Length];
+        for (int k = 0; k < order.Length; k++)
         {
-            var recipe = Recipes[now[k]];
-            results[now[k]] = new AudioClip(recipe.Name, SampleRate, Render(recipe));
-        });
-        var map = new Dictionary<string, AudioClip>(results.Length, StringComparer.Ordinal);
-        for (int i = 0; i < results.Length; i++) map[results[i].Name] = results[i];
-        var effectsTime = watch.Elapsed;
-        var complete = Task.WhenAll(music).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
-        return new ClipLibrary(map, effectsTime, complete);
+            var recipe = Recipes[order[k]];
+            var samples = Task.Run(() => Render(recipe));
+            renders[k] = samples;
+            map[recipe.Name] = new AudioClip(recipe.Name, SampleRate, samples);
+        }
+        var scheduled = watch.Elapsed;
+        var complete = Task.WhenAll(renders).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
+        return new ClipLibrary(map, scheduled, complete);
     }
 
     private static float[] Render(Recipe recipe)

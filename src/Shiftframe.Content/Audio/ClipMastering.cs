@@ -4,6 +4,8 @@ namespace Shiftframe.Content.Audio;
 /// The last stage of every recipe: a 20 Hz high-pass (no offset for a start or a stop to jump from),
 /// gain to the category's loudness under a soft peak limit, then clean edges: a one-shot fades in and
 /// out, a loop is turned to start on a zero crossing (it stays seamless, and its first sample is silence).
+/// The raw samples are worked in place and every round of the gain search reuses one set of buffers:
+/// the music's rounds once made a fresh copy of each track at every step, some 200 MB of garbage at start.
 /// </summary>
 internal static class ClipMastering
 {
@@ -15,60 +17,61 @@ internal static class ClipMastering
     /// <summary>How far from a loop's written start its zero crossing is looked for, in seconds.</summary>
     private const float SearchSeconds = 0.02f;
 
+    /// <summary>Masters <paramref name="raw"/>; the array is filtered in place and may be the one returned.</summary>
     public static float[] Master(float[] raw, int rate, bool loops, float targetLufs)
     {
-        var x = HighPassed(raw, rate, loops);
-        float measured = LoudnessMeter.LoudestWindow(x, rate, loops);
+        var x = raw;
+        HighPass(x, rate, loops);
+        var meter = new LoudnessMeter.Scratch(rate);
+        float measured = LoudnessMeter.LoudestWindow(x, rate, loops, meter);
         if (measured <= -69f) return x; // silence stays silence
         float gain = DbToGain(targetLufs - measured);
-        float[] y = x;
+        var y = new float[x.Length];
+        var limiter = new PeakLimiter.Scratch(x.Length, rate);
         // The limiter takes some loudness back; a few rounds of correction land the gain on the target.
         for (int round = 0; round < GainRounds; round++)
         {
-            y = Limited(x, gain, rate, loops);
-            float error = targetLufs - LoudnessMeter.LoudestWindow(y, rate, loops);
+            Limit(x, y, gain, rate, loops, limiter);
+            float error = targetLufs - LoudnessMeter.LoudestWindow(y, rate, loops, meter);
             if (MathF.Abs(error) < CloseEnoughDb) break;
             gain *= DbToGain(error);
         }
-        if (loops) return StartingOnAZeroCrossing(y, rate);
-        SynthBuffer.FadeEdges(y, rate, 0.002f, 0.012f);
+        if (loops) TurnToAZeroCrossing(y, rate);
+        else SynthBuffer.FadeEdges(y, rate, 0.002f, 0.012f);
         return y;
     }
 
     /// <summary>
-    /// The clip at <paramref name="gain"/> under the peak ceiling. Limiting lopsided peaks leaves an
-    /// offset, so the high-pass runs again after it, and the few samples it lifts are scaled back under.
+    /// <paramref name="x"/> at <paramref name="gain"/> under the peak ceiling, into <paramref name="y"/>.
+    /// Limiting lopsided peaks leaves an offset, so the high-pass runs again after it, and the few samples
+    /// it lifts are scaled back under.
     /// </summary>
-    private static float[] Limited(float[] x, float gain, int rate, bool loops)
+    private static void Limit(float[] x, float[] y, float gain, int rate, bool loops, PeakLimiter.Scratch limiter)
     {
-        var y = new float[x.Length];
         for (int i = 0; i < x.Length; i++) y[i] = x[i] * gain;
         float ceiling = LoudnessTargets.PeakCeiling;
-        PeakLimiter.Apply(y, rate, loops, ceiling);
-        y = HighPassed(y, rate, loops);
+        PeakLimiter.Apply(y, rate, loops, ceiling, limiter);
+        HighPass(y, rate, loops);
         float peak = 0f;
         for (int i = 0; i < y.Length; i++) peak = MathF.Max(peak, MathF.Abs(y[i]));
         if (peak > ceiling)
             for (int i = 0; i < y.Length; i++) y[i] *= ceiling / peak;
-        return y;
     }
 
-    /// <summary>A second-order high-pass; a loop runs through it once first, so the seam carries the filter's state.</summary>
-    private static float[] HighPassed(float[] x, int rate, bool loops)
+    /// <summary>A second-order high-pass, in place; a loop runs through it once first, so the seam carries the filter's state.</summary>
+    private static void HighPass(float[] x, int rate, bool loops)
     {
         var filter = Biquad.HighPass(HighPassHz, rate);
         if (loops)
             for (int i = 0; i < x.Length; i++) filter.Process(x[i]);
-        var y = new float[x.Length];
-        for (int i = 0; i < x.Length; i++) y[i] = filter.Process(x[i]);
-        return y;
+        for (int i = 0; i < x.Length; i++) x[i] = filter.Process(x[i]);
     }
 
     /// <summary>
-    /// The loop turned so it begins where it crosses zero most gently, looking only a few milliseconds
-    /// either side of its written start, so a tune still starts on its first beat.
+    /// The loop turned, in place, so it begins where it crosses zero most gently, looking only a few
+    /// milliseconds either side of its written start, so a tune still starts on its first beat.
     /// </summary>
-    private static float[] StartingOnAZeroCrossing(float[] x, int rate)
+    private static void TurnToAZeroCrossing(float[] x, int rate)
     {
         int n = x.Length;
         int reach = Math.Min(n / 2, (int)(SearchSeconds * rate));
@@ -86,10 +89,10 @@ internal static class ClipMastering
                 best = i;
             }
         }
-        var turned = new float[n];
-        Array.Copy(x, best, turned, 0, n - best);
-        Array.Copy(x, 0, turned, n - best, best);
-        return turned;
+        // A rotation by three reversals needs no second copy of the track.
+        Array.Reverse(x, 0, best);
+        Array.Reverse(x, best, n - best);
+        Array.Reverse(x);
     }
 
     private static float DbToGain(float db) => MathF.Pow(10f, db / 20f);

@@ -15,37 +15,58 @@ public static class LoudnessMeter
     /// than the window is measured as if silence followed it; a loop is measured round its seam, as it plays.
     /// </summary>
     public static float LoudestWindow(float[] samples, int sampleRate, bool loops)
+        => LoudestWindow(samples, sampleRate, loops, new Scratch(sampleRate));
+
+    /// <summary>The same, with buffers of one window's length that a caller measuring many times keeps.</summary>
+    internal static float LoudestWindow(float[] samples, int sampleRate, bool loops, Scratch scratch)
     {
         int n = samples.Length;
         if (n == 0) return -70f;
-        int window = Math.Max(1, (int)MathF.Round(WindowSeconds * sampleRate));
-        var weighted = KWeighted(samples, sampleRate, loops);
-        // Squares summed along the clip (twice round for a loop, so a window may straddle the seam).
+        int window = scratch.Window;
+        // K-weighted as it goes; a loop runs through the filters once first, so its seam carries their state.
+        var shelf = Biquad.KWeightingShelf(sampleRate);
+        var highPass = Biquad.KWeightingHighPass(sampleRate);
+        if (loops)
+            for (int i = 0; i < n; i++) highPass.Process(shelf.Process(samples[i]));
+        // Squares summed along the clip (twice round for a loop, so a window may straddle the seam); a
+        // ring keeps the running sums of the last window, and the weighted start the loop comes back to.
         int span = loops ? n + Math.Min(window, n) : n;
-        var sums = new double[span + 1];
+        var sums = scratch.Sums;
+        var head = scratch.Head;
+        int ring = sums.Length;
+        double sum = 0, best = 0;
+        sums[0] = 0;
         for (int i = 0; i < span; i++)
         {
-            double x = weighted[i % n];
-            sums[i + 1] = sums[i] + x * x;
+            double x;
+            if (i < n)
+            {
+                x = highPass.Process(shelf.Process(samples[i]));
+                if (i < head.Length) head[i] = (float)x;
+            }
+            else x = head[i - n];
+            sum += x * x;
+            int end = i + 1;
+            sums[end % ring] = sum;
+            if (end >= window) best = Math.Max(best, sum - sums[(end - window) % ring]);
         }
-        double best = 0;
-        if (span <= window) best = sums[span];
-        else
-            for (int end = window; end <= span; end++)
-                best = Math.Max(best, sums[end] - sums[end - window]);
+        if (span <= window) best = sum;
         double meanSquare = best / window;
         return meanSquare <= 1e-7 ? -70f : (float)(-0.691 + 10 * Math.Log10(meanSquare));
     }
 
-    /// <summary>The K-weighted signal; a loop runs through the filters once first, so its seam carries the filters' state.</summary>
-    private static float[] KWeighted(float[] x, int rate, bool loops)
+    /// <summary>The meter's working buffers: one window of running sums and of the weighted start.</summary>
+    internal sealed class Scratch
     {
-        var shelf = Biquad.KWeightingShelf(rate);
-        var highPass = Biquad.KWeightingHighPass(rate);
-        if (loops)
-            for (int i = 0; i < x.Length; i++) highPass.Process(shelf.Process(x[i]));
-        var y = new float[x.Length];
-        for (int i = 0; i < x.Length; i++) y[i] = highPass.Process(shelf.Process(x[i]));
-        return y;
+        public Scratch(int sampleRate)
+        {
+            Window = Math.Max(1, (int)MathF.Round(WindowSeconds * sampleRate));
+            Sums = new double[Window + 1];
+            Head = new float[Window];
+        }
+
+        public int Window { get; }
+        public double[] Sums { get; }
+        public float[] Head { get; }
     }
 }

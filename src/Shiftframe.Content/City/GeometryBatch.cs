@@ -21,9 +21,20 @@ internal sealed class GeometryBatch
     private readonly List<(Mesh mesh, Matrix4x4 transform, Color32? color)> water = new();
     private readonly List<(Mesh mesh, Matrix4x4 transform, Color32? color)> countryside = new();
 
-    /// <summary>Vertex-coloured, untextured geometry.</summary>
+    /// <summary>Vertex-coloured, untextured geometry. A unit piece standing upright on the ground leaves out its underside.</summary>
     public void Plain(Mesh mesh, in Matrix4x4 transform, Color32 color)
-        => plain[ChunkOf(mesh, transform)].Add((mesh, transform, color));
+    {
+        if (StandsOnGround(mesh, transform)) mesh = Shapes.Standing(mesh);
+        plain[ChunkOf(mesh, transform)].Add((mesh, transform, color));
+    }
+
+    /// <summary>The height of the streets, in metres: the follow camera and the flying forms stay above it.</summary>
+    private const float GroundLevel = 0.001f;
+
+    /// <summary>True when the piece's own up stays straight up (a scale, a turn about Y, a move) and its base is at or below the ground.</summary>
+    private static bool StandsOnGround(Mesh mesh, in Matrix4x4 transform)
+        => transform.M22 > 0f && MathF.Abs(transform.M21) < 1e-5f && MathF.Abs(transform.M23) < 1e-5f
+        && mesh.Bounds.Transform(transform).Min.Y <= GroundLevel;
 
     /// <summary>A tree's crown: vertex-coloured like <see cref="Plain"/>, in a material of its own.</summary>
     public void Leaves(Mesh mesh, in Matrix4x4 transform, Color32 color)

@@ -26,7 +26,7 @@ internal static class MarketBlock
     }
 
     /// <summary>A stall facing south: counter, four poles, an awning in two alternating colours, crates behind.</summary>
-    private static void Stall(CityDraft d, string name, Vector3 c)
+    internal static void Stall(CityDraft d, string name, Vector3 c)
     {
         d.SolidBox($"{name} counter", CityFeatureKind.Structure, new BoundingBox(c + new Vector3(-1.7f, 0, 0.4f), c + new Vector3(1.7f, 1f, 1.4f)), CityPalette.Timber);
         foreach (var (sx, sz) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (-1, 1), (1, 1)])

@@ -31,6 +31,21 @@ internal static class Shapes
     /// <summary>Diameter 1 m, height 1 m, centred; 5 sides and no caps, for trunks whose ends are hidden in the ground and the crown.</summary>
     public static readonly Mesh Trunk = OpenCylinder(5);
 
+    // The same pieces without their undersides, for those standing on the ground: no camera goes below it.
+    private static readonly Mesh StandingBox = Player.ModelShapes.Without(Box, -Vector3.UnitY);
+    private static readonly Mesh StandingCylinder = Player.ModelShapes.Without(Cylinder, -Vector3.UnitY);
+    private static readonly Mesh StandingRoundCylinder = Player.ModelShapes.Without(RoundCylinder, -Vector3.UnitY);
+
+    /// <summary>
+    /// <paramref name="piece"/> without its underside when it has a variant without one: for a piece
+    /// placed upright with its base on the ground or below it.
+    /// </summary>
+    public static Mesh Standing(Mesh piece)
+        => ReferenceEquals(piece, Box) ? StandingBox
+        : ReferenceEquals(piece, Cylinder) ? StandingCylinder
+        : ReferenceEquals(piece, RoundCylinder) ? StandingRoundCylinder
+        : piece;
+
     /// <summary>1 m ramp: full height at −Z, none at +Z.</summary>
     public static readonly Mesh Wedge = MeshBuilder.Wedge(Vector3.One, name: "UnitWedge");
 

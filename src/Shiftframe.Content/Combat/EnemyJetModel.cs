@@ -42,9 +42,9 @@ public static class EnemyJetModel
         p.Mirror(MeshBuilder.Box(new Vector3(1.1f, 0.1f, 0.5f)), new Vector3(0.9f, 0.1f, -1.9f), marking);
         // Twin fins, canted out
         p.Mirror(MeshBuilder.Wedge(new Vector3(0.12f, 1.2f, 1.3f)), new Vector3(0.5f, 0.9f, 2.2f), marking, new Vector3(0f, 180f, -14f));
-        // Engines
-        p.Mirror(MeshBuilder.Cylinder(0.34f, 0.8f, 8), new Vector3(0.32f, -0.05f, 3.0f), Engine, new Vector3(90f, 0f, 0f));
-        p.Mirror(MeshBuilder.Cylinder(0.26f, 0.05f, 8), new Vector3(0.32f, -0.05f, 3.42f), flame, new Vector3(90f, 0f, 0f));
+        // Engines, their front ends in the hull, and the glow behind them, its front facing the engine
+        p.Mirror(ModelShapes.Without(MeshBuilder.Cylinder(0.34f, 0.8f, 8), -Vector3.UnitY), new Vector3(0.32f, -0.05f, 3.0f), Engine, new Vector3(90f, 0f, 0f));
+        p.Mirror(ModelShapes.Without(MeshBuilder.Cylinder(0.26f, 0.05f, 8), -Vector3.UnitY), new Vector3(0.32f, -0.05f, 3.42f), flame, new Vector3(90f, 0f, 0f));
         return p.Build(name);
     }
 }

@@ -53,26 +53,26 @@ public static class EnemyModels
             .Add(MeshBuilder.Box(new Vector3(0.04f, 0.4f, 0.02f)), new Vector3(0.12f, 0.4f, -0.14f), Cap)
             .Build("CriminalTorso");
         var head = new ModelParts()
-            .Add(MeshBuilder.Cylinder(0.06f, 0.08f, 8), new Vector3(0f, 0.03f, 0f), Skin)
-            .Add(MeshBuilder.Sphere(0.13f, 10, 8), new Vector3(0f, 0.17f, 0f), Skin)
+            .Add(ModelShapes.Tube(0.06f, 0.08f, 6), new Vector3(0f, 0.03f, 0f), Skin)
+            .Add(ModelShapes.Joint(0.13f), new Vector3(0f, 0.17f, 0f), Skin)
             .Add(MeshBuilder.Box(new Vector3(0.28f, 0.08f, 0.24f)), new Vector3(0f, 0.27f, 0.01f), Cap)
             .Add(MeshBuilder.Box(new Vector3(0.22f, 0.03f, 0.12f)), new Vector3(0f, 0.24f, -0.15f), Cap)
             .Add(MeshBuilder.Box(new Vector3(0.27f, 0.09f, 0.05f)), new Vector3(0f, 0.12f, -0.11f), Black)
             .Build("CriminalHead");
         var arm = new ModelParts()
             .Add(MeshBuilder.Box(new Vector3(0.13f, 0.58f, 0.15f)), new Vector3(0f, -0.28f, 0f), Hoodie)
-            .Add(MeshBuilder.Sphere(0.06f, 8, 6), new Vector3(0f, -0.61f, 0f), Skin)
+            .Add(ModelShapes.HiddenJoint(0.06f), new Vector3(0f, -0.61f, 0f), Skin)
             .Build("CriminalArm");
         // A rifle along the arm: when the arm points ahead, so does the barrel.
         var gun = new ModelParts()
             .Add(MeshBuilder.Box(new Vector3(0.06f, 0.55f, 0.09f)), new Vector3(0f, -0.2f, 0.03f), Black)
-            .Add(MeshBuilder.Cylinder(0.018f, 0.3f, 6), new Vector3(0f, -0.6f, 0.03f), Black)
+            .Add(ModelShapes.Without(MeshBuilder.Cylinder(0.018f, 0.3f, 4), Vector3.UnitY), new Vector3(0f, -0.6f, 0.03f), Black)
             .Add(MeshBuilder.Box(new Vector3(0.05f, 0.1f, 0.12f)), new Vector3(0f, -0.18f, 0.12f), Black)
             .Add(MeshBuilder.Box(new Vector3(0.05f, 0.2f, 0.08f)), new Vector3(0f, 0.1f, 0.06f), Color.FromHex("#5A3A22"))
             .Build("CriminalRifle");
         var wreck = new ModelParts()
             .Add(MeshBuilder.Box(new Vector3(0.46f, 0.27f, 0.62f)), new Vector3(0f, 0.14f, 0f), Charred)
-            .Add(MeshBuilder.Sphere(0.13f, 8, 6), new Vector3(0.05f, 0.13f, -0.45f), Charred)
+            .Add(ModelShapes.Joint(0.13f), new Vector3(0.05f, 0.13f, -0.45f), Charred)
             .Add(MeshBuilder.Box(new Vector3(0.17f, 0.18f, 0.86f)), new Vector3(0.12f, 0.09f, 0.75f), Charred, new Vector3(0f, 8f, 0f))
             .Add(MeshBuilder.Box(new Vector3(0.17f, 0.18f, 0.86f)), new Vector3(-0.14f, 0.09f, 0.72f), Charred, new Vector3(0f, -12f, 0f))
             .Add(MeshBuilder.Box(new Vector3(0.13f, 0.14f, 0.58f)), new Vector3(0.4f, 0.07f, -0.2f), Charred, new Vector3(0f, 40f, 0f))
@@ -90,9 +90,9 @@ public static class EnemyModels
     public static Look EnemyRobot()
     {
         var leg = new ModelParts()
-            .Add(MeshBuilder.Sphere(0.2f, 8, 6), Vector3.Zero, Black)
+            .Add(ModelShapes.HiddenJoint(0.2f), Vector3.Zero, Black)
             .Add(MeshBuilder.Box(new Vector3(0.32f, 0.62f, 0.36f)), new Vector3(0f, -0.36f, 0f), Crimson)
-            .Add(MeshBuilder.Sphere(0.17f, 8, 6), new Vector3(0f, -0.7f, 0f), Black)
+            .Add(ModelShapes.HiddenJoint(0.17f), new Vector3(0f, -0.7f, 0f), Black)
             .Add(MeshBuilder.Box(new Vector3(0.28f, 0.55f, 0.34f)), new Vector3(0f, -0.98f, 0f), Black)
             .Add(MeshBuilder.Box(new Vector3(0.4f, 0.16f, 0.6f)), new Vector3(0f, -1.24f, -0.08f), Crimson)
             .Build("EnemyRobotLeg");
@@ -101,25 +101,24 @@ public static class EnemyModels
             .Add(MeshBuilder.Box(new Vector3(1.15f, 0.75f, 0.68f)), new Vector3(0f, 0.6f, 0f), Crimson)
             .Add(MeshBuilder.Box(new Vector3(0.7f, 0.38f, 0.08f)), new Vector3(0f, 0.62f, -0.36f), Black)
             .Add(MeshBuilder.Box(new Vector3(0.36f, 0.08f, 0.04f)), new Vector3(0f, 0.62f, -0.41f), Visor)
-            .Add(MeshBuilder.Cone(0.12f, 0.35f, 6), new Vector3(0.5f, 1.05f, 0.05f), Black)
-            .Add(MeshBuilder.Cone(0.12f, 0.35f, 6), new Vector3(-0.5f, 1.05f, 0.05f), Black)
-            .Add(MeshBuilder.Box(new Vector3(0.5f, 0.5f, 0.25f)), new Vector3(0f, 0.6f, 0.42f), Black)
+            .Mirror(ModelShapes.Without(MeshBuilder.Cone(0.12f, 0.35f, 6), -Vector3.UnitY), new Vector3(0.5f, 1.05f, 0.05f), Black)
+            .Add(ModelShapes.Without(MeshBuilder.Box(new Vector3(0.5f, 0.5f, 0.25f)), -Vector3.UnitZ), new Vector3(0f, 0.6f, 0.42f), Black)
             .Build("EnemyRobotTorso");
         var head = new ModelParts()
-            .Add(MeshBuilder.Cylinder(0.12f, 0.12f, 8), new Vector3(0f, 0.05f, 0f), Black)
+            .Add(ModelShapes.Tube(0.12f, 0.12f, 8), new Vector3(0f, 0.05f, 0f), Black)
             .Add(MeshBuilder.Box(new Vector3(0.5f, 0.4f, 0.48f)), new Vector3(0f, 0.3f, 0f), Black)
             .Add(MeshBuilder.Box(new Vector3(0.44f, 0.09f, 0.05f)), new Vector3(0f, 0.33f, -0.25f), Visor)
             .Add(MeshBuilder.Box(new Vector3(0.08f, 0.2f, 0.4f)), new Vector3(0f, 0.56f, 0f), Crimson)
             .Build("EnemyRobotHead");
         var arm = new ModelParts()
-            .Add(MeshBuilder.Sphere(0.25f, 8, 6), Vector3.Zero, Crimson)
+            .Add(ModelShapes.Joint(0.25f), Vector3.Zero, Crimson)
             .Add(MeshBuilder.Box(new Vector3(0.28f, 0.5f, 0.32f)), new Vector3(0f, -0.32f, 0f), Black)
             .Add(MeshBuilder.Box(new Vector3(0.34f, 0.45f, 0.38f)), new Vector3(0f, -0.75f, 0f), Crimson)
             .Build("EnemyRobotArm");
         var gun = new ModelParts()
-            .Add(MeshBuilder.Cylinder(0.13f, 0.3f, 8), new Vector3(0f, -0.12f, 0f), Black)
-            .Add(MeshBuilder.Cylinder(0.07f, 0.45f, 8), new Vector3(0f, -0.45f, 0f), Color.FromHex("#3A3A40"))
-            .Add(MeshBuilder.Cylinder(0.09f, 0.06f, 8), new Vector3(0f, -0.66f, 0f), Visor)
+            .Add(ModelShapes.Without(MeshBuilder.Cylinder(0.13f, 0.3f, 8), Vector3.UnitY), new Vector3(0f, -0.12f, 0f), Black)
+            .Add(ModelShapes.Tube(0.07f, 0.45f, 6), new Vector3(0f, -0.45f, 0f), Color.FromHex("#3A3A40"))
+            .Add(ModelShapes.Without(MeshBuilder.Cylinder(0.09f, 0.06f, 8), Vector3.UnitY), new Vector3(0f, -0.66f, 0f), Visor)
             .Build("EnemyRobotCannon");
         var wreck = new ModelParts()
             .Add(MeshBuilder.Box(new Vector3(1.15f, 0.68f, 0.75f)), new Vector3(0f, 0.34f, 0f), Charred, new Vector3(6f, 25f, 78f))
@@ -128,7 +127,7 @@ public static class EnemyModels
             .Add(MeshBuilder.Box(new Vector3(0.34f, 1.3f, 0.4f)), new Vector3(-0.7f, 0.2f, 0.9f), Charred, new Vector3(90f, -25f, 0f))
             .Add(MeshBuilder.Box(new Vector3(0.34f, 0.95f, 0.38f)), new Vector3(-1.4f, 0.19f, -0.3f), Crimson, new Vector3(0f, 70f, 90f))
             .Add(MeshBuilder.Cylinder(0.13f, 0.7f, 8), new Vector3(1.6f, 0.13f, 0.2f), Black, new Vector3(0f, 0f, 90f))
-            .Add(MeshBuilder.Sphere(0.12f, 8, 6), new Vector3(0.1f, 0.72f, -0.2f), Color.FromHex("#FF7A3D"))
+            .Add(ModelShapes.Joint(0.12f), new Vector3(0.1f, 0.72f, -0.2f), Color.FromHex("#FF7A3D"))
             .Build("EnemyRobotWreck");
         return new Look
         {

@@ -50,7 +50,7 @@ public static class RobotWeapons
     {
         var housing = BuildHousingMesh();
         var rotator = BuildRotatorMesh();
-        var blur = MeshBuilder.Cylinder(0.115f, 0.5f, 16, new Color(0.75f, 0.78f, 0.82f, 0.45f).ToColor32(), "MiniGunBlur");
+        var blur = MeshBuilder.Cylinder(0.115f, 0.5f, 10, new Color(0.75f, 0.78f, 0.82f, 0.45f).ToColor32(), "MiniGunBlur");
         var blurMaterial = new Material("MiniGunBlur", Color.White) { Transparent = true };
         var clips = BarrelClips();
 
@@ -152,9 +152,10 @@ public static class RobotWeapons
     {
         var p = new ModelParts();
         p.Add(MeshBuilder.Box(new Vector3(0.14f, 0.16f, 0.3f)), new Vector3(-0.1f, 0f, 0.05f), RobotModel.Frame);
-        p.Add(MeshBuilder.Cylinder(0.11f, 0.2f, 12), new Vector3(0f, 0f, 0.2f), RobotModel.Joint, AlongZ);
-        p.Add(MeshBuilder.Cylinder(0.125f, 0.16f, 12), new Vector3(0f, 0f, 0.04f), RobotModel.Frame, AlongZ);
-        p.Add(MeshBuilder.Cylinder(0.13f, 0.03f, 12), new Vector3(0f, 0f, -0.05f), Warning, AlongZ);
+        // Each drum's front end is buried in the one ahead of it.
+        p.Add(ModelShapes.Without(MeshBuilder.Cylinder(0.11f, 0.2f, 8), -Vector3.UnitY), new Vector3(0f, 0f, 0.2f), RobotModel.Joint, AlongZ);
+        p.Add(ModelShapes.Without(MeshBuilder.Cylinder(0.125f, 0.16f, 8), -Vector3.UnitY), new Vector3(0f, 0f, 0.04f), RobotModel.Frame, AlongZ);
+        p.Add(MeshBuilder.Cylinder(0.13f, 0.03f, 8), new Vector3(0f, 0f, -0.05f), Warning, AlongZ);
         p.Add(MeshBuilder.Box(new Vector3(0.05f, 0.07f, 0.12f)), new Vector3(0.12f, 0.03f, 0.02f), Bore);
         p.Add(MeshBuilder.Box(new Vector3(0.05f, 0.07f, 0.12f)), new Vector3(-0.12f, 0.03f, 0.02f), Bore);
         return p.Build("MiniGunHousing");
@@ -167,12 +168,13 @@ public static class RobotWeapons
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.Tau / 6f;
-            p.Add(MeshBuilder.Cylinder(0.026f, 0.56f, 6), new Vector3(MathF.Cos(a) * 0.07f, MathF.Sin(a) * 0.07f, -0.02f), Gunmetal, AlongZ);
+            // The back ends sit inside the housing; only the muzzles are ever seen end on.
+            p.Add(ModelShapes.Without(MeshBuilder.Cylinder(0.026f, 0.56f, 5), Vector3.UnitY), new Vector3(MathF.Cos(a) * 0.07f, MathF.Sin(a) * 0.07f, -0.02f), Gunmetal, AlongZ);
         }
-        p.Add(MeshBuilder.Cylinder(0.06f, 0.5f, 8), Vector3.Zero, Bore, AlongZ);
-        p.Add(MeshBuilder.Cylinder(0.115f, 0.05f, 12), new Vector3(0f, 0f, -0.18f), RobotModel.Joint, AlongZ);
+        p.Add(ModelShapes.Tube(0.06f, 0.5f, 6), Vector3.Zero, Bore, AlongZ);
+        p.Add(MeshBuilder.Cylinder(0.115f, 0.05f, 8), new Vector3(0f, 0f, -0.18f), RobotModel.Joint, AlongZ);
         p.Add(MeshBuilder.Box(new Vector3(0.03f, 0.25f, 0.04f)), new Vector3(0f, 0f, -0.18f), Warning);
-        p.Add(MeshBuilder.Cylinder(0.1f, 0.03f, 12), new Vector3(0f, 0f, -0.28f), Gunmetal, AlongZ);
+        p.Add(MeshBuilder.Cylinder(0.1f, 0.03f, 8), new Vector3(0f, 0f, -0.28f), Gunmetal, AlongZ);
         return p.Build("MiniGunRotator");
     }
 
@@ -192,13 +194,14 @@ public static class RobotWeapons
         {
             float x = col == 0 ? -0.11f : 0.11f, y = row == 0 ? -0.08f : 0.08f;
             var mouth = new Vector3(x, y, -0.36f);
-            p.Add(MeshBuilder.Cylinder(0.075f, 0.05f, 10), mouth, Gunmetal, AlongZ);
-            p.Add(MeshBuilder.Cylinder(0.055f, 0.052f, 10), mouth, Bore, AlongZ);
-            p.Add(MeshBuilder.Cone(0.04f, 0.06f, 8), mouth + new Vector3(0f, 0f, 0.01f), Warning, AlongZ);
-            // The exhaust end of the same tube, seen from behind the robot.
-            p.Add(MeshBuilder.Cylinder(0.06f, 0.04f, 10), new Vector3(x, y, 0.36f), Bore, AlongZ);
+            // The rim's back and the bore's sides are inside the front plate and the rim: only the dark
+            // bore face shows in the rim, just proud of it.
+            p.Add(ModelShapes.Without(MeshBuilder.Cylinder(0.075f, 0.05f, 8), Vector3.UnitY), mouth, Gunmetal, AlongZ);
+            p.Add(ModelShapes.Disc(0.055f, 8), mouth - new Vector3(0f, 0f, 0.026f), Bore, -AlongZ);
+            // The exhaust end of the same tube, seen from behind the robot; its front is in the back plate.
+            p.Add(ModelShapes.Without(MeshBuilder.Cylinder(0.06f, 0.04f, 8), -Vector3.UnitY), new Vector3(x, y, 0.36f), Bore, AlongZ);
         }
-        p.Add(MeshBuilder.Sphere(0.035f, 8, 6), new Vector3(-0.16f, 0.23f, 0.2f), RobotModel.Glow);
+        p.Add(ModelShapes.Dot(0.035f), new Vector3(-0.16f, 0.23f, 0.2f), RobotModel.Glow);
         return p.Build("RocketPod");
     }
 }

@@ -1,18 +1,27 @@
 using System.Numerics;
+using Shiftframe.Content.Hud;
 using Shiftframe.Content.Player;
 using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.UI;
+using Shiftframe.Game.Frontend;
 
 namespace Shiftframe.Content.Frontend;
 
 /// <summary>
 /// What the main menu shows behind it: the robot on a lit pad in the city's plaza, the camera that
 /// frames it against the skyline, and for the live sequence a street-level camera and a flying car
-/// that crosses its view. A level hides it as soon as its controller is created.
+/// that crosses its view. A level hides it as soon as its controller is created. While nothing in
+/// the view moves, the view is drawn once into a picture shown behind the menu (<see cref="BackdropPicture"/>).
 /// </summary>
 public static class MenuBackdrop
 {
     public const string Name = "DummyEnvironment";
+
+    /// <summary>The canvas of the kept picture: under every other canvas.</summary>
+    public const string PictureName = "BackdropPicture";
+
+    public const int PictureSortOrder = -100;
 
     /// <summary>Roll of the flying car as it comes in, in degrees; the sequence levels it out.</summary>
     public const float FlyingCarBankDegrees = 28f;
@@ -64,6 +73,25 @@ public static class MenuBackdrop
         car.Transform.LocalPosition = flight.Start;
         // Nose towards +X (the way it flies), rolled into the turn.
         car.Transform.LocalEulerAngles = new Vector3(-4f, -90f, FlyingCarBankDegrees);
+
+        var canvas = UiFactory.Canvas(root, PictureName, PictureSortOrder);
+        var still = root.AddComponent<BackdropPicture>();
+        still.cameras = new[] { camera, groundCamera };
+        still.movers = new[] { car };
+        // The farthest corner of the car's mesh from its origin, and a metre more.
+        var b = carRenderer.Mesh.Bounds;
+        still.moverReach = Vector3.Max(Vector3.Abs(b.Min), Vector3.Abs(b.Max)).Length() + 1f;
+        still.picture = FullWindowPicture(canvas, "Picture");
         return new Parts(root, ground, car);
+    }
+
+    private static Image FullWindowPicture(SceneObject canvas, string name)
+    {
+        var shown = new SceneObject(name, canvas, active: false);
+        shown.AddComponent<RectTransform>().Fill();
+        var image = shown.AddComponent<Image>();
+        image.Color = Color.White;
+        image.RaycastTarget = false;
+        return image;
     }
 }

@@ -34,6 +34,12 @@ public static class MapView
     /// <summary>Metres from the followed form to the farthest corner the map shows, whichever way it is turned.</summary>
     public static float ShownRadius => ViewHalfHeight * MathF.Sqrt(1f + (Width / (float)Height) * (Width / (float)Height));
 
+    /// <summary>
+    /// Pictures a second the map camera draws: every third frame at 60, a step of about a pixel on the
+    /// panel for a car at full speed; a machine drawing 200 frames a second no longer draws the map in each.
+    /// </summary>
+    public const float RedrawsPerSecond = 20f;
+
     /// <summary>Side of an enemy's blip, in metres (a few pixels on the panel).</summary>
     public const float BlipSize = 6f;
 
@@ -88,6 +94,7 @@ public static class MapView
         camObj.Transform.SetPositionAndRotation(start + new Vector3(0f, CameraHeight, 0f), LookingDown);
         var follow = camObj.AddComponent<MinimapController>();
         follow.Height = CameraHeight;
+        follow.RedrawsPerSecond = RedrawsPerSecond;
         follow.Marker = Arrow(root);
 
         return new Parts { Root = root, Bake = bake, MapCamera = cam, Follow = follow, Sheet = sheet, Picture = picture };

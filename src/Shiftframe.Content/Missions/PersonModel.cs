@@ -37,7 +37,7 @@ public static class PersonModel
         // Torso, arms, head.
         p.Add(MeshBuilder.Box(new Vector3(0.46f, 0.2f, 0.62f)), new Vector3(0f, 0.11f, -1.2f), shirt);
         p.Mirror(MeshBuilder.Box(new Vector3(0.12f, 0.12f, 0.6f)), new Vector3(0.33f, 0.07f, -1.25f), shirt, new Vector3(0f, 12f, 0f));
-        p.Add(MeshBuilder.Sphere(0.13f, 10, 8), new Vector3(0f, 0.13f, -1.68f), Skin);
+        p.Add(ModelShapes.Joint(0.13f), new Vector3(0f, 0.13f, -1.68f), Skin);
         p.Add(MeshBuilder.Box(new Vector3(0.24f, 0.1f, 0.16f)), new Vector3(0f, 0.1f, -1.78f), Hair);
         return p.Build("LyingPerson");
     }
@@ -50,7 +50,7 @@ public static class PersonModel
         p.Mirror(MeshBuilder.Box(new Vector3(0.15f, 0.1f, 0.26f)), new Vector3(0.11f, 0.05f, -0.04f), Shoes);
         p.Add(MeshBuilder.Box(new Vector3(0.44f, 0.6f, 0.24f)), new Vector3(0f, 1.18f, 0f), shirt);
         p.Mirror(MeshBuilder.Box(new Vector3(0.11f, 0.58f, 0.12f)), new Vector3(0.29f, 1.16f, 0f), shirt);
-        p.Add(MeshBuilder.Sphere(0.13f, 10, 8), new Vector3(0f, 1.62f, 0f), Skin);
+        p.Add(ModelShapes.Joint(0.13f), new Vector3(0f, 1.62f, 0f), Skin);
         p.Add(MeshBuilder.Box(new Vector3(0.26f, 0.1f, 0.26f)), new Vector3(0f, 1.73f, 0.01f), Hair);
         return p.Build("StandingPerson");
     }

@@ -90,8 +90,10 @@ public static class GroundCarModel
     {
         var axle = new Vector3(0f, 0f, 90f);
         var p = new ModelParts();
-        p.Add(MeshBuilder.Cylinder(WheelRadius, 0.32f, 14), Vector3.Zero, Tyre, axle);
-        p.Add(MeshBuilder.Cylinder(0.24f, 0.34f, 10), Vector3.Zero, Rim, axle);
+        p.Add(MeshBuilder.Cylinder(WheelRadius, 0.32f, 12), Vector3.Zero, Tyre, axle);
+        // The rim stands just proud of the tyre on both sides, so only its faces show.
+        p.Add(ModelShapes.Disc(0.24f, 8), new Vector3(0.17f, 0f, 0f), Rim, new Vector3(0f, 0f, -90f));
+        p.Add(ModelShapes.Disc(0.24f, 8), new Vector3(-0.17f, 0f, 0f), Rim, new Vector3(0f, 0f, 90f));
         // Three bars through the hub read as six spokes, enough to see the wheel turn.
         for (int k = 0; k < 3; k++)
             p.Add(MeshBuilder.Box(new Vector3(0.36f, 0.06f, 0.44f)), Vector3.Zero, Trim, new Vector3(k * 60f, 0f, 0f));

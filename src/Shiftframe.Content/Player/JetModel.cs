@@ -46,8 +46,9 @@ public static class JetModel
     {
         var w = Color.White;
         var p = new ModelParts();
-        p.Add(MeshBuilder.Cylinder(0.58f, 5.0f, 16), new Vector3(0f, 0f, 0.4f), w, new Vector3(90f, 0f, 0f));
-        p.Add(MeshBuilder.Cone(0.58f, 1.9f, 16), new Vector3(0f, 0f, -3.05f), w, new Vector3(-90f, 0f, 0f));
+        // The fuselage's front end and the nose cone's base meet face to face, so neither is drawn.
+        p.Add(ModelShapes.Without(MeshBuilder.Cylinder(0.58f, 5.0f, 12), -Vector3.UnitY), new Vector3(0f, 0f, 0.4f), w, new Vector3(90f, 0f, 0f));
+        p.Add(ModelShapes.Without(MeshBuilder.Cone(0.58f, 1.9f, 12), -Vector3.UnitY), new Vector3(0f, 0f, -3.05f), w, new Vector3(-90f, 0f, 0f));
         // Intakes on the flanks and a spine behind the canopy.
         p.Mirror(MeshBuilder.Box(new Vector3(0.34f, 0.5f, 1.6f)), new Vector3(0.62f, -0.05f, 0.1f), w);
         p.Add(MeshBuilder.Box(new Vector3(0.36f, 0.3f, 2.6f)), new Vector3(0f, 0.5f, 1.2f), w);
@@ -83,8 +84,9 @@ public static class JetModel
     public static Mesh BuildDetails()
     {
         var p = new ModelParts();
-        p.Add(MeshBuilder.Sphere(0.44f, 14, 8), new Vector3(0f, 0.44f, -1.5f), Canopy, scale: new Vector3(1f, 0.85f, 2.4f));
-        p.Add(MeshBuilder.Cylinder(0.5f, 0.6f, 16), new Vector3(0f, 0f, 3.15f), Engine, new Vector3(90f, 0f, 0f));
+        p.Add(ModelShapes.Dome(0.44f), new Vector3(0f, 0.44f, -1.5f), Canopy, scale: new Vector3(1f, 0.85f, 2.4f));
+        // The engine's front end is inside the fuselage.
+        p.Add(ModelShapes.Without(MeshBuilder.Cylinder(0.5f, 0.6f, 12), -Vector3.UnitY), new Vector3(0f, 0f, 3.15f), Engine, new Vector3(90f, 0f, 0f));
         p.Mirror(MeshBuilder.Box(new Vector3(0.3f, 0.42f, 0.06f)), new Vector3(0.62f, -0.05f, -0.72f), Engine);
         p.Mirror(MeshBuilder.Cylinder(0.06f, 0.9f, 6), new Vector3(2.3f, -0.22f, 0.3f), Engine, new Vector3(90f, 0f, 0f));
         return p.Build("Jet details");
@@ -93,9 +95,10 @@ public static class JetModel
     public static Mesh BuildLights()
     {
         var p = new ModelParts();
-        p.Add(MeshBuilder.Cylinder(0.38f, 0.04f, 16), Nozzle, Flame, new Vector3(90f, 0f, 0f));
-        p.Add(MeshBuilder.Sphere(0.08f, 8, 6), new Vector3(3.2f, 0f, 1.6f), Color.FromHex("#3DFF6E"));
-        p.Add(MeshBuilder.Sphere(0.08f, 8, 6), new Vector3(-3.2f, 0f, 1.6f), Color.FromHex("#FF3D3D"));
+        // Only the glow's back is seen; its front faces the engine.
+        p.Add(ModelShapes.Without(MeshBuilder.Cylinder(0.38f, 0.04f, 12), -Vector3.UnitY), Nozzle, Flame, new Vector3(90f, 0f, 0f));
+        p.Add(ModelShapes.Dot(0.08f), new Vector3(3.2f, 0f, 1.6f), Color.FromHex("#3DFF6E"));
+        p.Add(ModelShapes.Dot(0.08f), new Vector3(-3.2f, 0f, 1.6f), Color.FromHex("#FF3D3D"));
         return p.Build("Jet lights");
     }
 

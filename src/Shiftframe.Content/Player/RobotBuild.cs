@@ -42,10 +42,10 @@ internal static class RobotBuilds
             .Add(MeshBuilder.Box(new Vector3(0.42f, 0.52f, 0.46f)), new Vector3(0f, 0.4f, 0f), plate)
             .Add(MeshBuilder.Wedge(new Vector3(0.08f, 0.4f, 0.62f)), new Vector3(0f, 0.84f, 0.05f), plate, new Vector3(0f, 180f, 0f)),
         RobotBuild.Tide => new ModelParts()
-            .Add(MeshBuilder.Sphere(0.36f, 14, 8), new Vector3(0f, 0.3f, 0f), plate, scale: new Vector3(1.1f, 0.8f, 1f)),
+            .Add(ModelShapes.Dome(0.36f), new Vector3(0f, 0.3f, 0f), plate, scale: new Vector3(1.1f, 0.8f, 1f)),
         RobotBuild.Volt => new ModelParts()
             .Add(MeshBuilder.Box(new Vector3(0.52f, 0.36f, 0.5f)), new Vector3(0f, 0.32f, 0f), plate)
-            .Mirror(MeshBuilder.Cone(0.07f, 0.5f, 6), new Vector3(0.22f, 0.66f, 0.05f), plate, new Vector3(0f, 0f, -30f)),
+            .Mirror(ModelShapes.Without(MeshBuilder.Cone(0.07f, 0.5f, 6), -Vector3.UnitY), new Vector3(0.22f, 0.66f, 0.05f), plate, new Vector3(0f, 0f, -30f)),
         _ => new ModelParts().Add(MeshBuilder.Box(new Vector3(0.58f, 0.44f, 0.52f)), new Vector3(0f, 0.36f, 0f), plate),
     };
 
@@ -53,15 +53,15 @@ internal static class RobotBuilds
     public static ModelParts Shoulder(RobotBuild b, Color plate, float sign) => b switch
     {
         RobotBuild.Blaze => new ModelParts()
-            .Add(MeshBuilder.Sphere(0.22f, 12, 8), Vector3.Zero, plate)
-            .Add(MeshBuilder.Cone(0.16f, 0.55f, 8), new Vector3(0.12f * sign, 0.3f, 0f), plate, new Vector3(0f, 0f, -28f * sign)),
+            .Add(ModelShapes.Dome(0.22f), Vector3.Zero, plate)
+            .Add(ModelShapes.Without(MeshBuilder.Cone(0.16f, 0.55f, 8), -Vector3.UnitY), new Vector3(0.12f * sign, 0.3f, 0f), plate, new Vector3(0f, 0f, -28f * sign)),
         RobotBuild.Tide => new ModelParts()
             .Add(MeshBuilder.Box(new Vector3(0.66f, 0.36f, 0.66f)), new Vector3(0.12f * sign, 0.1f, 0f), plate, new Vector3(0f, 0f, -12f * sign))
             .Add(MeshBuilder.Box(new Vector3(0.5f, 0.3f, 0.56f)), new Vector3(0.2f * sign, -0.16f, 0f), plate),
         RobotBuild.Volt => new ModelParts()
-            .Add(MeshBuilder.Sphere(0.2f, 12, 8), Vector3.Zero, plate)
+            .Add(ModelShapes.Dome(0.2f), Vector3.Zero, plate)
             .Add(MeshBuilder.Wedge(new Vector3(0.46f, 0.5f, 0.44f)), new Vector3(0.1f * sign, 0.24f, 0f), plate, new Vector3(90f, 0f, -40f * sign)),
-        _ => new ModelParts().Add(MeshBuilder.Sphere(0.27f, 12, 8), Vector3.Zero, plate),
+        _ => new ModelParts().Add(ModelShapes.Dome(0.27f), Vector3.Zero, plate),
     };
 
     public static ModelParts Forearm(RobotBuild b, Color plate, float sign) => b switch

@@ -36,7 +36,7 @@ public static class RobotModel
         p.Add(MeshBuilder.Box(new Vector3(0.58f, 0.44f, 0.52f)), new Vector3(1.2f, 0.22f, -0.6f), Frame, new Vector3(30f, 40f, 10f));
         p.Mirror(MeshBuilder.Box(new Vector3(0.34f, 1.2f, 0.4f)), new Vector3(0.7f, 0.2f, 0.9f), burnt, new Vector3(90f, 30f, 0f));
         p.Add(MeshBuilder.Box(new Vector3(0.36f, 1.0f, 0.38f)), new Vector3(-1.3f, 0.2f, -0.3f), Frame, new Vector3(0f, 70f, 90f));
-        p.Add(MeshBuilder.Sphere(0.15f, 10, 8), new Vector3(0.1f, 0.75f, -0.2f), Color.FromHex("#FF7A3D"));
+        p.Add(ModelShapes.Joint(0.15f), new Vector3(0.1f, 0.75f, -0.2f), Color.FromHex("#FF7A3D"));
         return p.Build("RobotWreck");
     }
 }

@@ -99,16 +99,17 @@ public static class RobotRig
             new("Torso", 0, TorsoRest,
                 new ModelParts()
                     .Add(MeshBuilder.Box(new Vector3(0.8f, 0.35f, 0.5f)), new Vector3(0f, 0.12f, 0f), RobotModel.Frame)
-                    .Add(MeshBuilder.Sphere(0.15f, 12, 8), new Vector3(0f, 0.62f, -0.37f), RobotModel.Glow)
-                    .Mirror(MeshBuilder.Cylinder(0.14f, 0.7f, 10), new Vector3(0.28f, 0.5f, 0.46f), RobotModel.Frame)
-                    .Mirror(MeshBuilder.Cylinder(0.1f, 0.06f, 10), new Vector3(0.28f, 0.13f, 0.46f), RobotModel.Glow),
+                    .Add(ModelShapes.Joint(0.15f), new Vector3(0f, 0.62f, -0.37f), RobotModel.Glow)
+                    .Mirror(MeshBuilder.Cylinder(0.14f, 0.7f, 8), new Vector3(0.28f, 0.5f, 0.46f), RobotModel.Frame)
+                    // The glowing nozzle's top is inside the thruster above it.
+                    .Mirror(ModelShapes.Without(MeshBuilder.Cylinder(0.1f, 0.06f, 8), Vector3.UnitY), new Vector3(0.28f, 0.13f, 0.46f), RobotModel.Glow),
                 RobotBuilds.Chest(build, plate)),
             new("Head", 1, HeadRest,
                 new ModelParts()
-                    .Add(MeshBuilder.Cylinder(0.14f, 0.16f, 10), new Vector3(0f, 0.08f, 0f), RobotModel.Joint)
+                    .Add(ModelShapes.Tube(0.14f, 0.16f, 8), new Vector3(0f, 0.08f, 0f), RobotModel.Joint)
                     .Add(MeshBuilder.Box(new Vector3(0.46f, 0.12f, 0.06f)), new Vector3(0f, 0.39f, -0.27f), RobotModel.Glow)
-                    .Add(MeshBuilder.Cylinder(0.025f, 0.3f, 6), new Vector3(0.2f, 0.71f, 0.1f), RobotModel.Frame)
-                    .Add(MeshBuilder.Sphere(0.05f, 8, 6), new Vector3(0.2f, 0.87f, 0.1f), Color.Red),
+                    .Add(ModelShapes.Tube(0.025f, 0.3f, 6), new Vector3(0.2f, 0.71f, 0.1f), RobotModel.Frame)
+                    .Add(ModelShapes.Dot(0.05f), new Vector3(0.2f, 0.87f, 0.1f), Color.Red),
                 RobotBuilds.Head(build, plate)),
         };
         foreach (var (side, sign) in new[] { ("L", -1f), ("R", 1f) })
@@ -125,7 +126,7 @@ public static class RobotRig
                 new ModelParts().Add(MeshBuilder.Box(new Vector3(0.32f, 0.55f, 0.36f)), new Vector3(0f, -0.15f, 0f), RobotModel.Frame), null));
             list.Add(new("Shin" + side, thigh, ShinRest,
                 new ModelParts()
-                    .Add(MeshBuilder.Sphere(0.2f, 10, 8), Vector3.Zero, RobotModel.Joint)
+                    .Add(ModelShapes.Joint(0.2f), Vector3.Zero, RobotModel.Joint)
                     .Add(MeshBuilder.Box(new Vector3(0.38f, 0.2f, 0.7f)), new Vector3(0f, -0.85f, -0.08f), RobotModel.Frame),
                 RobotBuilds.Shin(build, plate)));
         }

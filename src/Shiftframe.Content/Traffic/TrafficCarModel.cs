@@ -67,7 +67,8 @@ public static class TrafficCarModel
         p.Mirror(MeshBuilder.Box(new Vector3(0.34f, 0.14f, 0.05f)), new Vector3(w / 2f - 0.3f, y, -len / 2f - 0.02f), light);
         p.Mirror(MeshBuilder.Box(new Vector3(0.34f, 0.12f, 0.05f)), new Vector3(w / 2f - 0.3f, y, len / 2f + 0.02f), rear);
         p.Add(MeshBuilder.Box(new Vector3(w * 0.96f, 0.16f, 0.1f)), new Vector3(0f, 0.42f, -len / 2f), Color.FromHex("#2B2B2B"));
-        return p.Build("TrafficCar" + kind);
+        // Nothing looks at a car from under the road: the faces pointing down go.
+        return ModelShapes.Without(p.Build("TrafficCar" + kind), -Vector3.UnitY);
     }
 
     /// <summary>
@@ -78,13 +79,23 @@ public static class TrafficCarModel
     {
         var (_, wheel) = Dimensions(kind);
         var p = new ModelParts().Add(BuildBody(kind, paint), Vector3.Zero);
-        // A still wheel shows no spoke, and half of it is under the body: fewer sides serve.
-        var w = new ModelParts()
-            .Add(MeshBuilder.Cylinder(WheelRadius, 0.26f, 8), Vector3.Zero, Tyre, new Vector3(0f, 0f, 90f))
-            .Add(MeshBuilder.Cylinder(WheelRadius * 0.55f, 0.28f, 6), Vector3.Zero, Hub, new Vector3(0f, 0f, 90f))
-            .Build("ParkedWheel");
+        // A still wheel shows no spoke, half of it is under the body and its inner face looks at the
+        // other wheel under the car: an outer face and the tread serve.
+        var tyre = ModelShapes.Without(MeshBuilder.Cylinder(WheelRadius, 0.26f, 8), -Vector3.UnitY);
+        var hub = ModelShapes.Disc(WheelRadius * 0.55f, 6);
+        var left = new ModelParts()
+            .Add(tyre, Vector3.Zero, Tyre, new Vector3(0f, 0f, 90f))
+            .Add(hub, new Vector3(-0.14f, 0f, 0f), Hub, new Vector3(0f, 0f, 90f))
+            .Build("ParkedWheelLeft");
+        var right = new ModelParts()
+            .Add(tyre, Vector3.Zero, Tyre, new Vector3(0f, 0f, -90f))
+            .Add(hub, new Vector3(0.14f, 0f, 0f), Hub, new Vector3(0f, 0f, -90f))
+            .Build("ParkedWheelRight");
         for (int i = 0; i < 4; i++)
-            p.Add(w, new Vector3((i & 1) == 0 ? -wheel.X : wheel.X, WheelRadius, i < 2 ? -wheel.Y : wheel.Y));
+        {
+            bool onLeft = (i & 1) == 0;
+            p.Add(onLeft ? left : right, new Vector3(onLeft ? -wheel.X : wheel.X, WheelRadius, i < 2 ? -wheel.Y : wheel.Y));
+        }
         return p.Build("ParkedCar" + kind);
     }
 
@@ -92,8 +103,10 @@ public static class TrafficCarModel
     public static Mesh BuildWheel()
     {
         var p = new ModelParts();
-        p.Add(MeshBuilder.Cylinder(WheelRadius, 0.26f, 10), Vector3.Zero, Tyre, new Vector3(0f, 0f, 90f));
-        p.Add(MeshBuilder.Cylinder(WheelRadius * 0.55f, 0.28f, 8), Vector3.Zero, Hub, new Vector3(0f, 0f, 90f));
+        p.Add(MeshBuilder.Cylinder(WheelRadius, 0.26f, 8), Vector3.Zero, Tyre, new Vector3(0f, 0f, 90f));
+        // The hub's sides are inside the tyre; only its faces, just proud of it, are seen.
+        p.Add(ModelShapes.Disc(WheelRadius * 0.55f, 6), new Vector3(0.14f, 0f, 0f), Hub, new Vector3(0f, 0f, -90f));
+        p.Add(ModelShapes.Disc(WheelRadius * 0.55f, 6), new Vector3(-0.14f, 0f, 0f), Hub, new Vector3(0f, 0f, 90f));
         p.Add(MeshBuilder.Box(new Vector3(0.3f, WheelRadius * 1.5f, 0.09f)), Vector3.Zero, Tyre);
         return p.Build("TrafficWheel");
     }

@@ -1,12 +1,14 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Shiftframe.Desktop.Fonts;
 
 /// <summary>
 /// One raylib font at one pixel size, with a direct table from code point to glyph so layout never
-/// searches (raylib's own look-up walks every glyph).
+/// searches (raylib's own look-up walks every glyph), and each glyph's source and offset worked out
+/// once, so drawing one is a single textured quad.
 /// </summary>
-internal sealed unsafe class FontFace : IDisposable
+internal sealed unsafe class FontFace : IDisposable, IGlyphMetrics
 {
     /// <summary>Code points below this are found by table; the rest by a dictionary built once.</summary>
     private const int TableSize = 0x2200;
@@ -14,6 +16,8 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly int[] table = new int[TableSize];
     private readonly Dictionary<int, int> others = new();
     private readonly float[] advances;
+    private readonly Rectangle[] sources;
+    private readonly Vector2[] offsets;
     private readonly bool owned;
     private readonly int fallbackGlyph;
 
@@ -23,6 +27,8 @@ internal sealed unsafe class FontFace : IDisposable
         this.owned = owned;
         Array.Fill(table, -1);
         advances = new float[font.GlyphCount];
+        sources = new Rectangle[font.GlyphCount];
+        offsets = new Vector2[font.GlyphCount];
         for (int i = 0; i < font.GlyphCount; i++)
         {
             var glyph = font.Glyphs[i];
@@ -30,6 +36,11 @@ internal sealed unsafe class FontFace : IDisposable
             if ((uint)cp < TableSize) table[cp] = i;
             else others[cp] = i;
             advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            // raylib's own glyph quad: the atlas cell grown by the padding on every side.
+            var rec = font.Recs[i];
+            float pad = font.GlyphPadding;
+            sources[i] = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+            offsets[i] = new Vector2(glyph.OffsetX, glyph.OffsetY);
         }
         fallbackGlyph = (uint)'?' < TableSize && table['?'] >= 0 ? table['?'] : 0;
     }
@@ -54,6 +65,21 @@ internal sealed unsafe class FontFace : IDisposable
     public float Advance(int glyphIndex) => advances[glyphIndex];
 
     public int CodepointOf(int glyphIndex) => Font.Glyphs[glyphIndex].Value;
+
+    /// <summary>
+    /// Draws glyph <paramref name="glyphIndex"/> with its pen at (<paramref name="x"/>, <paramref name="y"/>),
+    /// <paramref name="pixelSize"/> high: the quad raylib's code point drawing makes, without its walk
+    /// through every glyph to find the index again.
+    /// </summary>
+    public void DrawGlyph(int glyphIndex, float x, float y, float pixelSize, Color color)
+    {
+        float scale = pixelSize / Font.BaseSize;
+        float pad = Font.GlyphPadding;
+        var source = sources[glyphIndex];
+        var offset = offsets[glyphIndex];
+        var dest = new Rectangle(x + offset.X * scale - pad * scale, y + offset.Y * scale - pad * scale, source.Width * scale, source.Height * scale);
+        Raylib.DrawTexturePro(Font.Texture, source, dest, Vector2.Zero, 0f, color);
+    }
 
     public void Dispose()
     {

@@ -58,10 +58,11 @@ public static class WindowRun
             options.WindowSizeGiven ? options.Width : null, options.WindowSizeGiven ? options.Height : null);
         ApplyRenderScale(options, world.Graphics.Quality);
         var session = new RunSession(world, feed, options.ToSessionOptions(), script);
+        using var trim = new SceneLoadHeapTrim(world.Scenes, SceneLoadHeapTrim.CollectAll);
         var renderer = new RaylibRenderer();
         try
         {
-            return Loop(options, sceneName, startup, world, feed, session, renderer, new FocusPause(feed, audio));
+            return Loop(options, sceneName, startup, world, feed, session, renderer, new FocusPause(feed, audio), trim);
         }
         catch (Exception e)
         {
@@ -92,7 +93,7 @@ public static class WindowRun
         if (options.FrameBudgetMs is { } budget) quality.FrameBudgetMs = budget;
     }
 
-    private static int Loop(LaunchOptions options, string sceneName, StartupClock startup, World world, InputFeed feed, RunSession session, RaylibRenderer renderer, FocusPause focus)
+    private static int Loop(LaunchOptions options, string sceneName, StartupClock startup, World world, InputFeed feed, RunSession session, RaylibRenderer renderer, FocusPause focus, SceneLoadHeapTrim trim)
     {
         var input = new RaylibInput(ControlScheme.For(world));
         var windowSettings = new WindowSettingsApplier(keepPacing: options.StatsPath is not null || options.FixedClock);
@@ -155,6 +156,7 @@ public static class WindowRun
             session.Stats.RecordDrawing(renderer.LastDrawMs, renderer.LastGpuWaitMs, renderer.LastDrawCalls, renderer.LastTriangles, renderer.LastRenderScale);
             session.Stats.EndFrame();
             renderer.RecordFrameTime(session.Stats.LastFrameMs, world.Graphics.Quality);
+            trim.AfterFrameDrawn();
         }
 
         if (!ending && options.ScreenshotPath is not null)

@@ -45,7 +45,7 @@ internal sealed unsafe class UiRenderer
                     DrawImage(image, item, scale, frame);
                     break;
                 case UiDrawKind.Text when item.Text is { } label:
-                    text.Draw(label.Content, item.ScreenRect, label.FontSize * scale, label.Align, label.VerticalAlign, label.Wrap, label.Bold, item.Color.ToRaylib());
+                    text.Draw(label, label.Content, item.ScreenRect, label.FontSize * scale, label.Align, label.VerticalAlign, label.Wrap, label.Bold, item.Color.ToRaylib(), frame);
                     break;
                 case UiDrawKind.KeyHint when item.Button is { KeyHint: { Length: > 0 } hint } button:
                     DrawKeyHint(hint, button.KeyHintFontSize * scale, item);
@@ -53,6 +53,7 @@ internal sealed unsafe class UiRenderer
             }
         }
         ItemsDrawn = items.Count;
+        text.Layouts.Sweep(frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

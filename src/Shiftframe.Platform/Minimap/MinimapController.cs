@@ -1,6 +1,8 @@
 using System.Numerics;
 using Shiftframe.Engine.Mathematics;
+using Shiftframe.Engine.Rendering;
 using Shiftframe.Engine.Scenes;
+using Shiftframe.Engine.Timing;
 
 namespace Shiftframe.Platform.Minimap;
 
@@ -9,6 +11,10 @@ namespace Shiftframe.Platform.Minimap;
 /// "up" on the map is the way the player faces. Setting another target moves the map at once. A
 /// <see cref="Marker"/> (the player's arrow) is kept between the camera and the target, turned with the
 /// target's heading only, so it points up the map whichever way the target banks or pitches.
+/// With <see cref="RedrawsPerSecond"/> set, the camera on the controller's object is switched on only
+/// for the frames a new picture is due (that many a second of real time, and at once when the target
+/// changes); in between the map panel keeps showing the last one, so a fast machine does not redraw a
+/// small map every one of its frames.
 /// </summary>
 public sealed class MinimapController : Behaviour
 {
@@ -21,6 +27,7 @@ public sealed class MinimapController : Behaviour
         set
         {
             target = value;
+            sinceRedraw = float.PositiveInfinity;
             if (value is not null && SceneObject is not null) Follow();
         }
     }
@@ -37,7 +44,33 @@ public sealed class MinimapController : Behaviour
     /// <summary>Turn the map with the target's heading (default true); false keeps north up.</summary>
     public bool RotateWithTarget { get; set; } = true;
 
-    protected override void OnLateFrame() => Follow();
+    /// <summary>
+    /// Pictures a second of real time the map's camera draws; 0 (the default) leaves the camera on every
+    /// frame. Thirty keeps the map's scroll smooth on a panel this small.
+    /// </summary>
+    public float RedrawsPerSecond { get; set; }
+
+    private float sinceRedraw = float.PositiveInfinity;
+    private Camera? camera;
+
+    protected override void OnLateFrame()
+    {
+        Follow();
+        AskForPicture();
+    }
+
+    private void AskForPicture()
+    {
+        if (RedrawsPerSecond <= 0f) return;
+        camera ??= SceneObject.GetComponent<Camera>();
+        if (camera is null) return;
+        sinceRedraw += GameTime.UnscaledDeltaTime;
+        float interval = 1f / RedrawsPerSecond;
+        // Some slack, so 60 frames a second land on every second one rather than now and then the third.
+        bool due = sinceRedraw >= interval * 0.95f;
+        if (due) sinceRedraw = sinceRedraw >= 2f * interval ? 0f : MathF.Max(0f, sinceRedraw - interval);
+        camera.Enabled = due;
+    }
 
     private void Follow()
     {

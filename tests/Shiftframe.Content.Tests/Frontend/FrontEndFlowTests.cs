@@ -334,7 +334,8 @@ public sealed class FrontEndFlowTests
         const string groundCam = "DummyEnvironment/GroundCamera", car = "DummyEnvironment/FlyingCar";
         Assert.True(g.Host.RunUntil(() => g.Shown(groundCam), 8));
         Assert.InRange(g.Host.Time, 6.95, 7.1);
-        Assert.Equal(g.Get(groundCam).GetComponent<Camera>(), g.Host.World.Graphics.MainCamera);
+        g.Host.Frame(); // the view is the street camera's, kept while it holds still
+        Assert.Equal(g.Get(groundCam).GetComponent<Camera>(), g.Get("DummyEnvironment").GetComponent<BackdropPicture>()!.View);
         Assert.False(g.Shown(car));
         Assert.True(g.Host.RunUntil(() => g.Shown(car), 2));
         Assert.InRange(g.Host.Time, 8.45, 8.6);
