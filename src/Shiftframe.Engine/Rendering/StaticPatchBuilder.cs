@@ -7,13 +7,16 @@ namespace Shiftframe.Engine.Rendering;
 /// <summary>
 /// Merges static renderers into <see cref="StaticPatch"/>es: one for each square cell of ground, material
 /// and layer, each face in the cell its centre lies in and in the bucket of the way it looks. Cells a
-/// block's width across cull against the view and the city's occluders one by one, where a few large
-/// merged meshes would be drawn whole as soon as a corner of them shows.
+/// block's width across cull against the view one by one, where a few large merged meshes would be
+/// drawn whole as soon as a corner of them shows.
 /// </summary>
 public static class StaticPatchBuilder
 {
     /// <summary>Side of a patch's cell of ground, in metres.</summary>
     public const float CellSize = 48f;
+
+    /// <summary>Most cells along either side of a group; static geometry spread wider gets larger cells.</summary>
+    private const int MaxCellsPerSide = 256;
 
     /// <summary>Most vertices a patch holds: what 16-bit indices reach.</summary>
     public const int MaxPatchVertices = ushort.MaxValue;
@@ -99,6 +102,7 @@ public static class StaticPatchBuilder
             faceCount += worlds[g].Indices.Length / 3;
             all = all.Encapsulate(BoundingBox.FromPoints(worlds[g].Positions));
         }
+        cellSize = MathF.Max(cellSize, MathF.Max(all.Size.X, all.Size.Z) / MaxCellsPerSide);
         // Every face keyed by its cell (row by row over the group's ground) and then its bucket; counting
         // the keys lays the faces out patch by patch, bucket by bucket, each in its mesh's order.
         int x0 = (int)MathF.Floor(all.Min.X / cellSize), z0 = (int)MathF.Floor(all.Min.Z / cellSize);

@@ -186,4 +186,21 @@ public class StaticPatchBuilderTests
                 Assert.Equal(!downSeen, p.FacesAway(FaceBucket.Down, eye));
             }
     }
+
+    [Fact]
+    public void StaticThingsKilometresApart_GetLargerCells_AndKeepEveryFace()
+    {
+        using var host = EngineFixture.Host(scene =>
+        {
+            foreach (float x in (ReadOnlySpan<float>)[-50_000f, 0f, 50_000f])
+            {
+                var o = scene.CreateRoot("Far");
+                o.Transform.LocalPosition = new Vector3(x, 1, x);
+                o.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(Vector3.One * 2), Material = Concrete, IsStatic = true });
+            }
+        });
+        var patches = StaticPatchBuilder.Build(host.World.Graphics.Renderers.ToList());
+        Assert.InRange(patches.Count, 3, 12); // a box on a cell corner spreads over four
+        Assert.Equal(36, patches.Sum(p => p.TriangleCount));
+    }
 }
