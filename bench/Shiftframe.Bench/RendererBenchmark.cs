@@ -153,7 +153,7 @@ public sealed class RendererBenchmark : IBenchmark
                 }
                 lit.Current.SetMaterial(d.Material);
                 lit.Current.SetObject(d.Model, viewProjection);
-                d.Mesh.DrawChunk(d.Chunk);
+                d.Mesh.DrawRange(d.Chunk, d.First, d.Count);
             }
             if (sky.IsValid) sky.Draw(viewProjection, light);
             Rlgl.DisableShader();

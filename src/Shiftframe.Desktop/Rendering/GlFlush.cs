@@ -5,9 +5,9 @@ namespace Shiftframe.Desktop.Rendering;
 
 /// <summary>
 /// glFlush, which rlgl does not expose: it hands the commands issued so far to the driver. Software GL
-/// starts rasterising only when handed work, so a flush after the solid pass lets its threads shade
-/// that while this thread goes on with the sky, effects and HUD. Where the system's GL library cannot
-/// be found it does nothing.
+/// starts rasterising only when handed work, so flushes during the solid pass and after the scene let
+/// its threads shade that while this thread goes on with the rest of the scene and the HUD. Where the
+/// system's GL library cannot be found it does nothing.
 /// </summary>
 internal static unsafe class GlFlush
 {

@@ -125,13 +125,19 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>Draws chunk <paramref name="chunk"/> with whatever shader and uniforms are bound.</summary>
-    public void DrawChunk(int chunk)
+    public void DrawChunk(int chunk) => DrawRange(chunk, 0, chunks[chunk].IndexCount);
+
+    /// <summary>Draws <paramref name="count"/> indices of chunk <paramref name="chunk"/> from index <paramref name="first"/> on.</summary>
+    public void DrawRange(int chunk, int first, int count)
     {
         var c = chunks[chunk];
         Rlgl.EnableVertexArray(c.Vao);
-        Rlgl.DrawVertexArrayElements(0, c.IndexCount, null);
+        Rlgl.DrawVertexArrayElements(first, count, null);
         Rlgl.DisableVertexArray();
     }
+
+    /// <summary>Indices of chunk <paramref name="chunk"/>, three per triangle.</summary>
+    public int IndexCount(int chunk) => chunks[chunk].IndexCount;
 
     public void Dispose()
     {

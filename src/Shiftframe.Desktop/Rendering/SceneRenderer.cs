@@ -10,10 +10,10 @@ namespace Shiftframe.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene through one camera into whatever target is bound (the window or a render
-/// texture): merged static geometry and the other solid renderers together, near to far, the sky where
-/// nothing covers it, see-through renderers back to front, then
-/// particles and trails. Everything is
-/// culled by its world bounds against the camera's frustum.
+/// texture): merged static patches and the other solid renderers together, near to far, handed to the
+/// driver a few thousand triangles at a time, the sky where nothing covers it, see-through renderers
+/// back to front, then particles and trails. Everything is culled by its world bounds against the
+/// camera's frustum; a patch's faces that look away from the eye are not submitted.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -24,6 +24,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private const float CornerFogEdgeShare = 0.35f;
 
+    /// <summary>
+    /// Triangles of the solid pass handed to the driver at a time. Software GL rasterises only what it
+    /// has been handed, so its threads shade the first part of the frame while this thread still sets
+    /// up the rest; each hand-over costs a little (around a tenth of a millisecond in the battle), so
+    /// not after every draw.
+    /// </summary>
+    private const int TrianglesPerFlush = 8000;
+
     private readonly LitShaderSet lit = new();
     private readonly SkyShader sky = new();
     private readonly EffectRenderer effects;
@@ -33,6 +41,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly OccluderGrid occluders = new();
     private readonly FarMeshes far = new();
     private Vector3 eyePosition;
+    private Vector3 viewForward;
+    private bool orthographic;
     private float pixelsPerUnitAtOneMetre;
     private float detailDistance = 1f;
     private readonly BlobShadowRenderer shadows = new();
@@ -82,6 +92,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var light = SceneLighting.From(graphics);
         eyePosition = eye;
+        orthographic = camera.Orthographic;
+        viewForward = camera.Transform.Forward;
         // Pixels a metre spans one metre from the eye; an orthographic view gets no stand-ins.
         pixelsPerUnitAtOneMetre = camera.Orthographic ? 0f : height / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
         detailDistance = graphics.Quality.DetailDistance;
@@ -99,7 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         int staticCount = CollectStatics(camera, frustum, eye);
         int opaqueCount = Collect(graphics, camera, frustum, eye, out int transparentCount, ref counters);
-        DrawOpaque(staticCount, opaqueCount, frustum, viewProjection, frame, ref counters);
+        DrawOpaque(staticCount, opaqueCount, viewProjection, frame, ref counters);
         GlFlush.Now();
 
         // The sky after the solid geometry, at the far plane: only pixels nothing covers are shaded.
@@ -125,6 +137,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             shadows.Draw(graphics, camera, frustum, ref counters);
             effects.Draw(graphics, camera, frustum, frame, ref counters);
         }
+        // The sky, see-through things and effects go to the rasteriser too, before the HUD is laid out
+        // (a picture's pass is handed over anyway when its target is unbound).
+        Rlgl.DrawRenderBatchActive();
+        if (camera.TargetTexture is null) GlFlush.Now();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
 
@@ -142,8 +158,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         for (int i = 0; i < statics.Count; i++)
         {
-            if (!camera.DrawsLayer(statics.Layer(i))) continue;
-            var bounds = statics.Bounds(i);
+            var patch = statics.Patch(i);
+            if (!camera.DrawsLayer(patch.Layer)) continue;
+            var bounds = patch.Bounds;
             if (!frustum.Intersects(bounds)) continue;
             staticKeys[n] = NearestDistanceSquared(eye, bounds);
             staticOrder[n++] = i;
@@ -213,11 +230,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// GL pays for every pixel, and a change of material costs next to nothing beside that. The robot in
     /// front of the camera is drawn before the street behind it.
     /// </summary>
-    private void DrawOpaque(int staticCount, int count, in Frustum frustum, in Matrix4x4 viewProjection, long frame, ref RenderCounters counters)
+    private void DrawOpaque(int staticCount, int count, in Matrix4x4 viewProjection, long frame, ref RenderCounters counters)
     {
         Array.Sort(opaqueKeys, opaque, 0, count);
         bool identitySet = false;
         int s = 0, d = 0;
+        int flushAt = counters.Triangles + TrianglesPerFlush;
         while (s < staticCount || d < count)
         {
             bool takeStatic = d == count || (s < staticCount && staticKeys[s] <= opaqueKeys[d]);
@@ -225,13 +243,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 int i = staticOrder[s++];
                 var gpu = statics.Mesh(i);
-                if (Bind(statics.Material(i), gpu.LongestEdge, frame)) identitySet = false;
+                var patch = statics.Patch(i);
+                if (Bind(patch.Material, patch.LongestEdge, frame)) identitySet = false;
                 if (!identitySet)
                 {
                     lit.Current.SetObject(Matrix4x4.Identity, viewProjection);
                     identitySet = true;
                 }
-                DrawStatic(gpu, statics.Material(i), frustum, ref counters);
+                DrawStatic(patch, gpu, ref counters);
+                FlushWhenDue(ref flushAt, counters.Triangles);
                 continue;
             }
             var r = opaque[d++];
@@ -240,21 +260,49 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Bind(r.Material!, mesh.LongestEdge * MaxScale(r.Transform.LocalToWorld), frame);
             DrawRenderer(r, mesh, viewProjection, ref counters);
             identitySet = false;
+            FlushWhenDue(ref flushAt, counters.Triangles);
         }
         Array.Clear(opaque, 0, count);
     }
 
-    private void DrawStatic(GpuMesh gpu, Material material, in Frustum frustum, ref RenderCounters counters)
+    private static void FlushWhenDue(ref int flushAt, int triangles)
     {
-        for (int c = 0; c < gpu.ChunkCount; c++)
+        if (triangles < flushAt) return;
+        GlFlush.Now();
+        flushAt = triangles + TrianglesPerFlush;
+    }
+
+    /// <summary>
+    /// A patch's faces in runs of the buckets next to each other that can face the eye: the buckets that
+    /// face away from it (a wall's far side, the roofs above it) are not submitted at all.
+    /// </summary>
+    private void DrawStatic(StaticPatch patch, GpuMesh gpu, ref RenderCounters counters)
+    {
+        int first = 0, end = 0;
+        for (int b = 0; b < StaticPatch.BucketCount; b++)
         {
-            if (!frustum.Intersects(gpu.ChunkBounds(c))) continue;
-            gpu.DrawChunk(c);
-            Recording?.Add(new RecordedDraw(gpu, c, Matrix4x4.Identity, material, boundTexture, lit.Current.Variant));
-            counters.DrawCalls++;
+            var bucket = (FaceBucket)b;
+            int start = patch.Start(bucket), stop = patch.End(bucket);
+            if (start == stop) continue;
+            if (orthographic ? StaticPatch.FacesAwayAlong(bucket, viewForward) : patch.FacesAway(bucket, eyePosition))
+            {
+                if (end > first) DrawRun(patch, gpu, first, end - first, ref counters);
+                first = end = 0;
+                continue;
+            }
+            if (end == first) first = start;
+            end = stop;
         }
-        counters.Triangles += gpu.TriangleCount;
+        if (end > first) DrawRun(patch, gpu, first, end - first, ref counters);
         counters.StaticBatchesDrawn++;
+    }
+
+    private void DrawRun(StaticPatch patch, GpuMesh gpu, int first, int count, ref RenderCounters counters)
+    {
+        gpu.DrawRange(0, first, count);
+        Recording?.Add(new RecordedDraw(gpu, 0, first, count, Matrix4x4.Identity, patch.Material, boundTexture, lit.Current.Variant));
+        counters.DrawCalls++;
+        counters.Triangles += count / 3;
     }
 
     private void DrawTransparent(int count, in Matrix4x4 viewProjection, long frame, ref RenderCounters counters)
@@ -278,7 +326,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.Current.SetObject(r.Transform.LocalToWorld, viewProjection);
         for (int c = 0; c < gpu.ChunkCount; c++) gpu.DrawChunk(c);
         if (Recording is { } recording)
-            for (int c = 0; c < gpu.ChunkCount; c++) recording.Add(new RecordedDraw(gpu, c, r.Transform.LocalToWorld, r.Material!, boundTexture, lit.Current.Variant));
+            for (int c = 0; c < gpu.ChunkCount; c++) recording.Add(new RecordedDraw(gpu, c, 0, gpu.IndexCount(c), r.Transform.LocalToWorld, r.Material!, boundTexture, lit.Current.Variant));
         counters.DrawCalls += gpu.ChunkCount;
         counters.Triangles += gpu.TriangleCount;
         counters.RenderersDrawn++;
