@@ -64,8 +64,6 @@ internal sealed unsafe class FontFace : IDisposable, IGlyphMetrics
     /// <summary>Pen advance of a glyph at <see cref="BaseSize"/>, in pixels.</summary>
     public float Advance(int glyphIndex) => advances[glyphIndex];
 
-    public int CodepointOf(int glyphIndex) => Font.Glyphs[glyphIndex].Value;
-
     /// <summary>
     /// Draws glyph <paramref name="glyphIndex"/> with its pen at (<paramref name="x"/>, <paramref name="y"/>),
     /// <paramref name="pixelSize"/> high: the quad raylib's code point drawing makes, without its walk

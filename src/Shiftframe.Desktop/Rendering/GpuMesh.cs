@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using BoundingBox = Shiftframe.Engine.Rendering.BoundingBox;
 using Mesh = Shiftframe.Engine.Rendering.Mesh;
 using Shiftframe.Engine.Rendering;
 
@@ -30,8 +29,6 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>The world frame this mesh was last drawn in, for eviction.</summary>
     public long LastUsedFrame { get; set; }
 
-    public BoundingBox ChunkBounds(int chunk) => chunks[chunk].Bounds;
-
     /// <summary>Length of the longest triangle edge, in the mesh's own units (decides where fog is measured per pixel).</summary>
     public float LongestEdge { get; private set; }
 
@@ -43,18 +40,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         return gpu;
     }
 
-    /// <summary>Uploads raw arrays (merged static geometry); the arrays must agree in length.</summary>
-    public static GpuMesh Upload(string name, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, ReadOnlySpan<int> indices)
-    {
-        var gpu = new GpuMesh(name);
-        gpu.Build(positions, normals, uvs, colors, indices);
-        return gpu;
-    }
-
     private void Build(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, ReadOnlySpan<int> indices)
     {
         TriangleCount = indices.Length / 3;
-        LongestEdge = LongestEdgeOf(positions, indices);
+        LongestEdge = Mesh.LongestEdge(positions, indices);
         if (positions.Length <= MaxChunkVertices)
         {
             var local = new ushort[indices.Length];
@@ -86,19 +75,6 @@ internal sealed unsafe class GpuMesh : IDisposable
             }
         }
         Flush(positions, normals, uvs, colors, map, touched, chunkIndices);
-    }
-
-    private static float LongestEdgeOf(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices)
-    {
-        float longest = 0f;
-        for (int t = 0; t + 2 < indices.Length; t += 3)
-        {
-            var a = positions[indices[t]];
-            var b = positions[indices[t + 1]];
-            var c = positions[indices[t + 2]];
-            longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
-        }
-        return MathF.Sqrt(longest);
     }
 
     /// <summary>Makes a chunk of the vertices gathered so far and starts the next one empty.</summary>
@@ -150,9 +126,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         public readonly uint Vao;
         private readonly uint positionBuffer, uvBuffer, normalBuffer, colorBuffer, indexBuffer;
         public readonly int IndexCount;
-        public readonly BoundingBox Bounds;
 
-        private Chunk(uint vao, uint p, uint uv, uint n, uint c, uint i, int indexCount, BoundingBox bounds)
+        private Chunk(uint vao, uint p, uint uv, uint n, uint c, uint i, int indexCount)
         {
             Vao = vao;
             positionBuffer = p;
@@ -161,7 +136,6 @@ internal sealed unsafe class GpuMesh : IDisposable
             colorBuffer = c;
             indexBuffer = i;
             IndexCount = indexCount;
-            Bounds = bounds;
         }
 
         public static Chunk Create(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, ReadOnlySpan<ushort> indices)
@@ -198,7 +172,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
             fixed (ushort* ptr = indices) ib = Rlgl.LoadVertexBufferElement(ptr, indices.Length * sizeof(ushort), false);
             Rlgl.DisableVertexArray();
-            return new Chunk(vao, p, uv, nm, c, ib, indices.Length, BoundingBox.FromPoints(positions));
+            return new Chunk(vao, p, uv, nm, c, ib, indices.Length);
         }
 
         public void Dispose()

@@ -78,5 +78,22 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// Length of the longest edge of the triangles <paramref name="indices"/> make of
+    /// <paramref name="positions"/>, in the positions' units (0 for none).
+    /// </summary>
+    public static float LongestEdge(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices)
+    {
+        float longest = 0f;
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var a = positions[indices[t]];
+            var b = positions[indices[t + 1]];
+            var c = positions[indices[t + 2]];
+            longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+        return MathF.Sqrt(longest);
+    }
+
     public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
 }

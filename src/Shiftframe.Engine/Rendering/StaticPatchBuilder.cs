@@ -302,28 +302,13 @@ public static class StaticPatchBuilder
                     var (firstVertex, starts, planes) = pending[p];
                     int lastVertex = p + 1 < pending.Count ? pending[p + 1].FirstVertex : n;
                     var bounds = BoundingBox.FromPoints(positions.AsSpan(firstVertex, lastVertex - firstVertex));
-                    patches.Add(new StaticPatch(material, layer, page, starts, planes, bounds, LongestEdge(page, starts[0], starts[^1])));
+                    patches.Add(new StaticPatch(material, layer, page, starts, planes, bounds, Mesh.LongestEdge(positions, page.Indices.AsSpan(starts[0], starts[^1] - starts[0]))));
                 }
             }
             pending.Clear();
             vertices.Clear();
             indices.Clear();
             StartPatch();
-        }
-
-        private static float LongestEdge(Mesh page, int first, int end)
-        {
-            float longest = 0f;
-            var p = page.Positions;
-            var ix = page.Indices;
-            for (int t = first; t < end; t += 3)
-            {
-                var a = p[ix[t]];
-                var b = p[ix[t + 1]];
-                var c = p[ix[t + 2]];
-                longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
-            }
-            return MathF.Sqrt(longest);
         }
 
         private void StartPatch()
