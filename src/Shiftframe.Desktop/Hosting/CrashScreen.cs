@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Shiftframe.Desktop.Input;
 
 namespace Shiftframe.Desktop.Hosting;
 
@@ -48,6 +49,7 @@ internal static class CrashScreen
         Raylib.DrawText("Shiftframe has crashed.", 48, y, 32, Color.White);
         Raylib.DrawText(reportPath is not null ? "A report is in " + reportPath : "The report could not be written; the log has the details.", 48, y + 56, 20, Color.LightGray);
         Raylib.DrawText("Press any key to close.", 48, y + 96, 20, Color.Gray);
+        CaptureKeyGuard.HoldBeforeEndDrawing();
         Raylib.EndDrawing();
     }
 }

@@ -46,7 +46,8 @@ public static class WindowRun
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        if (options.FixedClock && Environment.GetEnvironmentVariable("SF_UNCAPPED") is null) Raylib.SetTargetFPS(60);
+        var pacer = new FramePacer();
+        if (options.FixedClock && Environment.GetEnvironmentVariable("SF_UNCAPPED") is null) pacer.Cap = 60;
 
         var audio = RaylibAudioBackend.Open(options.Mute);
         var world = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = options.Seed, Scenes = scenes, Audio = audio, LogToFile = true });
@@ -62,7 +63,7 @@ public static class WindowRun
         var renderer = new RaylibRenderer();
         try
         {
-            return Loop(options, sceneName, startup, world, feed, session, renderer, new FocusPause(feed, audio), trim);
+            return Loop(options, sceneName, startup, world, feed, session, renderer, pacer, new FocusPause(feed, audio), trim);
         }
         catch (Exception e)
         {
@@ -93,10 +94,16 @@ public static class WindowRun
         if (options.FrameBudgetMs is { } budget) quality.FrameBudgetMs = budget;
     }
 
-    private static int Loop(LaunchOptions options, string sceneName, StartupClock startup, World world, InputFeed feed, RunSession session, RaylibRenderer renderer, FocusPause focus, SceneLoadHeapTrim trim)
+    /// <summary>
+    /// One frame: the window's events, the world's step, then the last frame's picture shown, and this
+    /// frame drawn and handed to the driver. Showing the last picture after the step lets software GL's
+    /// threads finish rasterising it while this thread steps the world, instead of this thread waiting
+    /// for them; the picture is shown a step later (well under a millisecond), with the input it drew.
+    /// </summary>
+    private static int Loop(LaunchOptions options, string sceneName, StartupClock startup, World world, InputFeed feed, RunSession session, RaylibRenderer renderer, FramePacer pacer, FocusPause focus, SceneLoadHeapTrim trim)
     {
         var input = new RaylibInput(ControlScheme.For(world));
-        var windowSettings = new WindowSettingsApplier(keepPacing: options.StatsPath is not null || options.FixedClock);
+        var windowSettings = new WindowSettingsApplier(keepPacing: options.StatsPath is not null || options.FixedClock, pacer);
         var screenshots = new ScreenshotFolder(world.Options.DataDirectory);
         Log.Info($"Window {options.Width}×{options.Height}, scene '{sceneName}', seed {options.Seed}{(options.FixedClock ? ", fixed 1/60 s frames" : "")}.");
 
@@ -107,6 +114,7 @@ public static class WindowRun
         bool ending = false;
         while (!ending)
         {
+            Raylib.PollInputEvents();
             if (Raylib.WindowShouldClose())
             {
                 Log.Info("Window closed.");
@@ -150,6 +158,7 @@ public static class WindowRun
             }
 
             ending = session.ShouldEnd;
+            if (renderer.ShowLastFrame()) pacer.AfterShown();
             renderer.DrawFrame(world, focus.IsPaused, allocatedLastFrame, ending ? options.ScreenshotPath : null);
             startup.MarkFirstFrame();
             allocatedLastFrame = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

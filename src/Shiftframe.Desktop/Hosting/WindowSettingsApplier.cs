@@ -12,9 +12,14 @@ namespace Shiftframe.Desktop.Hosting;
 public sealed class WindowSettingsApplier
 {
     private readonly bool keepPacing;
+    private readonly FramePacer pacer;
     private int appliedRevision = -1;
 
-    public WindowSettingsApplier(bool keepPacing) => this.keepPacing = keepPacing;
+    public WindowSettingsApplier(bool keepPacing, FramePacer pacer)
+    {
+        this.keepPacing = keepPacing;
+        this.pacer = pacer;
+    }
 
     /// <summary>Applies <paramref name="display"/> if it changed since the last call; once a frame, before drawing.</summary>
     public void Update(DisplaySettings display)
@@ -26,7 +31,7 @@ public sealed class WindowSettingsApplier
         {
             if (display.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-            Raylib.SetTargetFPS(display.FrameCap);
+            pacer.Cap = display.FrameCap;
         }
         Log.Info($"Window: {display.Mode}, {display.Width}×{display.Height}, vsync {(display.VSync ? "on" : "off")}, frame cap {(display.FrameCap == 0 ? "none" : display.FrameCap.ToString(System.Globalization.CultureInfo.InvariantCulture))}{(keepPacing ? " (pacing kept for this run)" : "")}.");
     }

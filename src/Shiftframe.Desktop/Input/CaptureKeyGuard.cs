@@ -3,14 +3,15 @@ using Raylib_cs;
 namespace Shiftframe.Desktop.Input;
 
 /// <summary>
-/// Keeps Raylib's own capture keys from firing and hands F12 to the game instead. Raylib checks, right
-/// after polling events at the end of every drawn frame, whether F12 went from up to down, and then
-/// writes <c>screenshotNNN.png</c> (or, with Ctrl, starts <c>screenrecNNN.gif</c>) into the working
-/// folder, numbering from 000 every run and overwriting what is there; no setting turns it off. So
-/// before each end of drawing, F12 is marked down in Raylib's key state: the poll copies that into the
-/// previous state, a real press is no longer an up-to-down change, and neither capture starts. Real
-/// presses are read from Raylib's queue of pressed keys instead, which the mark never touches (the
-/// queue is emptied at the start of every poll), and real releases still clear the mark.
+/// Hands F12 to the game and keeps Raylib's own capture keys from firing. Raylib checks, right after
+/// polling events in its end of drawing, whether F12 went from up to down, and then writes
+/// <c>screenshotNNN.png</c> (or, with Ctrl, starts <c>screenrecNNN.gif</c>) into the working folder,
+/// numbering from 000 every run and overwriting what is there; no setting turns it off. The game's
+/// window shows its frames and polls its events itself, so that check never runs there; where Raylib's
+/// end of drawing is still used (the crash screen), F12 is marked down in Raylib's key state first: the
+/// poll copies that into the previous state, a real press is no longer an up-to-down change, and
+/// neither capture starts. Real presses are read from Raylib's queue of pressed keys, which the mark
+/// never touches (the queue is emptied at the start of every poll), and real releases clear the mark.
 /// </summary>
 public sealed class CaptureKeyGuard
 {

@@ -30,6 +30,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly List<Camera> cameras = new();
     private RenderCounters counters;
     private long frame;
+    private bool frameToShow;
     private ScreenshotFolder? captureTo;
 
     public RaylibRenderer()
@@ -44,7 +45,7 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Milliseconds the last frame took to issue its drawing (scene, HUD, overlays).</summary>
     public double LastDrawMs { get; private set; }
 
-    /// <summary>Milliseconds the last frame spent ending its drawing: the swap, where the GPU, vsync and frame pacing are waited for.</summary>
+    /// <summary>Milliseconds the last <see cref="ShowLastFrame"/> took: the swap, where the GPU and vsync are waited for.</summary>
     public double LastGpuWaitMs { get; private set; }
 
     /// <summary>Draw calls of the last frame's meshes (every camera).</summary>
@@ -140,13 +141,26 @@ public sealed class RaylibRenderer : IDisposable
         if (paused) DrawPaused(width, height);
         overlay.Draw(text, counters, allocatedLastFrame, meshes.Count, scene.StaticBatches, LastRenderScale);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
-        CaptureKeyGuard.HoldBeforeEndDrawing();
-        // What is still batched is drawing; what the end of drawing takes after that is the wait.
+        // The rest of the frame goes to the rasteriser now; it is shown after the next world step.
         Rlgl.DrawRenderBatchActive();
-        long issued = Stopwatch.GetTimestamp();
-        Raylib.EndDrawing();
-        LastDrawMs = Stopwatch.GetElapsedTime(start, issued).TotalMilliseconds;
-        LastGpuWaitMs = Stopwatch.GetElapsedTime(issued).TotalMilliseconds;
+        GlFlush.Now();
+        frameToShow = true;
+        LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Shows the frame <see cref="DrawFrame"/> drew last, waiting for the rasteriser to finish it; false
+    /// when there is none. raylib's end of drawing is not used: it would also poll the window's events
+    /// (the loop does, before the step) and pace the frame (<see cref="Hosting.FramePacer"/> does).
+    /// </summary>
+    public bool ShowLastFrame()
+    {
+        if (!frameToShow) return false;
+        frameToShow = false;
+        long start = Stopwatch.GetTimestamp();
+        Raylib.SwapScreenBuffer();
+        LastGpuWaitMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return true;
     }
 
     private float ScaleFor(QualitySettings settings)
