@@ -16,7 +16,7 @@ public sealed class SceneLoadHeapTrim : IDisposable
 {
     private readonly SceneManager scenes;
     private readonly Action collect;
-    private Scene? loaded;
+    private Scene? loaded, drawn;
 
     /// <param name="collect">The collection to run; the window passes <see cref="CollectAll"/>, a test its own counter.</param>
     public SceneLoadHeapTrim(SceneManager scenes, Action collect)
@@ -32,11 +32,22 @@ public sealed class SceneLoadHeapTrim : IDisposable
     /// <summary>Collects every generation, compacts, and returns the freed memory to the system.</summary>
     public static void CollectAll() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
-    /// <summary>After each drawn frame: the first one after a load returns that build's garbage.</summary>
+    /// <summary>After each frame is drawn: the first one after a load is the one whose showing is waited for.</summary>
     public void AfterFrameDrawn()
     {
-        if (loaded is not { } scene) return;
+        if (loaded is null) return;
+        drawn = loaded;
         loaded = null;
+    }
+
+    /// <summary>
+    /// After each frame is shown (a frame is shown after the next one's world step, when a newer load
+    /// may already have come): once a load's first drawn frame is on screen, returns that build's garbage.
+    /// </summary>
+    public void AfterFrameShown()
+    {
+        if (drawn is not { } scene) return;
+        drawn = null;
         long before = Environment.WorkingSet;
         var watch = Stopwatch.StartNew();
         collect();
@@ -49,6 +60,6 @@ public sealed class SceneLoadHeapTrim : IDisposable
     public void Dispose()
     {
         scenes.Loaded -= OnLoaded;
-        loaded = null;
+        loaded = drawn = null;
     }
 }

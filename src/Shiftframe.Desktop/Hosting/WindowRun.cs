@@ -82,6 +82,15 @@ public static class WindowRun
         }
     }
 
+    /// <summary>The last drawn frame on screen, then what waits for that: the frame cap's pacing, the first-frame time, a build's garbage.</summary>
+    private static void ShowLastFrame(RaylibRenderer renderer, FramePacer pacer, StartupClock startup, SceneLoadHeapTrim trim)
+    {
+        if (!renderer.ShowLastFrame()) return;
+        startup.MarkFirstFrame();
+        trim.AfterFrameShown();
+        pacer.AfterShown();
+    }
+
     /// <summary>The command line's render scale or automatic mode for this run, over the stored choice (the player's next choice replaces it).</summary>
     private static void ApplyRenderScale(LaunchOptions options, QualitySettings quality)
     {
@@ -158,15 +167,15 @@ public static class WindowRun
             }
 
             ending = session.ShouldEnd;
-            if (renderer.ShowLastFrame()) pacer.AfterShown();
+            ShowLastFrame(renderer, pacer, startup, trim);
             renderer.DrawFrame(world, focus.IsPaused, allocatedLastFrame, ending ? options.ScreenshotPath : null);
-            startup.MarkFirstFrame();
+            trim.AfterFrameDrawn();
             allocatedLastFrame = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             session.Stats.RecordDrawing(renderer.LastDrawMs, renderer.LastGpuWaitMs, renderer.LastDrawCalls, renderer.LastTriangles, renderer.LastRenderScale);
             session.Stats.EndFrame();
             renderer.RecordFrameTime(session.Stats.LastFrameMs, world.Graphics.Quality);
-            trim.AfterFrameDrawn();
         }
+        ShowLastFrame(renderer, pacer, startup, trim);
 
         if (!ending && options.ScreenshotPath is not null)
             Log.Warning("The window was closed before the run ended; no screenshot was taken.");

@@ -7,16 +7,18 @@ namespace Shiftframe.Desktop.Tests.Hosting;
 public class SceneLoadHeapTrimTests
 {
     [Fact]
-    public void EveryLoad_TrimsOnceAfterItsFirstDrawnFrame_WithTheOldSceneGone_SteadyFramesNever_AndDisposingStops()
+    public void EveryLoad_TrimsOnceItsFirstDrawnFrameIsShown_WithTheOldSceneGone_SteadyFramesNever_AndDisposingStops()
     {
         using var host = new HeadlessHost(new SceneRegistry().Register("A", (_, _) => { }).Register("B", (_, _) => { }));
         var seen = new List<string>();
         var trim = new SceneLoadHeapTrim(host.World.Scenes, () => seen.Add(host.Scene.Name + (host.Scene.IsDiscarded ? " discarded" : "")));
+        // As the window does: a frame is shown after the next frame's step, then the next is drawn.
         void DrawnFrames(int n)
         {
             for (int i = 0; i < n; i++)
             {
                 host.Frame();
+                trim.AfterFrameShown();
                 trim.AfterFrameDrawn();
             }
         }
@@ -29,9 +31,14 @@ public class SceneLoadHeapTrimTests
 
         host.World.Scenes.Load("B");
         host.Frame(); // the switch lands at this frame's end, before the window would draw it
+        trim.AfterFrameShown(); // the last frame of A goes on screen: B's first one is not drawn yet
         Assert.Single(seen);
         trim.AfterFrameDrawn();
+        Assert.Single(seen);
+        host.Frame();
+        trim.AfterFrameShown();
         Assert.Equal(new[] { "A", "B" }, seen);
+        trim.AfterFrameDrawn();
         DrawnFrames(30);
         Assert.Equal(2, trim.Trims);
 
