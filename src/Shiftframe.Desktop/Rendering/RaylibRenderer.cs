@@ -143,7 +143,7 @@ public sealed class RaylibRenderer : IDisposable
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         // The rest of the frame goes to the rasteriser now; it is shown after the next world step.
         Rlgl.DrawRenderBatchActive();
-        GlFlush.Now();
+        GlDirect.Flush();
         frameToShow = true;
         LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }

@@ -99,7 +99,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         detailDistance = graphics.Quality.DetailDistance;
 
         Rlgl.DrawRenderBatchActive();
-        Raylib.ClearBackground((camera.ClearToSky ? graphics.Environment.SkyHorizon : camera.ClearColor).ToRaylib());
+        // The sky is drawn after the solid geometry onto every pixel still at the far plane, so only depth needs clearing.
+        if (camera.ClearToSky && sky.IsValid) GlDirect.ClearDepth();
+        else Raylib.ClearBackground((camera.ClearToSky ? graphics.Environment.SkyHorizon : camera.ClearColor).ToRaylib());
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -112,7 +114,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int staticCount = CollectStatics(camera, frustum, eye);
         int opaqueCount = Collect(graphics, camera, frustum, eye, out int transparentCount, ref counters);
         DrawOpaque(staticCount, opaqueCount, viewProjection, frame, ref counters);
-        GlFlush.Now();
+        GlDirect.Flush();
 
         // The sky after the solid geometry, at the far plane: only pixels nothing covers are shaded.
         if (camera.ClearToSky && sky.IsValid)
@@ -140,7 +142,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The sky, see-through things and effects go to the rasteriser too, before the HUD is laid out
         // (a picture's pass is handed over anyway when its target is unbound).
         Rlgl.DrawRenderBatchActive();
-        if (camera.TargetTexture is null) GlFlush.Now();
+        if (camera.TargetTexture is null) GlDirect.Flush();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
 
@@ -268,7 +270,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static void FlushWhenDue(ref int flushAt, int triangles)
     {
         if (triangles < flushAt) return;
-        GlFlush.Now();
+        GlDirect.Flush();
         flushAt = triangles + TrianglesPerFlush;
     }
 
