@@ -26,6 +26,9 @@ public sealed class SceneLoadHeapTrim : IDisposable
         scenes.Loaded += OnLoaded;
     }
 
+    /// <summary>True from the drawing of a load's first frame until that frame is shown.</summary>
+    public bool FirstPictureDrawn => drawn is not null;
+
     /// <summary>How many collections the loads have asked for.</summary>
     public int Trims { get; private set; }
 

@@ -33,6 +33,13 @@ public static class WindowRun
             return ExitCodes.Window;
         }
         RaylibTraceLog.Install(TraceLogLevel.Warning);
+        var audio = RaylibAudioBackend.Open(options.Mute);
+        var world = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = options.Seed, Scenes = scenes, Audio = audio, LogToFile = true });
+        if (options.Mute) world.Audio.Muted = true;
+        // The first scene is built on a worker while the window opens and the renderer loads its fonts;
+        // the loop waits for it before its first step, so it still starts at the end of the first frame.
+        world.Scenes.LoadAsync(sceneName);
+
         var flags = ConfigFlags.ResizableWindow;
         // Measured runs draw as fast as they can; played ones wait for the display.
         if (options.StatsPath is null && !options.FixedClock) flags |= ConfigFlags.VSyncHint;
@@ -41,6 +48,8 @@ public static class WindowRun
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no display?). Run with --headless to play without one.");
+            world.Scenes.WaitForPendingBuild();
+            world.Dispose();
             return ExitCodes.Window;
         }
         WindowIcon.Apply();
@@ -49,9 +58,6 @@ public static class WindowRun
         var pacer = new FramePacer();
         if (options.FixedClock && Environment.GetEnvironmentVariable("SF_UNCAPPED") is null) pacer.Cap = 60;
 
-        var audio = RaylibAudioBackend.Open(options.Mute);
-        var world = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = options.Seed, Scenes = scenes, Audio = audio, LogToFile = true });
-        if (options.Mute) world.Audio.Muted = true;
         var feed = new InputFeed(world.Input);
         // The stored window settings apply from the first frame; the command line's size or fullscreen wins for this run.
         var settings = GameSettings.For(world);
@@ -107,7 +113,8 @@ public static class WindowRun
     /// One frame: the window's events, the world's step, then the last frame's picture shown, and this
     /// frame drawn and handed to the driver. Showing the last picture after the step lets software GL's
     /// threads finish rasterising it while this thread steps the world, instead of this thread waiting
-    /// for them; the picture is shown a step later (well under a millisecond), with the input it drew.
+    /// for them; the picture is shown a step later (well under a millisecond in steady play), with the
+    /// input it drew. A scene's first picture is shown at once.
     /// </summary>
     private static int Loop(LaunchOptions options, string sceneName, StartupClock startup, World world, InputFeed feed, RunSession session, RaylibRenderer renderer, FramePacer pacer, FocusPause focus, SceneLoadHeapTrim trim)
     {
@@ -116,7 +123,7 @@ public static class WindowRun
         var screenshots = new ScreenshotFolder(world.Options.DataDirectory);
         Log.Info($"Window {options.Width}×{options.Height}, scene '{sceneName}', seed {options.Seed}{(options.FixedClock ? ", fixed 1/60 s frames" : "")}.");
 
-        world.Scenes.Load(sceneName);
+        world.Scenes.WaitForPendingBuild();
         var clock = Stopwatch.StartNew();
         double lastTick = 0;
         long allocatedLastFrame = 0;
@@ -170,6 +177,9 @@ public static class WindowRun
             ShowLastFrame(renderer, pacer, startup, trim);
             renderer.DrawFrame(world, focus.IsPaused, allocatedLastFrame, ending ? options.ScreenshotPath : null);
             trim.AfterFrameDrawn();
+            // A scene's first picture goes on screen at once: the step after a build covers the build's
+            // time and is a long one, which it must not wait behind.
+            if (trim.FirstPictureDrawn) ShowLastFrame(renderer, pacer, startup, trim);
             allocatedLastFrame = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             session.Stats.RecordDrawing(renderer.LastDrawMs, renderer.LastGpuWaitMs, renderer.LastDrawCalls, renderer.LastTriangles, renderer.LastRenderScale);
             session.Stats.EndFrame();
