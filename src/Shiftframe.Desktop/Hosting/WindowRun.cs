@@ -44,6 +44,7 @@ public static class WindowRun
         // Measured runs draw as fast as they can; played ones wait for the display.
         if (options.StatsPath is null && !options.FixedClock) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        SoftwareRasterThreads.Choose();
         Raylib.InitWindow(options.Width, options.Height, "Shiftframe");
         if (!Raylib.IsWindowReady())
         {
