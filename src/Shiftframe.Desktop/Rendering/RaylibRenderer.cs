@@ -218,6 +218,7 @@ public sealed class RaylibRenderer : IDisposable
     public void Dispose()
     {
         scene.Dispose();
+        ui.Dispose();
         aberration.Dispose();
         scaledScene.Dispose();
         meshes.Dispose();

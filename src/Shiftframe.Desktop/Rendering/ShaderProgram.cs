@@ -9,7 +9,8 @@ internal unsafe class ShaderProgram : IDisposable
 {
     private readonly Shader shader;
 
-    protected ShaderProgram(string name, string vertex, string fragment)
+    /// <param name="vertex">Null for raylib's own vertex program (position, texture coordinate and colour through mvp).</param>
+    protected ShaderProgram(string name, string? vertex, string fragment)
     {
         shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsValid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
@@ -20,6 +21,9 @@ internal unsafe class ShaderProgram : IDisposable
     public bool IsValid { get; }
 
     public uint Id => shader.Id;
+
+    /// <summary>The program as raylib knows it, for its batch's shader mode.</summary>
+    protected Shader Shader => shader;
 
     // Asked of the default shader too when ours failed: it shares the names mvp and colDiffuse, so meshes still show.
     protected int Location(string name) => Raylib.GetShaderLocation(shader, name);

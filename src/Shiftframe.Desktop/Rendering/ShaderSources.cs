@@ -127,6 +127,23 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The HUD's untextured fills and lines, after raylib's own vertex program: its default program
+    /// multiplies in a one-texel white texture, and software GL pays a full texture fetch for that in
+    /// every pixel of every panel.
+    /// </summary>
+    public const string FlatUiFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor * colDiffuse;
+        }
+        """;
+
     /// <summary>A full-screen triangle; the sky's colour comes from the view direction through each pixel.</summary>
     public const string SkyVertex = """
         #version 330

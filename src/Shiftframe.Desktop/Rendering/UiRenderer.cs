@@ -14,7 +14,7 @@ namespace Shiftframe.Desktop.Rendering;
 /// front), at the rectangles the engine laid out for the window's size, so what is drawn is exactly
 /// what the hit test presses: images with their fill, rounded corners and outline; texts; key hints.
 /// </summary>
-internal sealed unsafe class UiRenderer
+internal sealed unsafe class UiRenderer : IDisposable
 {
     private const int CornerSegments = 8;
     private const int RadialSegments = 72;
@@ -22,6 +22,7 @@ internal sealed unsafe class UiRenderer
     private readonly List<UiDrawItem> items = new(256);
     private readonly TextureCache textures;
     private readonly TextDrawer text;
+    private readonly FlatUiShader flat = new();
 
     public UiRenderer(TextureCache textures, TextDrawer text)
     {
@@ -45,6 +46,7 @@ internal sealed unsafe class UiRenderer
                     DrawImage(image, item, scale, frame);
                     break;
                 case UiDrawKind.Text when item.Text is { } label:
+                    flat.ForTextures();
                     text.Draw(label, label.Content, item.ScreenRect, label.FontSize * scale, label.Align, label.VerticalAlign, label.Wrap, label.Bold, item.Color.ToRaylib(), frame);
                     break;
                 case UiDrawKind.KeyHint when item.Button is { KeyHint: { Length: > 0 } hint } button:
@@ -54,6 +56,7 @@ internal sealed unsafe class UiRenderer
         }
         ItemsDrawn = items.Count;
         text.Layouts.Sweep(frame);
+        flat.ForTextures();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -67,6 +70,8 @@ internal sealed unsafe class UiRenderer
         bool hasPicture = TryGetPicture(image, frame, out var texture, out var source);
         if (color.A > 0)
         {
+            if (hasPicture) flat.ForTextures();
+            else flat.ForShapes();
             switch (image.Fill)
             {
                 case FillMethod.Radial360:
@@ -100,6 +105,7 @@ internal sealed unsafe class UiRenderer
             var c = (outline * image.Tint).ToRaylib();
             if (c.A == 0) return;
             float thick = MathF.Max(1f, image.OutlineWidth * scale);
+            flat.ForShapes();
             if (image.CornerRadius > 0) Raylib.DrawRectangleRoundedLinesEx(ToRl(screen), Roundness(screen, image.CornerRadius * scale), CornerSegments, thick, c);
             else Raylib.DrawRectangleLinesEx(ToRl(screen), thick, c);
         }
@@ -213,7 +219,9 @@ internal sealed unsafe class UiRenderer
         if (r.Width <= 0 || r.Height <= 0) return;
         var color = item.Color.ToRaylib();
         var back = new RlColor((byte)12, (byte)16, (byte)24, (byte)(170 * color.A / 255));
+        flat.ForShapes();
         Raylib.DrawRectangleRounded(ToRl(r), 0.45f, CornerSegments, back);
+        flat.ForTextures();
         text.Draw(hint, r, MathF.Min(pixelSize, r.Height), TextAlign.Center, VerticalAlign.Middle, wrap: false, bold: true, color);
     }
 
@@ -226,4 +234,6 @@ internal sealed unsafe class UiRenderer
     private static Rect Scale(Rect r, float s) => new(r.X * s, r.Y * s, r.Width * s, r.Height * s);
 
     private static RlRectangle ToRl(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public void Dispose() => flat.Dispose();
 }
