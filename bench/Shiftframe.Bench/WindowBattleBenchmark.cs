@@ -5,8 +5,8 @@ using Shiftframe.Desktop.Hosting;
 namespace Shiftframe.Bench;
 
 /// <summary>
-/// The game in its own window, as a player's machine runs it: the crowded level-5 battle with every
-/// core and with 8 rasteriser threads, at full scale and under the automatic render scale, then level
+/// The game in its own window, as a player's machine runs it: the crowded level-5 battle with the
+/// rasteriser threads the game picks for the machine and with 8 set by hand, at full scale and under the automatic render scale, then level
 /// 0 after its objective and the main menu. Each run is the real program with a script and
 /// <c>--stats</c>, uncapped, at 1280×720. Needs a display (run it under xvfb-run); without one it says
 /// so and skips. The targets are half (the battle) and 0.6 times (level 0, the menu) of what the game
@@ -15,7 +15,7 @@ namespace Shiftframe.Bench;
 /// </summary>
 public sealed class WindowBattleBenchmark : IBenchmark
 {
-    /// <summary>The battle's median and 95th-percentile frame before, in milliseconds, all cores.</summary>
+    /// <summary>The battle's median and 95th-percentile frame before, in milliseconds, on a thread per core (what the rasteriser took by itself then).</summary>
     public const double BattleMedianBefore = 7.2, BattleP95Before = 8.3;
 
     /// <summary>The same with 8 rasteriser threads.</summary>
@@ -36,7 +36,7 @@ public sealed class WindowBattleBenchmark : IBenchmark
             yield return BenchResult.Skip("window: the crowded battle, level 0 and the menu", $"no display ({why}); run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
             yield break;
         }
-        foreach (var r in Battle("all cores", null, BattleMedianBefore, BattleP95Before)) yield return r;
+        foreach (var r in Battle("default threads", null, BattleMedianBefore, BattleP95Before)) yield return r;
         foreach (var r in Battle("8 rasteriser threads", "8", BattleMedianBefore8, BattleP95Before8)) yield return r;
 
         var auto = Play("battle5-window.txt", new[] { "--scene", CrowdedBattleScene.Name, "--render-scale", "auto" }, "8");
