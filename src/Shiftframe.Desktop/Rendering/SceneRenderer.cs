@@ -28,9 +28,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// Triangles of the solid pass handed to the driver at a time. Software GL rasterises only what it
     /// has been handed, so its threads shade the first part of the frame while this thread still sets
     /// up the rest; each hand-over costs a little (around a tenth of a millisecond in the battle), so
-    /// not after every draw.
+    /// not after every draw. The first part is handed over sooner: at the start of a frame the threads
+    /// are idle (they finished the last picture while the world stepped), and the nearest things, which
+    /// cover the most pixels, come first. Measured in the battle and level 0: 2,500 then 5,000 beat
+    /// 8,000 throughout by 0.2–0.3 ms; smaller parts than that cost more in hand-overs than they gained.
     /// </summary>
-    private const int TrianglesPerFlush = 8000;
+    private const int FirstFlushTriangles = 2500, TrianglesPerFlush = 5000;
 
     private readonly LitShaderSet lit = new();
     private readonly SkyShader sky = new();
@@ -237,7 +240,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Sort(opaqueKeys, opaque, 0, count);
         bool identitySet = false;
         int s = 0, d = 0;
-        int flushAt = counters.Triangles + TrianglesPerFlush;
+        int flushAt = counters.Triangles + FirstFlushTriangles;
         while (s < staticCount || d < count)
         {
             bool takeStatic = d == count || (s < staticCount && staticKeys[s] <= opaqueKeys[d]);
