@@ -19,6 +19,14 @@ internal sealed unsafe class UiRenderer : IDisposable
     private const int CornerSegments = 8;
     private const int RadialSegments = 72;
 
+    /// <summary>
+    /// Share of the window the images drawn since the last hand-over must cover before the batch goes
+    /// to the rasteriser: software GL shades only what it has been handed, and the HUD is the last of
+    /// the frame. A HUD of small panels (a quarter of the window in level 0) goes in one piece, since
+    /// every hand-over costs; a menu's full-window backdrop goes at once.
+    /// </summary>
+    private const float HandOverShare = 0.5f;
+
     private readonly List<UiDrawItem> items = new(256);
     private readonly TextureCache textures;
     private readonly TextDrawer text;
@@ -36,6 +44,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         ui.CollectDrawList(items);
         float scale = ui.Scale;
+        float handOverArea = HandOverShare * Raylib.GetScreenWidth() * Raylib.GetScreenHeight(), pending = 0f;
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < items.Count; i++)
         {
@@ -44,6 +53,14 @@ internal sealed unsafe class UiRenderer : IDisposable
             {
                 case UiDrawKind.Image when item.Image is { } image:
                     DrawImage(image, item, scale, frame);
+                    // A big picture (a menu's backdrop) is shaded while the rest is laid out.
+                    pending += item.ScreenRect.Width * item.ScreenRect.Height;
+                    if (pending >= handOverArea)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        GlDirect.Flush();
+                        pending = 0f;
+                    }
                     break;
                 case UiDrawKind.Text when item.Text is { } label:
                     flat.ForTextures();
