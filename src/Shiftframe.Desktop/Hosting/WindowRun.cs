@@ -124,7 +124,7 @@ public static class WindowRun
         var screenshots = new ScreenshotFolder(world.Options.DataDirectory);
         Log.Info($"Window {options.Width}×{options.Height}, scene '{sceneName}', seed {options.Seed}{(options.FixedClock ? ", fixed 1/60 s frames" : "")}.");
 
-        world.Scenes.WaitForPendingBuild();
+        world.Scenes.CompletePendingBuild();
         var clock = Stopwatch.StartNew();
         double lastTick = 0;
         long allocatedLastFrame = 0;

@@ -105,6 +105,21 @@ public sealed class SceneManager
         catch (AggregateException) { }
     }
 
+    /// <summary>
+    /// Waits for a pending asynchronous build and throws what made it fail: for a host whose first scene
+    /// it is, which has nothing else to show, so a failed build is a crash to report, not a log line.
+    /// </summary>
+    public void CompletePendingBuild()
+    {
+        if (pendingAsync?.Build is not { } build) return;
+        try { build.Wait(); }
+        catch (AggregateException e)
+        {
+            pendingAsync = null;
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.GetBaseException()).Throw();
+        }
+    }
+
     internal bool HasPendingLoad => pendingName is not null || pendingAsync is not null;
 
     private void SwitchTo(Scene scene)

@@ -138,6 +138,22 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void CompletePendingBuild_ThrowsWhatTheBuildThrew_AndLeavesNoSwitchPending()
+    {
+        var scenes = new SceneRegistry()
+            .Register("One", (s, _) => s.CreateRoot("First"))
+            .Register("Broken", (_, _) => throw new InvalidDataException("bad level row"));
+        using var host = EngineFixture.Host(scenes, "One");
+        World.Current.Scenes.LoadAsync("Broken");
+
+        var e = Assert.Throws<InvalidDataException>(() => World.Current.Scenes.CompletePendingBuild());
+        Assert.Equal("bad level row", e.Message);
+        host.Frame();
+        Assert.NotNull(host.Find("First"));
+        World.Current.Scenes.CompletePendingBuild(); // nothing pending: returns
+    }
+
+    [Fact]
     public void Queries_FindByPathTagAndComponents()
     {
         using var host = EngineFixture.Host(scene =>
