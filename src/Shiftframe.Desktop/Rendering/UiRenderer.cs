@@ -53,8 +53,9 @@ internal sealed unsafe class UiRenderer : IDisposable
             {
                 case UiDrawKind.Image when item.Image is { } image:
                     DrawImage(image, item, scale, frame);
-                    // A big picture (a menu's backdrop) is shaded while the rest is laid out.
-                    pending += item.ScreenRect.Width * item.ScreenRect.Height;
+                    // A big picture (a menu's backdrop) is shaded while the rest is laid out; an
+                    // invisible image (a touch area) shades nothing.
+                    if (item.Color.A > 0f) pending += item.ScreenRect.Width * item.ScreenRect.Height;
                     if (pending >= handOverArea)
                     {
                         Rlgl.DrawRenderBatchActive();
