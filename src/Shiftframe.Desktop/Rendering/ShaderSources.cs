@@ -176,8 +176,12 @@ internal static class ShaderSources
         {
             vec3 dir = normalize(ray);
             float up = dir.y;
+            // up^0.55 as sqrt(up) times a polynomial in it: within 0.0015 of pow() everywhere, a
+            // fraction of a colour level, without pow's logarithm and exponential in every pixel.
+            float r = sqrt(clamp(up, 0.0, 1.0));
+            float rise = min(r * (0.730937 + r * (0.704368 + r * (-0.746741 + r * 0.312888))), 1.0);
             vec3 color = up >= 0.0
-                ? mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55))
+                ? mix(skyHorizon, skyTop, rise)
                 : mix(skyHorizon, skyGround, clamp(-up * 6.0, 0.0, 1.0));
             // A soft glow where the sun is, so the light has a visible source.
             float toSun = max(dot(dir, -sunDirection), 0.0);
