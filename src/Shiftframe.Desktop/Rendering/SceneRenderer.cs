@@ -103,7 +103,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         // The sky is drawn after the solid geometry onto every pixel still at the far plane, so only depth needs clearing.
-        if (camera.ClearToSky && sky.IsValid) GlDirect.ClearDepth();
+        bool skyPaints = camera.ClearToSky && sky.IsValid;
+        if (skyPaints) GlDirect.ClearDepth();
         else Raylib.ClearBackground((camera.ClearToSky ? graphics.Environment.SkyHorizon : camera.ClearColor).ToRaylib());
 
         Rlgl.EnableDepthTest();
@@ -120,7 +121,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         GlDirect.Flush();
 
         // The sky after the solid geometry, at the far plane: only pixels nothing covers are shaded.
-        if (camera.ClearToSky && sky.IsValid)
+        if (skyPaints)
         {
             sky.Draw(viewProjection, light);
             lit.Unbind();
